@@ -1,0 +1,320 @@
+using System.Numerics;
+using Parkline.Engine.Content;
+using Parkline.Engine.Messaging;
+
+namespace Parkline.Engine.Core;
+
+/// <summary>
+/// An object in the scene: a name, a tag, a layer, an active flag, a <see cref="Transform"/> and the
+/// components attached to it. A new object joins the engine running on the current thread.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private bool _destroyRequested;
+
+    /// <summary>Creates an active object at the origin in the engine of the current thread.</summary>
+    public SceneObject(string name)
+        : this(name, GameEngine.Current)
+    {
+    }
+
+    /// <summary>Creates an active object at the origin in <paramref name="engine"/>.</summary>
+    public SceneObject(string name, GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        Name = name ?? throw new ArgumentNullException(nameof(name));
+        Engine = engine;
+        Transform = new Transform(this);
+        engine.Lifecycle.Register(this);
+    }
+
+    /// <summary>The engine this object belongs to.</summary>
+    public GameEngine Engine { get; }
+
+    /// <summary>The object's name.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The object's tag (<see cref="Tags.Untagged"/> by default).</summary>
+    public string Tag { get; set; } = Tags.Untagged;
+
+    /// <summary>The object's layer, 0–31.</summary>
+    public int Layer { get; set; }
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The components in the order they were added.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>Active when it and all its ancestors are active (and it is alive).</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject._activeSelf)
+                {
+                    return false;
+                }
+            }
+
+            return IsAlive;
+        }
+    }
+
+    /// <summary>False once the object was destroyed (at once, even before its removal is committed) or its engine disposed.</summary>
+    public bool IsAlive => !_destroyRequested && !IsRemoved && !Engine.IsDisposed;
+
+    /// <summary>The names from the root down to this object, joined by '/'.</summary>
+    public string Path => Transform.Parent is null ? Name : $"{Transform.Parent.SceneObject.Path}/{Name}";
+
+    internal bool IsRemoved { get; set; }
+
+    internal bool DestroyRequested => _destroyRequested;
+
+    internal long CreationIndex { get; set; }
+
+    internal bool KeptAcrossLoads { get; set; }
+
+    /// <summary>Adds a new component of type <typeparamref name="T"/>; it wakes at once if the object is live and not being built.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds an already constructed component.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T match && c.IsAlive)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All live components of type <typeparamref name="T"/> on this object.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (Component c in _components)
+        {
+            if (c is T match && c.IsAlive)
+            {
+                found.Add(match);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        T? own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            T? found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>All components of type <typeparamref name="T"/> on this object and below it, depth first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (Transform? t = Transform; t is not null; t = t.Parent)
+        {
+            T? found = t.SceneObject.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Sets the object's own active flag. Components that become live wake (if they never did) and get
+    /// <see cref="Component.OnEnable"/>; components that stop being live get <see cref="Component.OnDisable"/>
+    /// and their routines end.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active || !IsAlive)
+        {
+            _activeSelf = active;
+            return;
+        }
+
+        bool was = ActiveInHierarchy;
+        _activeSelf = active;
+        OnHierarchyActivationMayHaveChanged(was);
+    }
+
+    /// <summary>Runs every method called <paramref name="methodName"/> on this object's components.</summary>
+    public void SendMessage(string methodName) => MessageDispatcher.Send(this, methodName, null, false, false);
+
+    /// <summary>Runs every method called <paramref name="methodName"/> on this object's components, passing <paramref name="argument"/> to one-parameter methods.</summary>
+    public void SendMessage(string methodName, object? argument) => MessageDispatcher.Send(this, methodName, argument, true, false);
+
+    /// <summary>Like <see cref="SendMessage(string)"/> for this object and all its descendants.</summary>
+    public void BroadcastMessage(string methodName) => MessageDispatcher.Send(this, methodName, null, false, true);
+
+    /// <summary>Like <see cref="SendMessage(string, object?)"/> for this object and all its descendants.</summary>
+    public void BroadcastMessage(string methodName, object? argument) => MessageDispatcher.Send(this, methodName, argument, true, true);
+
+    /// <summary>The first active, live object with this name in the engine of the current thread.</summary>
+    public static SceneObject? Find(string name) => GameEngine.Current.Lifecycle.FindByName(name);
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object.</summary>
+    public static T? FindFirstObjectByType<T>() where T : class => GameEngine.Current.Lifecycle.FindFirstOfType<T>();
+
+    /// <summary>Destroys an object and its descendants at the end of the frame; it stops taking part at once.</summary>
+    public static void Destroy(SceneObject? obj) => obj?.RequestDestroy();
+
+    /// <summary>Destroys a component at the end of the frame; it stops taking part at once.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is { IsAlive: true })
+        {
+            component.DestroyRequested = true;
+            component.Engine.Lifecycle.QueueDestroy(component);
+        }
+    }
+
+    /// <summary>Marks a root object (and so its descendants) to survive scene loads.</summary>
+    public static void KeepAcrossLoads(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        obj.Transform.Root.SceneObject.KeptAcrossLoads = true;
+    }
+
+    /// <summary>Builds a copy of <paramref name="template"/> at its stored placement, with no parent.</summary>
+    public static SceneObject Instantiate(Template template) =>
+        GameEngine.Current.Instantiate(template, null, null, null);
+
+    /// <summary>Builds a copy of <paramref name="template"/> under <paramref name="parent"/> at the template's local placement.</summary>
+    public static SceneObject Instantiate(Template template, Transform? parent) =>
+        GameEngine.Current.Instantiate(template, null, null, parent);
+
+    /// <summary>Builds a copy of <paramref name="template"/> at a world position and rotation.</summary>
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        GameEngine.Current.Instantiate(template, position, rotation, parent);
+
+    /// <inheritdoc/>
+    public override string ToString() => Path;
+
+    internal void OnHierarchyActivationMayHaveChanged(bool wasActiveInHierarchy)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            Engine.Lifecycle.OnSubtreeActivated(this);
+        }
+        else
+        {
+            Engine.Lifecycle.OnSubtreeDeactivated(this);
+        }
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    private void AttachComponent(Component component)
+    {
+        if (!IsAlive)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'");
+        }
+
+        component.Attach(this);
+        _components.Add(component);
+        Engine.Lifecycle.OnComponentAdded(component);
+    }
+
+    private void RequestDestroy()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        // Deactivate first so the subtree's hooks stop at once; the removal is committed at the end of the frame.
+        bool wasActive = ActiveInHierarchy;
+        Engine.Lifecycle.QueueDestroy(this);
+        if (wasActive)
+        {
+            Engine.Lifecycle.OnSubtreeDeactivated(this);
+        }
+
+        _destroyRequested = true;
+    }
+
+    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (Component c in _components)
+        {
+            if (c is T match && c.IsAlive)
+            {
+                found.Add(match);
+            }
+        }
+
+        foreach (Transform child in Transform.Children)
+        {
+            child.SceneObject.CollectInChildren(found, includeInactive);
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Parkline.Engine.Content;
+using Parkline.Engine.Core;
+using Parkline.Engine.Input;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Platform;
+using Parkline.Engine.Scenes;
+using Parkline.Engine.Scheduling;
+using Parkline.Engine.Timing;
+using Parkline.Engine.UI;
+
+namespace Parkline.Engine;
+
+/// <summary>
+/// One running game: its objects, its clock, its input, its physics world, its resources and scenes,
+/// and the platform services it uses. The engine that is stepping (or was created last) on a thread
+/// is that thread's <see cref="Current"/>, which the static helpers (<see cref="Time"/>,
+/// <see cref="PointerInput"/>, <see cref="Resources"/> …) resolve through, so engines of tests that
+/// run side by side share nothing.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    [ThreadStatic]
+    private static GameEngine? t_current;
+
+    private readonly List<string> _componentExceptions = [];
+    private string? _pendingScene;
+
+    /// <summary>Creates an engine with the given platform services and makes it current on this thread.</summary>
+    public GameEngine(PlatformServices services)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        Clock = new FrameClock();
+        Layers = new Layers();
+        Resources = new ResourceRegistry(m => Log.Info(m));
+        Scenes = new SceneRegistry();
+        Lifecycle = new ComponentLifecycle(this);
+        TimedCalls = new TimedCallQueue(this);
+        Routines = new RoutineScheduler(this);
+        Physics = new PhysicsWorld(this);
+        UiEvents = new UiEventSystem(this);
+        t_current = this;
+    }
+
+    /// <summary>The engine of the current thread.</summary>
+    /// <exception cref="InvalidOperationException">No engine was created or stepped on this thread, or it was disposed.</exception>
+    public static GameEngine Current => t_current is { IsDisposed: false } e
+        ? e
+        : throw new InvalidOperationException("No game engine is running on this thread");
+
+    /// <summary>The current engine, or null when there is none.</summary>
+    public static GameEngine? CurrentOrNull => t_current is { IsDisposed: false } e ? e : null;
+
+    /// <summary>The platform services.</summary>
+    public PlatformServices Services { get; }
+
+    /// <summary>The debug log.</summary>
+    public ILog Log => Services.Log;
+
+    /// <summary>The host activity, or null when there is none.</summary>
+    public IHostActivity? Host => Services.Host;
+
+    /// <summary>The frame clock.</summary>
+    public FrameClock Clock { get; }
+
+    /// <summary>The input snapshot of the current frame.</summary>
+    public InputSnapshot Input { get; private set; }
+
+    /// <summary>The size of the window (or of the headless screen) in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(720, 1280);
+
+    /// <summary>The named layers.</summary>
+    public Layers Layers { get; }
+
+    /// <summary>The resources.</summary>
+    public ResourceRegistry Resources { get; }
+
+    /// <summary>The scenes.</summary>
+    public SceneRegistry Scenes { get; }
+
+    /// <summary>The physics world.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The name of the scene loaded last.</summary>
+    public string? ActiveSceneName { get; private set; }
+
+    /// <summary>True once disposed: its objects count as destroyed.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Every exception a component threw, as "hook of Type on 'path': message".</summary>
+    public IReadOnlyList<string> ComponentExceptions => _componentExceptions;
+
+    /// <summary>All objects not yet removed, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    internal TimedCallQueue TimedCalls { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal UiEventSystem UiEvents { get; }
+
+    /// <summary>Makes this engine current on the calling thread.</summary>
+    public void MakeCurrent() => t_current = IsDisposed ? throw new ObjectDisposedException(nameof(GameEngine)) : this;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> with the given input:
+    /// 1. time advances (clamped, scaled) and the input snapshot is taken;
+    /// 2. physics runs fixed steps for the time that passed, then its trigger and collision events are delivered;
+    /// 3. pending Starts run in order, repeated until none is pending;
+    /// 4. the UI handles the pointer (button clicks), then every live component's Update runs;
+    /// 5. due timed calls run, then resumable routines resume;
+    /// 6. deferred destroys are committed, then a requested scene load happens.
+    /// </summary>
+    public void Step(float frameSeconds, InputSnapshot input)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        t_current = this;
+
+        Clock.Advance(frameSeconds);
+        Input = input;
+
+        Physics.Simulate(Clock.DeltaTime);
+
+        Lifecycle.RunPendingStarts();
+
+        UiEvents.Process(input);
+        Lifecycle.RunUpdates();
+
+        TimedCalls.RunDue();
+        Routines.ResumeAll();
+
+        Lifecycle.CommitDestroys();
+        if (_pendingScene is not null)
+        {
+            string scene = _pendingScene;
+            _pendingScene = null;
+            LoadSceneNow(scene);
+        }
+    }
+
+    /// <summary>Loads a scene at once (used to start the game; inside a frame use <see cref="SceneManager.LoadScene"/>).</summary>
+    public void LoadSceneNow(string name)
+    {
+        Action<GameEngine>? build = Scenes.Get(name);
+        if (build is null)
+        {
+            Log.Error($"LoadScene: no scene called '{name}'");
+            return;
+        }
+
+        t_current = this;
+        Lifecycle.DestroyAllExceptKept();
+        ActiveSceneName = name;
+        Lifecycle.BeginBuild();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Builds a copy of a template; see <see cref="SceneObject.Instantiate(Template)"/>.</summary>
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Lifecycle.BeginBuild();
+        try
+        {
+            SceneObject root = template.Build(this);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, keepWorldPose: false);
+            }
+
+            if (position is null)
+            {
+                root.Transform.LocalPosition = template.Position;
+                root.Transform.LocalRotation = template.Rotation;
+            }
+            else
+            {
+                root.Transform.Position = position.Value;
+                root.Transform.Rotation = rotation ?? Quaternion.Identity;
+            }
+
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>
+    /// Builds objects directly (a scene's content, a test fixture) with waking delayed until
+    /// <paramref name="build"/> returns, so the whole set wakes together in creation order.
+    /// </summary>
+    public T Build<T>(Func<T> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        t_current = this;
+        Lifecycle.BeginBuild();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>
+    /// Delivers a message from the host: runs <paramref name="method"/> with <paramref name="argument"/>
+    /// on the object called <paramref name="objectName"/>. An unknown object is logged and ignored.
+    /// </summary>
+    public void DeliverHostMessage(string objectName, string method, string argument)
+    {
+        t_current = this;
+        SceneObject? target = Lifecycle.FindByName(objectName);
+        if (target is null)
+        {
+            Log.Warning($"Host message {method}({argument}): no object called '{objectName}'");
+            return;
+        }
+
+        target.SendMessage(method, argument);
+    }
+
+    /// <summary>Asks for a scene load at the end of the current frame.</summary>
+    internal void RequestSceneLoad(string name) => _pendingScene = name ?? throw new ArgumentNullException(nameof(name));
+
+    internal void ReportComponentException(Component component, string where, Exception ex)
+    {
+        string path = component.IsAlive || component.State != LifecycleState.Destroyed ? SafePath(component) : "(destroyed)";
+        string line = $"{where} of {component.GetType().Name} on '{path}' threw {ex.GetType().Name}: {ex.Message}";
+        _componentExceptions.Add(line);
+        Log.Error($"{line}\n{ex.StackTrace}");
+    }
+
+    /// <summary>Ends the engine: its objects count as destroyed and it stops being current.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        Physics.Dispose();
+        if (t_current == this)
+        {
+            t_current = null;
+        }
+    }
+
+    private static string SafePath(Component c)
+    {
+        try
+        {
+            return c.SceneObject.Path;
+        }
+        catch (InvalidOperationException)
+        {
+            return "(detached)";
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using Parkline.Engine.Platform.Headless;
+
+namespace Parkline.Engine.Platform;
+
+/// <summary>The services an engine uses from the platform it runs on.</summary>
+public sealed record PlatformServices
+{
+    /// <summary>The wall clock.</summary>
+    public IClock Clock { get; init; } = new SystemClock();
+
+    /// <summary>The global random generator.</summary>
+    public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
+
+    /// <summary>The persistent data folder of the player (created on first save).</summary>
+    public string DataFolder { get; init; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "parkline-headless");
+
+    /// <summary>The debug log.</summary>
+    public ILog Log { get; init; } = new RecordingLog();
+
+    /// <summary>The host activity, or null when the game runs without one.</summary>
+    public IHostActivity? Host { get; init; }
+
+    /// <summary>The audio output.</summary>
+    public IAudioOutput Audio { get; init; } = new RecordingAudio();
+
+    /// <summary>Services for a headless run: a fixed clock, a seeded generator, a recording log and audio, no host.</summary>
+    public static PlatformServices Headless(string dataFolder, int seed = 12345) => new()
+    {
+        Clock = new FixedClock(0),
+        Random = new SeededRandom(seed),
+        DataFolder = dataFolder,
+        Log = new RecordingLog(),
+        Host = null,
+        Audio = new RecordingAudio(),
+    };
+}

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Parkline.Engine.Core;
+
+namespace Parkline.Engine.Scheduling;
+
+/// <summary>
+/// Timed calls of parameterless methods by name. Each call belongs to its component and dies with it;
+/// due calls run earliest first, ties in scheduling order, on the engine's game time.
+/// </summary>
+internal sealed class TimedCallQueue(GameEngine engine)
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly IComparer<Entry> DueOrder = Comparer<Entry>.Create(static (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+
+    private readonly List<Entry> _pending = [];
+    private readonly List<Entry> _due = [];
+    private long _nextSequence;
+
+    public void Schedule(Behaviour owner, string methodName, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (!owner.IsAlive)
+        {
+            return;
+        }
+
+        MethodInfo? method = Resolve(owner.GetType(), methodName);
+        if (method is null)
+        {
+            engine.Log.Warning($"Invoke: {owner.GetType().Name} on '{owner.SceneObject.Path}' has no parameterless method '{methodName}'");
+            return;
+        }
+
+        _pending.Add(new Entry(owner, methodName, method, engine.Clock.Time + Math.Max(0f, seconds), _nextSequence++));
+    }
+
+    public void Cancel(Component owner, string? methodName) =>
+        _pending.RemoveAll(e => e.Owner == owner && (methodName is null || e.MethodName == methodName));
+
+    public bool IsPending(Component owner, string methodName) =>
+        _pending.Exists(e => e.Owner == owner && e.MethodName == methodName);
+
+    /// <summary>Runs the calls due by now that were scheduled before this pass began.</summary>
+    public void RunDue()
+    {
+        if (_pending.Count == 0)
+        {
+            return;
+        }
+
+        double now = engine.Clock.Time;
+        long cutoff = _nextSequence;
+        _due.Clear();
+        for (int i = _pending.Count - 1; i >= 0; i--)
+        {
+            Entry e = _pending[i];
+            if (e.Due <= now && e.Sequence < cutoff)
+            {
+                _due.Add(e);
+                _pending.RemoveAt(i);
+            }
+        }
+
+        _due.Sort(DueOrder);
+        foreach (Entry e in _due)
+        {
+            if (!e.Owner.IsAlive)
+            {
+                continue;
+            }
+
+            try
+            {
+                e.Method.Invoke(e.Owner, null);
+            }
+            catch (TargetInvocationException ex)
+            {
+                engine.ReportComponentException(e.Owner, $"timed call {e.MethodName}", ex.InnerException ?? ex);
+            }
+        }
+
+        _due.Clear();
+    }
+
+    private static MethodInfo? Resolve(Type type, string name) =>
+        MethodCache.GetOrAdd((type, name), static key =>
+        {
+            for (Type? t = key.Item1; t is not null; t = t.BaseType)
+            {
+                MethodInfo? m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+                if (m is not null)
+                {
+                    return m;
+                }
+            }
+
+            return null;
+        });
+
+    private sealed record Entry(Behaviour Owner, string MethodName, MethodInfo Method, double Due, long Sequence);
+}
