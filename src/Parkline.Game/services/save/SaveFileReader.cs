@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Formats.Nrbf;
+
+namespace Parkline.Game.Services.Save;
+
+/// <summary>Reads a save file with the safe MS-NRBF decoder, which never creates objects of the types
+/// named in the stream. Only lookup by key is relied on: files written on devices list their entries in
+/// the order of the writing table's buckets, with whatever object ids that writer handed out.</summary>
+public static class SaveFileReader
+{
+    /// <summary>Reads one save file from <paramref name="input"/>, which is left open. Never throws for
+    /// bad content: whatever could not be read is listed in <see cref="SaveReadResult.Problems"/>.</summary>
+    public static SaveReadResult Read(Stream input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+
+        SerializationRecord root;
+        try
+        {
+            root = NrbfDecoder.Decode(input, leaveOpen: true);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Unreadable($"it is not a complete MS-NRBF stream ({e.GetType().Name}: {e.Message})");
+        }
+
+        if (root is not ClassRecord table || !table.TypeNameMatches(typeof(Hashtable)))
+        {
+            return Unreadable($"its root object is a {DescribeType(root)}, not a System.Collections.Hashtable");
+        }
+
+        SerializationRecord?[] keys;
+        SerializationRecord?[] values;
+        try
+        {
+            keys = ObjectArrayMember(table, "Keys");
+            values = ObjectArrayMember(table, "Values");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Unreadable($"its hash table has no readable entries ({e.GetType().Name}: {e.Message})");
+        }
+
+        var problems = new List<string>();
+        var entries = CollectEntries(keys, values, problems);
+        return new SaveReadResult
+        {
+            Gold = ReadInt32(entries, SaveKeys.Gold, problems),
+            Key = ReadInt32(entries, SaveKeys.Key, problems),
+            Level = ReadInt32(entries, SaveKeys.Level, problems),
+            CurrentLevel = ReadInt32(entries, SaveKeys.CurrentLevel, problems),
+            Car = ReadInt32(entries, SaveKeys.Car, problems),
+            Cars = ReadInt32Array(entries, SaveKeys.Cars, problems),
+            Problems = problems,
+        };
+    }
+
+    /// <summary>Reads one save file from <paramref name="content"/>.</summary>
+    public static SaveReadResult Read(ReadOnlySpan<byte> content)
+    {
+        using var stream = new MemoryStream(content.ToArray(), writable: false);
+        return Read(stream);
+    }
+
+    private static SaveReadResult Unreadable(string reason) => new() { Problems = [reason] };
+
+    private static SerializationRecord?[] ObjectArrayMember(ClassRecord table, string member) =>
+        table.GetArrayRecord(member) is SZArrayRecord<SerializationRecord> array
+            ? array.GetArray()
+            : throw new InvalidDataException($"member \"{member}\" is not an array of objects");
+
+    // Pairs keys with values. Keys the game does not know (and keys that are not strings) are skipped
+    // without complaint, as the game never looks them up; a known key that appears twice is ambiguous.
+    private static Dictionary<string, SerializationRecord?> CollectEntries(
+        SerializationRecord?[] keys, SerializationRecord?[] values, List<string> problems)
+    {
+        if (keys.Length != values.Length)
+        {
+            problems.Add($"its hash table has {keys.Length} keys but {values.Length} values");
+        }
+
+        var entries = new Dictionary<string, SerializationRecord?>(StringComparer.Ordinal);
+        var ambiguous = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < Math.Min(keys.Length, values.Length); i++)
+        {
+            if (keys[i] is PrimitiveTypeRecord<string> { Value: var key } && !entries.TryAdd(key, values[i]))
+            {
+                ambiguous.Add(key);
+            }
+        }
+
+        foreach (var key in SaveKeys.All.Where(ambiguous.Contains))
+        {
+            problems.Add($"key \"{key}\" appears more than once");
+            entries.Remove(key);
+        }
+        return entries;
+    }
+
+    private static int? ReadInt32(Dictionary<string, SerializationRecord?> entries, string key, List<string> problems)
+    {
+        if (!entries.TryGetValue(key, out var value))
+        {
+            return null;
+        }
+        if (value is PrimitiveTypeRecord<int> integer)
+        {
+            return integer.Value;
+        }
+        problems.Add($"key \"{key}\" holds {DescribeValue(value)}, not a 32-bit integer");
+        return null;
+    }
+
+    private static int[]? ReadInt32Array(Dictionary<string, SerializationRecord?> entries, string key, List<string> problems)
+    {
+        if (!entries.TryGetValue(key, out var value))
+        {
+            return null;
+        }
+        if (value is SZArrayRecord<int> integers)
+        {
+            return integers.GetArray();
+        }
+        problems.Add($"key \"{key}\" holds {DescribeValue(value)}, not an array of 32-bit integers");
+        return null;
+    }
+
+    private static string DescribeValue(SerializationRecord? record) =>
+        record is null ? "null" : $"a {DescribeType(record)}";
+
+    private static string DescribeType(SerializationRecord record)
+    {
+        try
+        {
+            return record.TypeName.FullName;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return record.RecordType.ToString();
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Parkline.Game.Services.Save;
+
+/// <summary>How loading the save file went.</summary>
+public enum SaveLoadOutcome
+{
+    /// <summary>There is no save file yet: a first start. The values are the first-start values.</summary>
+    Missing,
+
+    /// <summary>The file was read fully. Keys that an older file did not have take their first-start values.</summary>
+    Loaded,
+
+    /// <summary>The file could not be read fully. Its original bytes were kept aside, the keys that could
+    /// be read were kept and the rest take their first-start values.</summary>
+    Recovered,
+}
+
+/// <summary>The progress found in the save file, and how it was found.</summary>
+/// <param name="Outcome">Whether the file was missing, read or recovered.</param>
+/// <param name="Values">The progress to continue with; never null.</param>
+/// <param name="ReadKeys">The keys whose values came from the file.</param>
+/// <param name="Problems">Why the file could not be read fully; empty unless <see cref="SaveLoadOutcome.Recovered"/>.</param>
+/// <param name="KeptAsidePath">Where the unreadable original now lies, when it could be kept aside.</param>
+public sealed record SaveLoadResult(
+    SaveLoadOutcome Outcome,
+    SaveValues Values,
+    IReadOnlyList<string> ReadKeys,
+    IReadOnlyList<string> Problems,
+    string? KeptAsidePath)
+{
+    /// <summary>There was no save file: the caller sets the first-start progress and saves it.</summary>
+    public bool FileWasMissing => Outcome == SaveLoadOutcome.Missing;
+}

@@ -1,0 +1,199 @@
+using Parkline.Game.Services.Save;
+
+namespace Parkline.Game.Tests.Services.Save;
+
+public sealed class SaveFileStoreTests : IDisposable
+{
+    private static readonly SaveValues MidGame = new(1234, 2, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]);
+
+    private readonly TemporaryFolder folder = new();
+    private readonly List<string> log = [];
+    private readonly SaveFileStore store;
+
+    public SaveFileStoreTests()
+    {
+        store = new SaveFileStore(folder.Path, log.Add);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void Load_ReportsMissingFile_WithFirstStartValues_AndWritesNothing()
+    {
+        var loaded = store.Load();
+
+        Assert.True(loaded.FileWasMissing);
+        Assert.Equal(SaveValues.FirstStart(), loaded.Values);
+        Assert.Empty(folder.FileNames());
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Load_ReadsFileOfTheLegacyFormatter_AndLeavesItAlone()
+    {
+        File.Copy(SaveTestFiles.PathOf("mid-game.save"), store.FilePath);
+
+        var loaded = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Loaded, loaded.Outcome);
+        Assert.Equal(MidGame, loaded.Values);
+        Assert.Equal(SaveKeys.All, loaded.ReadKeys);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Load_GivesDefaultsForKeysAnOlderFileLacks_WithoutKeepingItAside()
+    {
+        File.Copy(SaveTestFiles.PathOf("gold-and-level-only.save"), store.FilePath);
+
+        var loaded = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Loaded, loaded.Outcome);
+        Assert.Equal(SaveValues.FirstStart() with { Gold = 75, Level = 6 }, loaded.Values);
+        Assert.Equal(["Gold", "Level"], loaded.ReadKeys);
+        Assert.Equal(["game.save"], folder.FileNames());
+    }
+
+    public static TheoryData<string> BadFiles => new(BadFileCases.Keys);
+
+    private static readonly Dictionary<string, (byte[] Content, SaveValues Expected)> BadFileCases = new()
+    {
+        ["empty"] = ([], SaveValues.FirstStart()),
+        ["truncated"] = (SaveFileWriter.ToBytes(MidGame)[..300], SaveValues.FirstStart()),
+        ["random bytes"] = (RandomBytes(seed: 7, length: 388), SaveValues.FirstStart()),
+        ["another type"] = (LegacyFormatter.Write(new List<int> { 1234, 2, 17 }), SaveValues.FirstStart()),
+        ["two-billion length"] = (SaveFileReaderTests.WithTwoBillionLength(SaveFileWriter.ToBytes(MidGame), "0F 0A000000 09000000"), SaveValues.FirstStart()),
+        ["gold of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "Gold" ? (entry.Key, (object?)"1234") : entry)), MidGame with { Gold = 0 }),
+        ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars() }),
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Load_KeepsUnreadableFileAside_AndKeepsWhatItCouldRead(string badFile)
+    {
+        var (content, expected) = BadFileCases[badFile];
+        File.WriteAllBytes(store.FilePath, content);
+
+        var loaded = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Recovered, loaded.Outcome);
+        Assert.Equal(expected, loaded.Values);
+        Assert.NotEmpty(loaded.Problems);
+        Assert.Equal(folder.File("game.save.unreadable"), loaded.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(folder.File("game.save.unreadable")));
+        var line = Assert.Single(log);
+        Assert.Contains("game.save.unreadable", line, StringComparison.Ordinal);
+        Assert.Contains(loaded.Problems[0], line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Load_NumbersFilesKeptAside_NeverOverwritingAnEarlierOne()
+    {
+        File.WriteAllBytes(folder.File("game.save.unreadable.1"), [1, 1, 1]);
+        var contents = new List<byte[]>();
+
+        for (var i = 0; i < 3; i++)
+        {
+            var bad = RandomBytes(seed: i, length: 50 + i);
+            contents.Add(bad);
+            File.WriteAllBytes(store.FilePath, bad);
+            store.Load();
+        }
+
+        Assert.Equal(["game.save", "game.save.unreadable", "game.save.unreadable.1", "game.save.unreadable.2", "game.save.unreadable.3"], folder.FileNames());
+        Assert.Equal(contents[0], File.ReadAllBytes(folder.File("game.save.unreadable")));
+        Assert.Equal([1, 1, 1], File.ReadAllBytes(folder.File("game.save.unreadable.1")));
+        Assert.Equal(contents[1], File.ReadAllBytes(folder.File("game.save.unreadable.2")));
+        Assert.Equal(contents[2], File.ReadAllBytes(folder.File("game.save.unreadable.3")));
+    }
+
+    [Fact]
+    public void Save_AfterRecovery_ReplacesTheBadFile_AndLeavesTheKeptCopy()
+    {
+        var bad = SaveFileWriter.ToBytes(MidGame)[..200];
+        File.WriteAllBytes(store.FilePath, bad);
+        var recovered = store.Load();
+
+        Assert.True(store.Save(recovered.Values));
+
+        Assert.Equal(SaveLoadOutcome.Loaded, store.Load().Outcome);
+        Assert.Equal(bad, File.ReadAllBytes(folder.File("game.save.unreadable")));
+    }
+
+    [Fact]
+    public void Save_ReplacesTheOldFileByRenaming_AndLeavesNoTemporaryFile()
+    {
+        Assert.True(store.Save(SaveValues.FirstStart()));
+        var oldContent = File.ReadAllBytes(store.FilePath);
+        using var openOnOld = new FileStream(store.FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        Assert.True(store.Save(MidGame));
+
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(SaveFileWriter.ToBytes(MidGame), File.ReadAllBytes(store.FilePath));
+        // The old file was never written in place: whoever had it open still sees it whole.
+        var stillOld = new byte[oldContent.Length + 1];
+        Assert.Equal(oldContent.Length, openOnOld.ReadAtLeast(stillOld, stillOld.Length, throwOnEndOfStream: false));
+        Assert.Equal(oldContent, stillOld[..oldContent.Length]);
+    }
+
+    [Fact]
+    public void Save_OverwritesTemporaryFileLeftByACrashedSave_AndLoadIgnoresIt()
+    {
+        Assert.True(store.Save(MidGame));
+        File.WriteAllBytes(store.FilePath + ".tmp", [0, 1, 0, 0]);
+
+        Assert.Equal(MidGame, store.Load().Values);
+        Assert.True(store.Save(MidGame with { Gold = 1 }));
+
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(MidGame with { Gold = 1 }, store.Load().Values);
+    }
+
+    [Fact]
+    public void Save_CreatesMissingDataFolder()
+    {
+        var nested = new SaveFileStore(Path.Combine(folder.Path, "new", "Parkline"), log.Add);
+
+        Assert.True(nested.Save(MidGame));
+
+        Assert.Equal(MidGame, nested.Load().Values);
+    }
+
+    [Fact]
+    public void Save_ReportsFailure_WithoutThrowing_WhenTheFolderCannotBeMade()
+    {
+        File.WriteAllBytes(folder.File("not-a-folder"), [0]);
+        var blocked = new SaveFileStore(Path.Combine(folder.Path, "not-a-folder", "Parkline"), log.Add);
+
+        Assert.False(blocked.Save(MidGame));
+
+        Assert.Contains("Could not save", Assert.Single(log), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("first-start.save")]
+    [InlineData("mid-game.save")]
+    [InlineData("extra-key.save")]
+    [InlineData("twelve-cars.save")]
+    public void LoadThenSave_KeepsEveryValue_AsTheLegacyFormatterReadsIt(string file)
+    {
+        File.Copy(SaveTestFiles.PathOf(file), store.FilePath);
+        var loaded = store.Load();
+
+        Assert.True(store.Save(loaded.Values));
+
+        Assert.Equal(loaded.Values, store.Load().Values);
+        var original = LegacyFormatter.Describe(LegacyFormatter.ReadTable(SaveTestFiles.Read(file)));
+        original.Remove("Music"); // The game keeps only its own six keys.
+        Assert.Equal(original, LegacyFormatter.Describe(LegacyFormatter.ReadTable(File.ReadAllBytes(store.FilePath))));
+    }
+
+    private static byte[] RandomBytes(int seed, int length)
+    {
+        var content = new byte[length];
+        new Random(seed).NextBytes(content);
+        return content;
+    }
+}
