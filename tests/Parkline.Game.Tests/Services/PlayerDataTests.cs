@@ -1,0 +1,188 @@
+using Parkline.Engine.Core;
+using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Services;
+using Parkline.Game.Services.Save;
+
+namespace Parkline.Game.Tests.Services;
+
+public sealed class PlayerDataTests
+{
+    private static readonly int[] FirstStartSkins = [0, -1, -1, -1, -1, -1, -1, -1, -1];
+
+    [Fact]
+    public void Instance_FirstStartWithoutFile_HasFirstStartValuesAndWritesThemWithAllSixKeys()
+    {
+        using var game = new ServiceTestEngine();
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal((0, 0, 1, 0, 0, 6, false), (data.goldValue, data.keyValue, data.level, data.currentLevel, data.carIndex, data.carReWard, data.isCanRecall));
+        Assert.Equal(FirstStartSkins, data.cars);
+        Assert.Equal("PlayerData", data.Name);
+        SaveReadResult file = ReadSaveFile(game);
+        Assert.True(file.IsIntact);
+        Assert.Equal(SaveKeys.All, file.ReadKeys);
+        Assert.Equal(SaveValues.FirstStart(), file.ToValues());
+    }
+
+    [Fact]
+    public void WrittenProgress_NextRunLoads_ReadsBackEveryWrittenValue()
+    {
+        using var first = new ServiceTestEngine();
+        PlayerData saved = PlayerData.Instance;
+        saved.goldValue = 1234;
+        saved.keyValue = 2;
+        saved.level = 17;
+        saved.currentLevel = 4;
+        saved.carIndex = 5;
+        saved.cars = [0, -1, 2, 3, -1, 5, -1, -1, 8];
+        saved.Save();
+        first.Engine.Dispose();
+
+        using var second = new ServiceTestEngine(first.DataFolder);
+        PlayerData loaded = PlayerData.Instance;
+
+        Assert.NotSame(saved, loaded);
+        Assert.Same(second.Engine, loaded.Engine);
+        Assert.Equal((1234, 2, 17, 4, 5), (loaded.goldValue, loaded.keyValue, loaded.level, loaded.currentLevel, loaded.carIndex));
+        Assert.Equal([0, -1, 2, 3, -1, 5, -1, -1, 8], loaded.cars);
+    }
+
+    [Fact]
+    public void Instance_OlderFileWithOnlyGoldAndLevel_DefaultsTheRestAndRewritesAllSixKeys()
+    {
+        using var game = new ServiceTestEngine();
+        File.WriteAllBytes(game.SavePath, TestSaveFile("gold-and-level-only.save"));
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal((75, 0, 6, 0, 0), (data.goldValue, data.keyValue, data.level, data.currentLevel, data.carIndex));
+        Assert.Equal(FirstStartSkins, data.cars);
+        SaveReadResult file = ReadSaveFile(game);
+        Assert.Equal(SaveKeys.All, file.ReadKeys);
+        Assert.Equal(new SaveValues(75, 0, 6, 0, 0, FirstStartSkins), file.ToValues());
+    }
+
+    [Fact]
+    public void Instance_FileWithTwelveSkins_KeepsThatLengthAndWritesItBackAsItIs()
+    {
+        using var game = new ServiceTestEngine();
+        File.WriteAllBytes(game.SavePath, TestSaveFile("twelve-cars.save"));
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal(Enumerable.Range(0, 12), data.cars);
+        Assert.Equal(new SaveValues(10, 1, 3, 2, 8, [.. Enumerable.Range(0, 12)]), ReadSaveFile(game).ToValues());
+    }
+
+    [Fact]
+    public void Instance_UnreadableFile_KeepsTheOriginalAsideAndStartsFromFirstStartValues()
+    {
+        using var game = new ServiceTestEngine();
+        byte[] garbage = [0x42, 0x41, 0x44, 0x00, 0xFF, 0x13];
+        File.WriteAllBytes(game.SavePath, garbage);
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal((0, 1), (data.goldValue, data.level));
+        Assert.Equal(garbage, File.ReadAllBytes(game.SavePath + ".unreadable"));
+        Assert.True(ReadSaveFile(game).IsIntact);
+        Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Instance_DataFolderCannotBeWritten_LogsAndKeepsPlayingWithFirstStartValues()
+    {
+        using var game = new ServiceTestEngine();
+        string notAFolder = Path.Combine(game.DataFolder, "occupied");
+        File.WriteAllText(notAFolder, "a file where the data folder should be");
+        using var blocked = new ServiceTestEngine(notAFolder);
+
+        PlayerData data = PlayerData.Instance;
+        data.goldValue = 5;
+        data.Save();
+
+        Assert.Equal(1, data.level);
+        Assert.Equal(2, blocked.Log.Of(LogLevel.Warning).Count(line => line.StartsWith("Could not save the progress", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Create_SetsFirstStartProgressButLeavesTheGiftCycleAndWritesIt()
+    {
+        using var game = new ServiceTestEngine();
+        PlayerData data = PlayerData.Instance;
+        data.goldValue = 300;
+        data.keyValue = 3;
+        data.level = 12;
+        data.carIndex = 4;
+        data.currentLevel = 4;
+        data.carReWard = 2;
+        data.cars = [0, 1, 2, 3, 4, -1, -1, -1, -1];
+
+        data.Create();
+
+        Assert.Equal((0, 0, 1, 0, 4, 6), (data.goldValue, data.keyValue, data.level, data.carIndex, data.currentLevel, data.carReWard));
+        Assert.Equal(FirstStartSkins, data.cars);
+        Assert.Equal(new SaveValues(0, 0, 1, 4, 0, FirstStartSkins), ReadSaveFile(game).ToValues());
+    }
+
+    [Fact]
+    public void SceneLoad_SceneBringsASecondCopy_CopyDestroysItsObjectAndTheFirstKeepsItsValues()
+    {
+        using var game = new ServiceTestEngine();
+        PlayerData first = PlayerData.Instance;
+        first.goldValue = 42;
+        first.isCanRecall = true;
+        SceneObject? copyObject = null;
+
+        game.LoadScene("GameScene", _ =>
+        {
+            copyObject = new SceneObject("PlayerData copy");
+            copyObject.AddComponent<PlayerData>().goldValue = 999;
+        });
+        game.Step();
+
+        Assert.NotNull(copyObject);
+        Assert.False(copyObject.IsAlive);
+        Assert.True(first.IsAlive);
+        Assert.Same(first, PlayerData.Instance);
+        Assert.Same(first, SceneObject.FindFirstObjectByType<PlayerData>());
+        Assert.Equal((42, true), (first.goldValue, first.isCanRecall));
+    }
+
+    [Fact]
+    public void Instance_SceneCarriesPlayerData_TakesItAndFillsItFromTheFileInsteadOfOverwritingIt()
+    {
+        using var game = new ServiceTestEngine();
+        File.WriteAllBytes(game.SavePath, TestSaveFile("mid-game.save"));
+        PlayerData? fromScene = null;
+
+        game.LoadScene("GameScene", _ => fromScene = new SceneObject("Progress").AddComponent<PlayerData>());
+
+        Assert.NotNull(fromScene);
+        Assert.Same(fromScene, PlayerData.Instance);
+        Assert.True(fromScene.IsAlive);
+        Assert.Equal((1234, 17), (fromScene.goldValue, fromScene.level));
+        Assert.Equal(1234, ReadSaveFile(game).Gold);
+    }
+
+    [Fact]
+    public void Instance_RecordedByADisposedEngine_IsNotHandedToTheNextEngine()
+    {
+        using var first = new ServiceTestEngine();
+        PlayerData old = PlayerData.Instance;
+        old.goldValue = 77;
+        first.Engine.Dispose();
+
+        using var second = new ServiceTestEngine();
+        PlayerData fresh = PlayerData.Instance;
+
+        Assert.NotSame(old, fresh);
+        Assert.Equal(0, fresh.goldValue);
+        Assert.True(File.Exists(second.SavePath));
+    }
+
+    private static SaveReadResult ReadSaveFile(ServiceTestEngine game) => SaveFileReader.Read(File.ReadAllBytes(game.SavePath));
+
+    private static byte[] TestSaveFile(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "TestData", "save", name));
+}
