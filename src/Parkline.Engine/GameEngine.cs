@@ -32,7 +32,7 @@ public sealed class GameEngine : IDisposable
         Services = services ?? throw new ArgumentNullException(nameof(services));
         Clock = new FrameClock();
         Layers = new Layers();
-        Resources = new ResourceRegistry(m => Log.Info(m));
+        Resources = new ResourceRegistry(m => Log.Warning(m), m => Log.Error(m));
         Scenes = new SceneRegistry();
         Lifecycle = new ComponentLifecycle(this);
         TimedCalls = new TimedCallQueue(this);
@@ -233,7 +233,18 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Asks for a scene load at the end of the current frame.</summary>
-    internal void RequestSceneLoad(string name) => _pendingScene = name ?? throw new ArgumentNullException(nameof(name));
+    internal void RequestSceneLoad(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!Scenes.Contains(name))
+        {
+            // Said at the call, where the mistake is, and a load asked for earlier in the frame still happens.
+            Log.Error($"LoadScene: no scene called '{name}'");
+            return;
+        }
+
+        _pendingScene = name;
+    }
 
     internal void ReportComponentException(Component component, string where, Exception ex)
     {

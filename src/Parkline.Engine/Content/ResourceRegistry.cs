@@ -10,8 +10,13 @@ public sealed class ResourceRegistry
     private readonly Dictionary<string, object> _entries = new(StringComparer.Ordinal);
     private readonly List<Func<string, object?>> _providers = [];
     private readonly Action<string> _warn;
+    private readonly Action<string> _error;
 
-    internal ResourceRegistry(Action<string> warn) => _warn = warn;
+    internal ResourceRegistry(Action<string> warn, Action<string> error)
+    {
+        _warn = warn;
+        _error = error;
+    }
 
     /// <summary>Registers a resource at a path, replacing any earlier one.</summary>
     public void Register(string path, object resource)
@@ -33,14 +38,10 @@ public sealed class ResourceRegistry
 
         if (!_entries.TryGetValue(path, out object? found))
         {
-            foreach (Func<string, object?> provider in _providers)
+            found = AskProviders(path);
+            if (found is not null)
             {
-                found = provider(path);
-                if (found is not null)
-                {
-                    _entries[path] = found;
-                    break;
-                }
+                _entries[path] = found;
             }
         }
 
@@ -50,6 +51,34 @@ public sealed class ResourceRegistry
         }
 
         _warn(found is null ? $"Resources: nothing at '{path}'" : $"Resources: '{path}' is a {found.GetType().Name}, not a {typeof(T).Name}");
+        return null;
+    }
+
+    /// <summary>
+    /// The first provider's answer. A provider that fails (a broken level file) is logged with the path
+    /// and counts as "nothing there": loading a resource never throws.
+    /// </summary>
+    private object? AskProviders(string path)
+    {
+        foreach (Func<string, object?> provider in _providers)
+        {
+            object? found;
+            try
+            {
+                found = provider(path);
+            }
+            catch (Exception ex)
+            {
+                _error($"Resources: loading '{path}' failed: {ex.GetType().Name}: {ex.Message}");
+                return null;
+            }
+
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
         return null;
     }
 

@@ -22,18 +22,18 @@ public abstract class Behaviour : Component
                 return;
             }
 
-            bool wasLive = IsActiveAndEnabled && State is LifecycleState.Awake or LifecycleState.Started;
             _enabled = value;
-            if (!IsAlive || State is LifecycleState.Created or LifecycleState.Destroyed || !SceneObject.ActiveInHierarchy)
+            if (State is not (LifecycleState.Awake or LifecycleState.Started))
             {
+                // Not awake yet (or gone): waking will tell it, if it is ever live.
                 return;
             }
 
-            if (value && !wasLive)
+            if (value && IsActiveAndEnabled)
             {
                 Engine.Lifecycle.RunOnEnable(this);
             }
-            else if (!value && wasLive)
+            else if (!value)
             {
                 Engine.Lifecycle.RunOnDisable(this);
             }

@@ -35,6 +35,9 @@ public abstract class Component
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>True between an OnEnable and the OnDisable that answers it.</summary>
+    internal bool EnableNotified { get; set; }
+
     internal long CreationIndex { get; set; }
 
     internal int ExecutionOrder { get; set; }

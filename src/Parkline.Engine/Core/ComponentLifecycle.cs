@@ -45,17 +45,19 @@ internal sealed class ComponentLifecycle(GameEngine engine)
             return;
         }
 
-        // Components added while waking (inside an Awake) are appended and woken in the same pass.
-        for (int i = 0; i < _deferredAwake.Count; i++)
+        // Swap the pending list out before waking: a build started inside an Awake (an Instantiate)
+        // wakes its own tree when it ends, and never the rest of this batch.
+        while (_deferredAwake.Count > 0)
         {
-            Component c = _deferredAwake[i];
-            if (c.State == LifecycleState.Created && c.IsAlive && c.SceneObject.ActiveInHierarchy)
+            Component[] batch = TakeSorted(_deferredAwake);
+            foreach (Component c in batch)
             {
-                RunAwake(c);
+                if (c.State == LifecycleState.Created && c.IsAlive && c.SceneObject.ActiveInHierarchy)
+                {
+                    RunAwake(c);
+                }
             }
         }
-
-        _deferredAwake.Clear();
     }
 
     public void OnComponentAdded(Component c)
@@ -77,8 +79,16 @@ internal sealed class ComponentLifecycle(GameEngine engine)
 
     public void OnSubtreeActivated(SceneObject root)
     {
-        foreach (Component c in CollectLive(root))
+        List<Component> live = CollectLive(root);
+        live.Sort(ByOrderThenCreation);
+        foreach (Component c in live)
         {
+            // A hook earlier in this pass may have switched the object off again or destroyed it.
+            if (!c.IsAlive || !c.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
             if (c.State == LifecycleState.Created)
             {
                 if (_buildDepth > 0)
@@ -99,19 +109,38 @@ internal sealed class ComponentLifecycle(GameEngine engine)
 
     public void OnSubtreeDeactivated(SceneObject root)
     {
-        foreach (Component c in CollectLive(root))
+        List<Component> live = CollectLive(root);
+        live.Sort(ByOrderThenCreation);
+        foreach (Component c in live)
         {
             engine.Routines.CancelOwnedBy(c);
-            if (c.State is LifecycleState.Awake or LifecycleState.Started && IsEnabled(c))
-            {
-                RunOnDisable(c);
-            }
+            RunOnDisable(c);
         }
     }
 
-    public void RunOnEnable(Component c) => Call(c, Hook.OnEnable);
+    /// <summary>OnEnable, unless the component was told already: OnEnable and OnDisable always come in pairs.</summary>
+    public void RunOnEnable(Component c)
+    {
+        if (c.EnableNotified)
+        {
+            return;
+        }
 
-    public void RunOnDisable(Component c) => Call(c, Hook.OnDisable);
+        c.EnableNotified = true;
+        Call(c, Hook.OnEnable);
+    }
+
+    /// <summary>OnDisable, only for a component that got OnEnable and has not been told yet.</summary>
+    public void RunOnDisable(Component c)
+    {
+        if (!c.EnableNotified)
+        {
+            return;
+        }
+
+        c.EnableNotified = false;
+        Call(c, Hook.OnDisable);
+    }
 
     /// <summary>Runs pending starts in order, repeating until none is pending, so components made by a Start start in the same frame.</summary>
     public void RunPendingStarts()
@@ -184,11 +213,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
 
     public void QueueDestroy(Component c)
     {
-        if (c.State is LifecycleState.Awake or LifecycleState.Started && c.SceneObject.ActiveInHierarchy && IsEnabled(c))
-        {
-            RunOnDisable(c);
-        }
-
+        RunOnDisable(c);
         engine.Routines.CancelOwnedBy(c);
         _destroyComponents.Add(c);
     }
@@ -261,7 +286,13 @@ internal sealed class ComponentLifecycle(GameEngine engine)
 
     public void DeliverCollisionEnter(Component c, Collision collision) => CallPhysics(c, Hook.CollisionEnter, null, collision);
 
-    private static bool IsEnabled(Component c) => c is not Behaviour b || b.Enabled;
+    private static Component[] TakeSorted(List<Component> pending)
+    {
+        Component[] batch = [.. pending];
+        pending.Clear();
+        Array.Sort(batch, ByOrderThenCreation);
+        return batch;
+    }
 
     private static void InsertSorted(List<Component> list, Component c)
     {
@@ -302,7 +333,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
         Call(c, Hook.Awake);
         if (c.State == LifecycleState.Awake && c.IsActiveAndEnabled)
         {
-            Call(c, Hook.OnEnable);
+            RunOnEnable(c);
         }
     }
 

@@ -56,20 +56,48 @@ public sealed class SceneObject
     {
         get
         {
+            if (Engine.IsDisposed)
+            {
+                return false;
+            }
+
             for (Transform? t = Transform; t is not null; t = t.Parent)
             {
-                if (!t.SceneObject._activeSelf)
+                SceneObject o = t.SceneObject;
+                if (!o._activeSelf || o._destroyRequested || o.IsRemoved)
                 {
                     return false;
                 }
             }
 
-            return IsAlive;
+            return true;
         }
     }
 
-    /// <summary>False once the object was destroyed (at once, even before its removal is committed) or its engine disposed.</summary>
-    public bool IsAlive => !_destroyRequested && !IsRemoved && !Engine.IsDisposed;
+    /// <summary>
+    /// False once the object or one of its ancestors was destroyed (at once, even before the removal is
+    /// committed at the end of the frame), or its engine was disposed.
+    /// </summary>
+    public bool IsAlive
+    {
+        get
+        {
+            if (Engine.IsDisposed)
+            {
+                return false;
+            }
+
+            for (Transform? t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject._destroyRequested || t.SceneObject.IsRemoved)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     /// <summary>The names from the root down to this object, joined by '/'.</summary>
     public string Path => Transform.Parent is null ? Name : $"{Transform.Parent.SceneObject.Path}/{Name}";

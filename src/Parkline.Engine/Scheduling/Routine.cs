@@ -48,7 +48,7 @@ public sealed class Routine
 
         if (!first)
         {
-            if (_waitingFor is { IsFinished: false } || engine.Clock.Time < _resumeAt)
+            if (_waitingFor is { IsFinished: false } || engine.Clock.Time + TimeTolerance.Seconds < _resumeAt)
             {
                 return;
             }

@@ -36,11 +36,22 @@ internal sealed class TimedCallQueue(GameEngine engine)
         _pending.Add(new Entry(owner, methodName, method, engine.Clock.Time + Math.Max(0f, seconds), _nextSequence++));
     }
 
-    public void Cancel(Component owner, string? methodName) =>
+    public void Cancel(Component owner, string? methodName)
+    {
         _pending.RemoveAll(e => e.Owner == owner && (methodName is null || e.MethodName == methodName));
 
+        // Calls already taken for the pass that is running (a due call cancelling a later one) must not run either.
+        foreach (Entry e in _due)
+        {
+            if (e.Owner == owner && (methodName is null || e.MethodName == methodName))
+            {
+                e.Cancelled = true;
+            }
+        }
+    }
+
     public bool IsPending(Component owner, string methodName) =>
-        _pending.Exists(e => e.Owner == owner && e.MethodName == methodName);
+        owner.IsAlive && _pending.Exists(e => e.Owner == owner && e.MethodName == methodName);
 
     /// <summary>Runs the calls due by now that were scheduled before this pass began.</summary>
     public void RunDue()
@@ -50,7 +61,7 @@ internal sealed class TimedCallQueue(GameEngine engine)
             return;
         }
 
-        double now = engine.Clock.Time;
+        double now = engine.Clock.Time + TimeTolerance.Seconds;
         long cutoff = _nextSequence;
         _due.Clear();
         for (int i = _pending.Count - 1; i >= 0; i--)
@@ -66,7 +77,7 @@ internal sealed class TimedCallQueue(GameEngine engine)
         _due.Sort(DueOrder);
         foreach (Entry e in _due)
         {
-            if (!e.Owner.IsAlive)
+            if (e.Cancelled || !e.Owner.IsAlive)
             {
                 continue;
             }
@@ -99,5 +110,8 @@ internal sealed class TimedCallQueue(GameEngine engine)
             return null;
         });
 
-    private sealed record Entry(Behaviour Owner, string MethodName, MethodInfo Method, double Due, long Sequence);
+    private sealed record Entry(Behaviour Owner, string MethodName, MethodInfo Method, double Due, long Sequence)
+    {
+        public bool Cancelled { get; set; }
+    }
 }

@@ -39,20 +39,28 @@ internal sealed class UiEventSystem(GameEngine engine)
         }
     }
 
-    /// <summary>The topmost interactable button under a window pixel, or null.</summary>
-    public Button? HitTest(Vector2 pixel)
+    /// <summary>The topmost button under a window pixel if it takes the pointer (enabled and interactable), or null.</summary>
+    public Button? HitTest(Vector2 pixel) => TopmostButtonAt(pixel) is { Enabled: true, Interactable: true } button ? button : null;
+
+    /// <summary>
+    /// The topmost button under a window pixel, whether or not it takes the pointer: a switched-off or
+    /// non-interactable button still covers the buttons drawn below it, as it covers them on screen.
+    /// </summary>
+    public Button? TopmostButtonAt(Vector2 pixel)
     {
         Button? hit = null;
         int hitOrder = int.MinValue;
         foreach (SceneObject obj in engine.Objects)
         {
-            if (obj.Transform.Parent is not null || !obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not { Enabled: true } canvas)
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not { Enabled: true } canvas || HasCanvasAbove(obj))
             {
                 continue;
             }
 
             Vector2 point = canvas.ScreenToCanvas(pixel, engine.ScreenSize);
             Button? found = TopmostIn(obj, point);
+
+            // Canvases draw by sort order, then in creation order: the later of equal canvases is on top.
             if (found is not null && canvas.SortOrder >= hitOrder)
             {
                 hit = found;
@@ -61,6 +69,19 @@ internal sealed class UiEventSystem(GameEngine engine)
         }
 
         return hit;
+    }
+
+    private static bool HasCanvasAbove(SceneObject obj)
+    {
+        for (Transform? t = obj.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Button? TopmostIn(SceneObject obj, Vector2 canvasPoint)
@@ -80,7 +101,7 @@ internal sealed class UiEventSystem(GameEngine engine)
             }
         }
 
-        if (obj.GetComponent<Button>() is { Enabled: true, Interactable: true } button
+        if (obj.GetComponent<Button>() is { } button
             && obj.GetComponent<RectTransform>() is { } rect
             && rect.Contains(canvasPoint))
         {

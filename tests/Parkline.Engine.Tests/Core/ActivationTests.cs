@@ -1,0 +1,97 @@
+using Parkline.Engine.Core;
+using Parkline.Engine.Tests.Support;
+
+namespace Parkline.Engine.Tests.Core;
+
+public sealed class ActivationTests : IDisposable
+{
+    private readonly TestEngine _t = new();
+    private readonly Journal _journal = new();
+
+    public void Dispose() => _t.Dispose();
+
+    [Fact]
+    public void InactiveObject_DoesNotWake_UntilActivated_ThenWakesAndStarts()
+    {
+        SceneObject panel = _t.Create("Panel");
+        panel.SetActive(false);
+        SceneObject child = _t.Create("Label", panel);
+        panel.AddComponent(new Probe(_journal, "panel"));
+        child.AddComponent(new Probe(_journal, "label"));
+
+        _t.Steps(3);
+        Assert.Empty(_journal.Entries);
+
+        panel.SetActive(true);
+        Assert.Equal(["panel.Awake", "panel.OnEnable", "label.Awake", "label.OnEnable"], _journal.Take());
+
+        _t.Step();
+        Assert.Equal(["panel.Start", "label.Start", "panel.Update", "label.Update"], _journal.Take());
+    }
+
+    [Fact]
+    public void ChildInactiveItself_StaysAsleep_WhenParentIsActivated()
+    {
+        SceneObject panel = _t.Create("Panel");
+        panel.SetActive(false);
+        SceneObject child = _t.Create("Hidden", panel);
+        child.SetActive(false);
+        child.AddComponent(new Probe(_journal, "hidden"));
+
+        panel.SetActive(true);
+        _t.Step();
+
+        Assert.Empty(_journal.Entries);
+        Assert.False(child.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Deactivating_RunsOnDisableOnSubtree_StopsUpdates_AndReactivatingRunsOnEnableOnly()
+    {
+        SceneObject panel = _t.Create("Panel");
+        panel.AddComponent(new Probe(_journal, "panel"));
+        _t.Create("Label", panel).AddComponent(new Probe(_journal, "label"));
+        _t.Step();
+        _journal.Clear();
+
+        panel.SetActive(false);
+        Assert.Equal(["panel.OnDisable", "label.OnDisable"], _journal.Take());
+        _t.Steps(2);
+        Assert.Empty(_journal.Entries);
+
+        panel.SetActive(true);
+        _t.Step();
+        Assert.Equal(["panel.OnEnable", "label.OnEnable", "panel.Update", "label.Update"], _journal.Take());
+    }
+
+    [Fact]
+    public void Reparenting_UnderInactiveParent_DisablesThenUnderActiveParentEnables()
+    {
+        SceneObject hidden = _t.Create("Hidden");
+        hidden.SetActive(false);
+        SceneObject car = _t.Create("Car");
+        car.AddComponent(new Probe(_journal, "car"));
+        _journal.Clear();
+
+        car.Transform.SetParent(hidden.Transform);
+        Assert.Equal(["car.OnDisable"], _journal.Take());
+        Assert.False(car.ActiveInHierarchy);
+
+        car.Transform.SetParent(null);
+        Assert.Equal(["car.OnEnable"], _journal.Take());
+    }
+
+    [Fact]
+    public void AwakeThatDeactivatesItsObject_KeepsLaterComponentsOfThatObjectAsleep()
+    {
+        SceneObject obj = _t.Create("Box");
+        obj.SetActive(false);
+        obj.AddComponent(new Probe(_journal, "first") { WhenAwake = p => p.SceneObject.SetActive(false) });
+        obj.AddComponent(new Probe(_journal, "second"));
+
+        obj.SetActive(true);
+
+        Assert.Equal(["first.Awake"], _journal.Take());
+        Assert.False(obj.ActiveInHierarchy);
+    }
+}

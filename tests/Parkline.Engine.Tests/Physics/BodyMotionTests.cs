@@ -1,0 +1,231 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+
+namespace Parkline.Engine.Tests.Physics;
+
+public sealed class BodyMotionTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void DynamicBody_FallsUnderGravity_ThenRestsOnStaticBox_AndFallsAsleep()
+    {
+        _scene.Ground();
+        Rigidbody box = _scene.DynamicBox("box", new Vector3(0f, 3f, 0f)).GetComponent<Rigidbody>()!;
+
+        _scene.Step(10);
+        Assert.InRange(box.Position.Y, 2.5f, 2.99f);
+        Assert.True(box.Velocity.Y < -1f, $"falling at {box.Velocity}");
+
+        _scene.StepUntil(() => box.IsSleeping, 600, "the box falls asleep on the ground");
+        Assert.Equal(0.5f, box.Position.Y, 0.02f);
+        Assert.Equal(0f, box.Position.X, 0.01f);
+        Assert.True(box.Velocity.Length() < 0.05f, $"still moving at {box.Velocity}");
+        Assert.Equal(box.Position, box.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Gravity_PullsOnlyBodiesThatUseIt(bool useGravity)
+    {
+        Rigidbody body = _scene.DynamicBox("box", new Vector3(0f, 5f, 0f), gravity: useGravity).GetComponent<Rigidbody>()!;
+
+        _scene.Step(60);
+
+        if (useGravity)
+        {
+            // About half of g t² (4.9 units) after one second.
+            Assert.InRange(body.Position.Y, 0f, 0.5f);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(0f, 5f, 0f), body.Position);
+            Assert.Equal(Vector3.Zero, body.Velocity);
+        }
+    }
+
+    [Fact]
+    public void VelocityWrittenByGame_MovesTheBody_AndReadsBackAfterSteps()
+    {
+        Rigidbody body = _scene.DynamicBox("box", Vector3.Zero, gravity: false).GetComponent<Rigidbody>()!;
+        body.AngularDrag = 0f;
+
+        body.Velocity = new Vector3(2f, 0f, 0f);
+        body.AngularVelocity = new Vector3(0f, 1f, 0f);
+        _scene.Step(30);
+
+        Assert.Equal(1f, body.Position.X, 0.001f);
+        Assert.Equal(new Vector3(2f, 0f, 0f), body.Velocity);
+        Assert.Equal(1f, body.AngularVelocity.Y, 0.001f);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(body.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f))), 0.99999f, 1.00001f);
+    }
+
+    [Fact]
+    public void Drag_SlowsTheBodyPerSecond()
+    {
+        Rigidbody body = _scene.DynamicBox("box", Vector3.Zero, gravity: false).GetComponent<Rigidbody>()!;
+        body.Drag = 1f;
+
+        body.Velocity = new Vector3(2f, 0f, 0f);
+        _scene.Step(60);
+
+        // Sixty steps of 1 / (1 + 1/60) each.
+        Assert.Equal(2f * MathF.Pow(1f / (1f + (1f / 60f)), 60), body.Velocity.X, 0.001f);
+    }
+
+    [Fact]
+    public void PositionWrittenByGame_TeleportsADynamicBody_EvenWhenAsleep()
+    {
+        _scene.Ground();
+        Rigidbody box = _scene.DynamicBox("box", new Vector3(0f, 0.6f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => box.IsSleeping, 600, "the box falls asleep");
+
+        box.Position = new Vector3(4f, 2f, 1f);
+        box.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        _scene.Step();
+
+        Assert.Equal(4f, box.Position.X, 0.001f);
+        Assert.Equal(1f, box.Position.Z, 0.001f);
+        Assert.InRange(box.Position.Y, 1.99f, 2f);
+        _scene.StepUntil(() => box.IsSleeping, 600, "the box lands again");
+        Assert.Equal(0.5f, box.Position.Y, 0.02f);
+        Assert.Equal(4f, box.Position.X, 0.02f);
+    }
+
+    [Fact]
+    public void KinematicBody_FollowsItsTransform_AndPushesADynamicBodyInItsWay()
+    {
+        _scene.Ground();
+        SceneObject pusher = _scene.KinematicBox("pusher", new Vector3(-3f, 0.5f, 0f));
+        Rigidbody crate = _scene.DynamicBox("crate", new Vector3(0f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => crate.IsSleeping, 600, "the crate settles");
+
+        Vector3 placed = default;
+        for (int frame = 1; frame <= 120; frame++)
+        {
+            placed = new Vector3(-3f + (frame * 0.04f), 0.5f, 0f);
+            pusher.Transform.Position = placed;
+            _scene.Step();
+        }
+
+        // The game's pose is the kinematic body's pose: the simulation never writes it back.
+        Assert.Equal(placed, pusher.Transform.Position);
+        Assert.Equal(1.8f, pusher.GetComponent<Rigidbody>()!.Body!.Jitter.Position.X, 0.01f);
+        // Pushed along, face to face with the pusher (1.8 + half of each box), give or take a little slide.
+        Assert.InRange(crate.Position.X, 2.75f, 3.1f);
+    }
+
+    [Fact]
+    public void KinematicBody_TurnsWithItsTransform()
+    {
+        SceneObject turner = _scene.KinematicBox("turner", Vector3.Zero);
+        Quaternion target = Quaternion.CreateFromYawPitchRoll(0.4f, 0.2f, -0.1f);
+
+        turner.Transform.Rotation = target;
+        _scene.Step();
+
+        var reached = JitterConversionsTests.Numerics(turner.GetComponent<Rigidbody>()!.Body!.Jitter.Orientation);
+        Assert.InRange(MathF.Abs(Quaternion.Dot(reached, target)), 0.99999f, 1.00001f);
+    }
+
+    [Fact]
+    public void StaticCollider_FollowsItsTransform_AndLiftsASleepingBody()
+    {
+        _scene.Ground();
+        SceneObject block = _scene.StaticBox("block", new Vector3(3f, -1.5f, 0f));
+        Rigidbody box = _scene.DynamicBox("box", new Vector3(3f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => box.IsSleeping, 600, "the box falls asleep");
+
+        // A road block rising out of the ground under the box.
+        for (int frame = 1; frame <= 60; frame++)
+        {
+            block.Transform.Position = new Vector3(3f, -1.5f + (frame * 0.025f), 0f);
+            _scene.Step();
+        }
+
+        // The block's top is now at 0.5, and the box stands on it.
+        _scene.Step(60);
+        Assert.Equal(1f, box.Position.Y, 0.03f);
+        Assert.Equal(3f, box.Position.X, 0.05f);
+    }
+
+    [Fact]
+    public void TransformScale_ScalesTheBox()
+    {
+        _scene.Ground();
+        SceneObject tall = _scene.DynamicBox("tall", new Vector3(0f, 3f, 0f));
+        tall.Transform.LocalScale = new Vector3(1f, 2f, 1f);
+        Rigidbody body = tall.GetComponent<Rigidbody>()!;
+
+        _scene.StepUntil(() => body.IsSleeping, 600, "the tall box rests");
+
+        Assert.Equal(1f, body.Position.Y, 0.02f);
+    }
+
+    [Fact]
+    public void TurningKinematicOff_GivesTheBodyTheGamesVelocity()
+    {
+        SceneObject obj = _scene.KinematicBox("car", Vector3.Zero);
+        Rigidbody body = obj.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        obj.Transform.Position = new Vector3(1f, 0f, 0f);
+        _scene.Step();
+
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(0f, 0f, 3f);
+        _scene.Step(20);
+
+        Assert.Equal(1f, body.Position.X, 0.01f);
+        Assert.Equal(1f, body.Position.Z, 0.02f);
+    }
+
+    [Fact]
+    public void RemovingTheLastPhysicsComponent_RemovesTheBody()
+    {
+        SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
+        var collider = obj.GetComponent<BoxCollider>()!;
+        var body = obj.GetComponent<Rigidbody>()!;
+        Assert.Equal(1, _scene.Physics.BodyCount);
+
+        collider.Enabled = false;
+        Assert.Equal(1, _scene.Physics.BodyCount);
+        SceneObject.Destroy(body);
+        _scene.Step();
+        Assert.Equal(0, _scene.Physics.BodyCount);
+
+        collider.Enabled = true;
+        Assert.Equal(1, _scene.Physics.BodyCount);
+        obj.SetActive(false);
+        Assert.Equal(0, _scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void InvalidValues_AreRefused()
+    {
+        SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
+        Rigidbody body = obj.GetComponent<Rigidbody>()!;
+        BoxCollider box = obj.GetComponent<BoxCollider>()!;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Velocity = new Vector3(float.NaN, 0f, 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector3(1f, -1f, 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => box.Center = new Vector3(float.NaN, 0f, 0f));
+    }
+
+    [Fact]
+    public void SecondRigidbodyOnOneObject_IsReportedAsAnError()
+    {
+        SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
+
+        obj.AddComponent<Rigidbody>();
+
+        string error = Assert.Single(_scene.Engine.ComponentExceptions);
+        Assert.Contains("already has a rigid body", error);
+        ((List<string>)_scene.Engine.ComponentExceptions).Clear();
+    }
+}
