@@ -1,0 +1,218 @@
+using System.Numerics;
+using Parkline.Engine.Content;
+using Parkline.Engine.Core;
+using Parkline.Engine.Mathematics;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
+using Parkline.Game.Level;
+
+namespace Parkline.Game.Cars;
+
+/// <summary>
+/// A coloured, drivable car. The player presses on its touch box and drags a path over the ground; the car
+/// records the finger's ground points, shows their smoothed curve as a line in its colour and, at each lift of
+/// the finger after a drag, jumps back to its start and drives its whole path again together with every other
+/// drawn car. Drawing is in <c>Car.Drawing.cs</c>; driving, crashes, recall and skip parking in <c>Car.Driving.cs</c>.
+/// </summary>
+public sealed partial class Car : Behaviour
+{
+    /// <summary>The latest ground point under the finger while this car's path is dragged.</summary>
+    public Vector3 silpPoint;
+
+    /// <summary>This car is being dragged and may still record points.</summary>
+    public bool isCanSlider;
+
+    /// <summary>The car is driving its path.</summary>
+    public bool isMove;
+
+    /// <summary>The car has crashed since it last started driving.</summary>
+    public bool isTohit;
+
+    /// <summary>Recall state: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with its path erased.</summary>
+    public int recallIndex;
+
+    /// <summary>The driving list: the smoothed samples the car drives through.</summary>
+    public readonly List<Vector3> carMoveList = [];
+
+    /// <summary>The car's colour, given by its car body before the car's first frame.</summary>
+    public CarColor carColor = CarColor.Blue;
+
+    /// <summary>The copy of <see cref="pathList"/> handed to the smoothing each frame.</summary>
+    internal Vector3[] TargetV3 = new Vector3[5];
+
+    /// <summary>The path as drawn: the anchor points plus the provisional points since the last anchor.</summary>
+    internal readonly List<Vector3> pathList = [];
+
+    /// <summary>The anchor points: the start, then points more than 0.35 apart.</summary>
+    internal readonly List<Vector3> moveList = [];
+
+    /// <summary>The smoothed samples of the latest drawing.</summary>
+    internal readonly List<Vector3> linrPath = [];
+
+    /// <summary>The last point appended to <see cref="pathList"/>.</summary>
+    internal Vector3 lastPos;
+
+    /// <summary>The last anchor point.</summary>
+    internal Vector3 endPos;
+
+    /// <summary>The body's position when the car set itself up: its start.</summary>
+    internal Vector3 initPos;
+
+    /// <summary>The body's rotation when the car set itself up.</summary>
+    internal Quaternion rotate = Quaternion.Identity;
+
+    /// <summary>The level's manager.</summary>
+    internal GameManage? manage;
+
+    /// <summary>The car's own rigid body.</summary>
+    internal Rigidbody? player;
+
+    /// <summary>The car's path line.</summary>
+    internal LineRenderer? lineRenderer;
+
+    /// <summary>The marker on the path line; its sign is the car's number.</summary>
+    public Line? tline;
+
+    /// <summary>The car body's renderer (template).</summary>
+    public MeshRenderer? skinned;
+
+    /// <summary>The crash sparks (template).</summary>
+    public ParticleEffect? hitParticle;
+
+    /// <summary>The car's collider (template).</summary>
+    public BoxCollider? tcollider;
+
+    /// <summary>The car's touch box, which stays on its start place.</summary>
+    internal Transform? touchBox;
+
+    /// <summary>The parking spot a skip moves the car onto.</summary>
+    internal Transform? target;
+
+    /// <summary>The body material for each colour index (template).</summary>
+    public Material[] materials = [];
+
+    /// <summary>Crash impulse factor (template).</summary>
+    public float collNum = 2.5f;
+
+    /// <summary>Driving speed in world units per second (template).</summary>
+    public float speed = 5f;
+
+    /// <summary>Samples per recorded point (template); at least 1.</summary>
+    public int SmoothSens = 20;
+
+    /// <summary>Index in <see cref="carMoveList"/> of the sample being driven to.</summary>
+    internal int carItem = 1;
+
+    /// <summary>Progress, 0 to 1, of the return to the start.</summary>
+    internal float t;
+
+    /// <summary>0 not parked; 1 parked by a skip, for the rest of the level; 2 counted on its spot.</summary>
+    public int parkIndex;
+
+    /// <summary>The latest press hit this car's touch box.</summary>
+    internal bool isTouchPoint;
+
+    private readonly PathSampler _sampler = new();
+    private int _groundMask;
+    private int _touchBoxMask;
+
+    /// <summary>Finds the level's manager and the car's own rigid body.</summary>
+    protected override void Awake()
+    {
+        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        player = GetComponent<Rigidbody>();
+    }
+
+    /// <summary>Takes the start pose, paints the body, makes the numbered path line and places the touch box.</summary>
+    protected override void Start()
+    {
+        _groundMask = Engine.Layers.GetMask("Ground");
+        _touchBoxMask = Engine.Layers.GetMask("TouchBox");
+        if (player is not null)
+        {
+            initPos = player.Position;
+            rotate = player.Rotation;
+        }
+
+        int colorIndex = (int)carColor;
+        if (skinned is not null && colorIndex < materials.Length)
+        {
+            skinned.Material = materials[colorIndex];
+        }
+
+        CreateLine(GameColors.Of(carColor).WithAlpha(0.5f));
+        PlaceTouchBox();
+
+        parkIndex = 0;
+        isMove = false;
+        carMoveList.Clear();
+    }
+
+    /// <summary>Nothing once the level is complete; otherwise the touch handling, then the driving step.</summary>
+    protected override void Update()
+    {
+        if (manage is not { IsAlive: true } || manage.levelComplete)
+        {
+            return;
+        }
+
+        SetControl();
+        SetCarMove();
+    }
+
+    /// <summary>
+    /// Takes the colour of index <paramref name="tag"/> (0–3; any other value keeps the colour) and joins the
+    /// level's list of cars. Called once by the car body, before the car's first frame.
+    /// </summary>
+    public void ChangeColor(int tag)
+    {
+        if (tag is >= 0 and <= 3)
+        {
+            carColor = (CarColor)tag;
+        }
+
+        manage?.carList.Add(this);
+    }
+
+    /// <summary>The control points of a path; see <see cref="PathSmoothing.PathControlPointGenerator"/>.</summary>
+    public Vector3[] PathControlPointGenerator(Vector3[] path) => PathSmoothing.PathControlPointGenerator(path);
+
+    /// <summary>The spline point at <paramref name="t"/>; see <see cref="PathSmoothing.Interp"/>.</summary>
+    public Vector3 Interp(Vector3[] pts, float t) => PathSmoothing.Interp(pts, t);
+
+    /// <summary>Refills the path line and <see cref="linrPath"/> with the samples of <paramref name="path"/>.</summary>
+    public void DrawPathHelper(Vector3[] path) => _sampler.DrawPathHelper(path, SmoothSens, lineRenderer, linrPath);
+
+    private void CreateLine(Color color)
+    {
+        Template? template = Resources.Load<Template>("Line");
+
+        // A level without the line template still gets a plain line, so the car keeps its number.
+        SceneObject lineObject = template is not null ? SceneObject.Instantiate(template) : new SceneObject("Line");
+        lineRenderer = lineObject.GetComponent<LineRenderer>() ?? lineObject.AddComponent<LineRenderer>();
+
+        // The template's material may be shared by every line; each car paints its own copy.
+        lineRenderer.Material = lineRenderer.Material.Clone();
+        lineRenderer.Material.Color = color;
+        tline = lineObject.GetComponent<Line>() ?? lineObject.AddComponent<Line>();
+        if (manage is not null)
+        {
+            manage.lines.Add(tline);
+            tline.sign = manage.lines.Count;
+        }
+    }
+
+    private void PlaceTouchBox()
+    {
+        touchBox = Transform.Parent?.Find("TouchBox");
+        if (touchBox is null)
+        {
+            return;
+        }
+
+        touchBox.SceneObject.Name = "TouchBox" + (tline?.sign ?? 0);
+        touchBox.LocalRotation = Transform.LocalRotation;
+        touchBox.LocalPosition = Transform.LocalPosition;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Parkline.Engine.Rendering;
+
+namespace Parkline.Game.Cars;
+
+/// <summary>
+/// Samples a car's drawn path into its line and its sample list. It runs every frame for every car with a
+/// path, so it keeps its control-point buffer between calls; the line renderer and the sample list keep
+/// theirs, and a frame whose path did not grow allocates nothing.
+/// </summary>
+public sealed class PathSampler
+{
+    /// <summary>The start and end width of a path line.</summary>
+    public const float LineWidth = 0.22f;
+
+    private Vector3[] _controlPoints = new Vector3[16];
+
+    /// <summary>
+    /// Fills <paramref name="line"/> and <paramref name="samples"/> with the <paramref name="smoothSens"/> × n
+    /// samples of <paramref name="path"/> at t = i / N for i = 1 … N, so the last sample is the last recorded
+    /// point. A path of fewer than two points has no curve and changes nothing.
+    /// </summary>
+    public void DrawPathHelper(ReadOnlySpan<Vector3> path, int smoothSens, LineRenderer? line, List<Vector3> samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        int n = path.Length;
+        if (n < 2)
+        {
+            return;
+        }
+
+        int count = Math.Max(0, smoothSens * n);
+        if (line is not null)
+        {
+            line.PositionCount = count;
+            line.StartWidth = LineWidth;
+            line.EndWidth = LineWidth;
+        }
+
+        if (_controlPoints.Length < n + 2)
+        {
+            _controlPoints = new Vector3[Math.Max(n + 2, _controlPoints.Length * 2)];
+        }
+
+        Span<Vector3> controlPoints = _controlPoints.AsSpan(0, n + 2);
+        PathSmoothing.FillControlPoints(path, controlPoints);
+
+        samples.Clear();
+        for (int i = 1; i <= count; i++)
+        {
+            Vector3 p = PathSmoothing.Interp(controlPoints, (float)i / count);
+            line?.SetPosition(i - 1, p);
+            samples.Add(p);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Parkline.Engine.Core;
+using Parkline.Game.Level;
+
+namespace Parkline.Game.Objects;
+
+/// <summary>
+/// A key on the board. It joins the level's keys before its first frame, so the level manager puts it back at
+/// every reset. Collecting is not part of the game yet, so a key always lies on the board and putting it back
+/// has nothing to undo.
+/// </summary>
+public sealed class Key : Behaviour
+{
+    /// <summary>The level's manager.</summary>
+    private GameManage? manage;
+
+    /// <summary>Joins the level's keys.</summary>
+    protected override void Start()
+    {
+        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage?.keys.Add(this);
+    }
+
+    /// <summary>Puts the key back on the board; a key that cannot be collected is already there.</summary>
+    public void SetUndo()
+    {
+    }
+}

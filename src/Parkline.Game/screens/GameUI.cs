@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.Scheduling;
+using Parkline.Engine.UI;
+using Parkline.Game.Level;
+
+namespace Parkline.Game.Screens;
+
+/// <summary>
+/// The screen controller of the game scene. For now it drives the play-time indicators: the row of parking
+/// progress images, the size of the recall button and the fading gold message. It starts before the level
+/// manager, which lays out the progress row through it right after building the level.
+/// </summary>
+[ExecutionOrder(-100)]
+public sealed class GameUI : Behaviour
+{
+    /// <summary>The gold message (scene content), faded out by its alpha.</summary>
+    public Text? noCoinText;
+
+    /// <summary>The recall button (scene content).</summary>
+    public Button? undoBt;
+
+    /// <summary>The parking progress images (scene content), one per spot in use; at least four.</summary>
+    public Image?[] progressSprite = [];
+
+    /// <summary>The scene's level manager.</summary>
+    public GameManage? manage;
+
+    /// <summary>The message shown when a recall is paid.</summary>
+    internal const string GoldMinusTen = "金币减十";
+
+    /// <summary>The message shown when there is not enough gold for a recall.</summary>
+    internal const string NotEnoughGold = "金币不足";
+
+    /// <summary>The height of the progress row.</summary>
+    private const float ProgressRowY = 488f;
+
+    /// <summary>How much the gold message fades per frame, whatever the frame time.</summary>
+    private const float FadeStep = 0.006f;
+
+    private static readonly float[][] ProgressRowX =
+    [
+        [0f],
+        [-36f, 36f],
+        [-64f, 0f, 64f],
+        [-106f, -36f, 36f, 106f],
+    ];
+
+    private Routine? _fade;
+
+    /// <summary>Finds the level manager; this runs before the manager's own start-up.</summary>
+    protected override void Start()
+    {
+        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+    }
+
+    /// <summary>Places and shows one progress image per parking spot; any count other than 1 to 4 changes nothing.</summary>
+    public void ShowColor()
+    {
+        if (manage is null)
+        {
+            return;
+        }
+
+        int spots = manage.parkPoints.Count;
+        if (spots is < 1 or > 4)
+        {
+            return;
+        }
+
+        float[] xs = ProgressRowX[spots - 1];
+        for (int i = 0; i < xs.Length && i < progressSprite.Length; i++)
+        {
+            if (progressSprite[i] is { } image)
+            {
+                image.Transform.LocalPosition = new Vector3(xs[i], ProgressRowY, 0f);
+                image.SceneObject.SetActive(true);
+            }
+        }
+    }
+
+    /// <summary>The recall button is large (1.2) while the board is blocked, when recalling is the only way on, else 0.9.</summary>
+    public void SetUndoScale()
+    {
+        if (undoBt is null || manage is null)
+        {
+            return;
+        }
+
+        float s = manage.isMask ? 1.2f : 0.9f;
+        undoBt.Transform.LocalScale = new Vector3(s, s, s);
+    }
+
+    /// <summary>Shows the gold message at full opacity, "金币减十" for a paid recall and "金币不足" otherwise, and fades it out again.</summary>
+    public void ShowNoGold(bool isTit)
+    {
+        if (noCoinText is null)
+        {
+            return;
+        }
+
+        noCoinText.Content = isTit ? GoldMinusTen : NotEnoughGold;
+        noCoinText.Color = noCoinText.Color.WithAlpha(1f);
+        StopCoroutine(_fade);
+        _fade = StartCoroutine(fadeCoin());
+    }
+
+    /// <summary>Lowers the gold message's alpha by a fixed step each frame until it is gone.</summary>
+    public IEnumerator fadeCoin()
+    {
+        while (noCoinText is not null && noCoinText.Color.A > 0f)
+        {
+            noCoinText.Color = noCoinText.Color.WithAlpha(noCoinText.Color.A - FadeStep);
+            yield return null;
+        }
+    }
+}
