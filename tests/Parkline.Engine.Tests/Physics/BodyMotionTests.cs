@@ -128,7 +128,7 @@ public sealed class BodyMotionTests : IDisposable
         turner.Transform.Rotation = target;
         _scene.Step();
 
-        var reached = JitterConversionsTests.Numerics(turner.GetComponent<Rigidbody>()!.Body!.Jitter.Orientation);
+        Quaternion reached = JitterConversions.ToNumerics(turner.GetComponent<Rigidbody>()!.Body!.Jitter.Orientation);
         Assert.InRange(MathF.Abs(Quaternion.Dot(reached, target)), 0.99999f, 1.00001f);
     }
 
@@ -224,8 +224,25 @@ public sealed class BodyMotionTests : IDisposable
 
         obj.AddComponent<Rigidbody>();
 
-        string error = Assert.Single(_scene.Engine.ComponentExceptions);
+        string error = _scene.ExpectComponentException();
         Assert.Contains("already has a rigid body", error);
-        ((List<string>)_scene.Engine.ComponentExceptions).Clear();
+        Assert.Equal(1, _scene.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void ComponentsOutliveADisposedWorld_Harmlessly()
+    {
+        SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
+        Rigidbody body = obj.GetComponent<Rigidbody>()!;
+
+        _scene.Physics.Dispose();
+        body.Velocity = Vector3.One;
+        body.IsKinematic = true;
+        obj.GetComponent<BoxCollider>()!.Size = new Vector3(2f);
+        obj.SetActive(false);
+        _scene.Step();
+
+        Assert.False(body.IsSleeping);
+        Assert.Throws<ObjectDisposedException>(() => _scene.Physics.Raycast(new Mathematics.Ray(Vector3.Zero, Vector3.UnitX), 1f, ~0, out _));
     }
 }

@@ -6,8 +6,6 @@ namespace Parkline.Engine.Tests.Physics;
 
 public sealed class JitterConversionsTests
 {
-    public static Quaternion Numerics(JQuaternion q) => JitterConversions.ToNumerics(q);
-
     [Fact]
     public void Vectors_CrossComponentByComponent_BothWays()
     {

@@ -13,6 +13,7 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    private int _expectedExceptions;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "parkline-physics-" + Guid.NewGuid().ToString("N"));
 
     public PhysicsScene() => Engine = new GameEngine(PlatformServices.Headless(_folder));
@@ -76,12 +77,19 @@ internal sealed class PhysicsScene : IDisposable
         Assert.Fail($"Not within {maximumFrames} frames: {what}");
     }
 
+    /// <summary>Takes the next component exception the engine logged as meant, and returns it.</summary>
+    public string ExpectComponentException()
+    {
+        Assert.True(Engine.ComponentExceptions.Count > _expectedExceptions, "no component exception was logged");
+        return Engine.ComponentExceptions[_expectedExceptions++];
+    }
+
     public void Dispose()
     {
         try
         {
-            // A hook that threw is logged and the frame goes on; here it fails the test.
-            Assert.Empty(Engine.ComponentExceptions);
+            // A hook that threw is logged and the frame goes on; here it fails the test, unless it was expected.
+            Assert.Equal([], Engine.ComponentExceptions.Skip(_expectedExceptions));
         }
         finally
         {

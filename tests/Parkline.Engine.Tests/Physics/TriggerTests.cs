@@ -95,6 +95,24 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(["enter zone"], PhysicsScene.Recorder(probe).Events);
     }
 
+    [Fact]
+    public void TriggerOnAMovingBody_SeesWhatItPasses_ButNotTheBodysOwnSolidBox()
+    {
+        _scene.Ground();
+        SceneObject coin = _scene.StaticBox("coin", new Vector3(2f, 0.5f, 0f), new Vector3(0.3f), trigger: true);
+        SceneObject car = _scene.DynamicBox("car", new Vector3(0f, 0.5f, 0f));
+        BoxCollider sensor = car.AddComponent<BoxCollider>();
+        sensor.Size = new Vector3(4.5f, 1f, 1f);
+        sensor.IsTrigger = true;
+
+        _scene.Step(30);
+
+        // The sensor reaches the coin; the car's solid box rests on the ground, which the sensor also overlaps.
+        Assert.Equal(["enter car"], PhysicsScene.Recorder(coin).Events);
+        Assert.Equal(["enter coin", "enter ground", "hit ground"], PhysicsScene.Recorder(car).Events.Order(StringComparer.Ordinal));
+        Assert.Equal(0.5f, car.Transform.Position.Y, 0.02f);
+    }
+
     public static TheoryData<string> WaysToEnd => new() { "disable collider", "deactivate object", "destroy object" };
 
     [Theory]

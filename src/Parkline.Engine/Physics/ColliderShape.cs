@@ -1,0 +1,56 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using Parkline.Engine.Core;
+
+namespace Parkline.Engine.Physics;
+
+/// <summary>
+/// The Jitter2 shape of one enabled collider: a box sized by the collider and its object's scale, offset
+/// by the collider's centre in the body's frame. It knows its collider, which Jitter2 shapes cannot.
+/// </summary>
+internal sealed class ColliderShape : TransformedShape
+{
+    // Jitter2 rejects empty boxes; a collider scaled down to nothing keeps a sliver of this size.
+    private const float SmallestExtent = 1e-4f;
+
+    private readonly BoxShape _box;
+
+    private ColliderShape(Collider owner, PhysicsBody body, BoxShape box)
+        : base(box, JVector.Zero)
+    {
+        Owner = owner;
+        Body = body;
+        _box = box;
+    }
+
+    public Collider Owner { get; }
+
+    public PhysicsBody Body { get; }
+
+    public bool IsTrigger => Owner.IsTrigger;
+
+    public int Layer => Owner.SceneObject.Layer;
+
+    public bool IsOnMask(int layerMask)
+    {
+        int layer = Layer;
+        return (uint)layer < Layers.Count && (layerMask & (1 << layer)) != 0;
+    }
+
+    public static ColliderShape Create(Collider owner, PhysicsBody body, Vector3 lossyScale)
+    {
+        var shape = new ColliderShape(owner, body, new BoxShape(SmallestExtent));
+        shape.Fit(lossyScale);
+        return shape;
+    }
+
+    /// <summary>Sizes and places the box for the collider's current size and centre under <paramref name="lossyScale"/>.</summary>
+    public void Fit(Vector3 lossyScale)
+    {
+        Owner.GetLocalBox(out Vector3 size, out Vector3 center);
+        Vector3 scale = Vector3.Abs(lossyScale);
+        _box.Size = JitterConversions.ToJitter(Vector3.Max(size * scale, new Vector3(SmallestExtent)));
+        Translation = JitterConversions.ToJitter(center * lossyScale);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Parkline.Engine.Tests.Physics;
+
+public sealed class FixedSteppingTests : IDisposable
+{
+    private readonly PhysicsScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData(1f / 60f, 10, 10)]
+    [InlineData(1f / 30f, 10, 20)]
+    [InlineData(1f / 120f, 10, 5)]
+    [InlineData(1f / 45f, 9, 12)]
+    [InlineData(0.25f, 2, 16)]
+    [InlineData(0f, 5, 0)]
+    public void Frames_RunTheFixedStepsTheirTimeAddsUpTo_AtMostEightPerFrame(float frameSeconds, int frames, long expectedSteps)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _scene.Engine.Step(frameSeconds, default);
+        }
+
+        Assert.Equal(expectedSteps, _scene.Physics.StepCount);
+    }
+
+    [Fact]
+    public void PausedTime_StopsTheSimulation()
+    {
+        var body = _scene.DynamicBox("box", new Vector3(0f, 5f, 0f)).GetComponent<Parkline.Engine.Physics.Rigidbody>()!;
+        _scene.Engine.Clock.TimeScale = 0f;
+
+        _scene.Step(30);
+
+        Assert.Equal(0, _scene.Physics.StepCount);
+        Assert.Equal(new Vector3(0f, 5f, 0f), body.Position);
+    }
+
+    [Fact]
+    public void InvalidStepLength_IsAClearError()
+    {
+        _scene.Engine.Clock.FixedDeltaTime = 0f;
+
+        var error = Assert.Throws<InvalidOperationException>(() => _scene.Step());
+        Assert.Contains("physics step", error.Message);
+        _scene.Engine.Clock.FixedDeltaTime = 1f / 60f;
+    }
+}
