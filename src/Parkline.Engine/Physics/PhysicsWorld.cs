@@ -219,6 +219,19 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// Advances the underlying simulation by one step of <paramref name="seconds"/> without taking the
+    /// game's poses, handing poses back or delivering events: the bare cost of the physics itself, which
+    /// benchmarks compare a whole frame against.
+    /// </summary>
+    public void StepSimulationOnly(float seconds)
+    {
+        if (!IsDisposed)
+        {
+            _jitter.Step(seconds, false);
+        }
+    }
+
     internal void AddCollider(Collider collider)
     {
         if (IsDisposed || collider.Shape is not null)

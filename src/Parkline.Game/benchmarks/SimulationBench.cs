@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using System.Numerics;
+using Parkline.Engine;
+using Parkline.Engine.Headless;
+using Parkline.Engine.Platform;
+using Parkline.Game.Cars;
+using Parkline.Game.Content;
+using Parkline.Game.Level;
+using Parkline.Game.Services;
+using Parkline.Game.Verification;
+
+namespace Parkline.Game.Benchmarks;
+
+/// <summary>
+/// Measures the headless game: whole frames while every drawn car drives, against the work no frame can
+/// skip (sampling each car's curve and one physics step), the bytes a steady frame allocates, and the time
+/// a level takes to load. Boards: the heaviest shipped level and a synthetic one of nine long paths.
+/// </summary>
+public static class SimulationBench
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmUpFrames = 30;
+    private const int LoadRepeats = 11;
+
+    /// <summary>Runs both boards, measuring up to <paramref name="frames"/> steady frames each.</summary>
+    public static IReadOnlyList<SimulationBenchResult> Run(string contentRoot, int frames = 300)
+    {
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        var results = new List<SimulationBenchResult>();
+        (int heaviest, int cars) = HeaviestShippedLevel(contentRoot);
+        if (heaviest > 0)
+        {
+            results.Add(Measure(contentRoot, heaviest, $"Level{heaviest} (heaviest shipped, {cars} cars)", frames));
+        }
+
+        string root = Path.Combine(Path.GetTempPath(), "parkline-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root, "Level"));
+            File.WriteAllText(Path.Combine(root, "Level", "Level1.json"), SyntheticBoard.Json());
+            results.Add(Measure(root, 1, "synthetic: nine cars, long paths", frames));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+
+        return results;
+    }
+
+    private static (int Level, int Cars) HeaviestShippedLevel(string contentRoot)
+    {
+        (int level, int cars) best = (0, -1);
+        string folder = Path.Combine(contentRoot, "Level");
+        if (!Directory.Exists(folder))
+        {
+            return (0, 0);
+        }
+
+        foreach (string file in Directory.EnumerateFiles(folder, "Level*.json"))
+        {
+            if (!int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level".Length), out int n))
+            {
+                continue;
+            }
+
+            LevelFile level = LevelFileReader.Read(file);
+            int cars = level.Cars.Count + level.GardenCars.Count;
+            if (cars > best.cars || (cars == best.cars && n > best.level))
+            {
+                best = (n, cars);
+            }
+        }
+
+        return best;
+    }
+
+    private static SimulationBenchResult Measure(string contentRoot, int level, string label, int frames)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "parkline-bench-data-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var engine = new GameEngine(PlatformServices.Headless(data));
+            GameContent.Register(engine, contentRoot);
+            PlayerData.Instance.level = level;
+            var driver = new HeadlessDriver(engine, FrameSeconds);
+            driver.LoadScene(ContentNames.GameScene);
+            driver.RunFrames(2);
+            GameManage manage = SceneObjectLookup.Manage(engine);
+
+            // Draw every path without waiting: the last lift of the finger starts all of them together.
+            LevelFile file = LevelFileReader.Read(Path.Combine(contentRoot, "Level", $"Level{level}.json"));
+            foreach (SolutionPath path in file.Solution)
+            {
+                driver.DragThroughWorld(SolutionReplay.FingerTrack(path.Points));
+            }
+
+            driver.RunFrames(WarmUpFrames);
+            int driving = Driving(manage);
+
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var clock = Stopwatch.StartNew();
+            int measured = 0;
+            while (measured < frames && Driving(manage) > 0)
+            {
+                driver.RunFrame();
+                measured++;
+            }
+
+            clock.Stop();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            double frameUs = measured == 0 ? 0 : clock.Elapsed.TotalMicroseconds / measured;
+            double unavoidableUs = UnavoidableWork(engine, manage, Math.Max(measured, 1));
+            double loadMs = LevelLoad(engine, driver);
+
+            return new SimulationBenchResult(
+                label,
+                driving,
+                measured,
+                frameUs > 0 ? 1e6 / frameUs : 0,
+                frameUs,
+                unavoidableUs,
+                unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
+                measured == 0 ? 0 : (double)allocated / measured,
+                loadMs);
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private static int Driving(GameManage manage)
+    {
+        int n = 0;
+        foreach (Car car in manage.carList)
+        {
+            if (car.isMove)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Samples every drawn car's curve into preallocated buffers and takes one bare physics step, per frame.</summary>
+    private static double UnavoidableWork(GameEngine engine, GameManage manage, int frames)
+    {
+        var paths = new List<Vector3[]>();
+        int samplesMax = 0;
+        int controlMax = 0;
+        foreach (Car car in manage.carList)
+        {
+            if (car.pathList.Count >= 2)
+            {
+                paths.Add([.. car.pathList]);
+                samplesMax = Math.Max(samplesMax, car.SmoothSens * car.pathList.Count);
+                controlMax = Math.Max(controlMax, car.pathList.Count + 2);
+            }
+        }
+
+        var control = new Vector3[controlMax];
+        var samples = new Vector3[samplesMax];
+        int smooth = manage.carList.Count > 0 ? manage.carList[0].SmoothSens : 20;
+        var clock = Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++)
+        {
+            foreach (Vector3[] path in paths)
+            {
+                Span<Vector3> cp = control.AsSpan(0, path.Length + 2);
+                PathSmoothing.FillControlPoints(path, cp);
+                int count = smooth * path.Length;
+                for (int i = 1; i <= count; i++)
+                {
+                    samples[i - 1] = PathSmoothing.Interp(cp, (float)i / count);
+                }
+            }
+
+            engine.Physics.StepSimulationOnly(FrameSeconds);
+        }
+
+        clock.Stop();
+        return clock.Elapsed.TotalMicroseconds / frames;
+    }
+
+    /// <summary>The median time of a scene reload and the frame that builds the level.</summary>
+    private static double LevelLoad(GameEngine engine, HeadlessDriver driver)
+    {
+        var times = new double[LoadRepeats];
+        for (int r = 0; r < LoadRepeats; r++)
+        {
+            var clock = Stopwatch.StartNew();
+            engine.LoadSceneNow(ContentNames.GameScene);
+            driver.RunFrame();
+            clock.Stop();
+            times[r] = clock.Elapsed.TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        return times[LoadRepeats / 2];
+    }
+}

@@ -1,0 +1,22 @@
+namespace Parkline.Game.Benchmarks;
+
+/// <summary>The figures of one simulated board.</summary>
+/// <param name="Board">Which board: a shipped level or the synthetic one.</param>
+/// <param name="Cars">Cars driving while the frames were measured.</param>
+/// <param name="MeasuredFrames">Steady frames measured.</param>
+/// <param name="FramesPerSecond">Headless frames per second on one thread.</param>
+/// <param name="FrameMicroseconds">Mean time of one whole frame.</param>
+/// <param name="UnavoidableMicroseconds">Mean time of the work no frame can skip: sampling every drawn car's curve into a preallocated buffer, plus one bare physics step of the same world.</param>
+/// <param name="Ratio">Whole frame over unavoidable work.</param>
+/// <param name="BytesPerFrame">Bytes allocated per steady frame.</param>
+/// <param name="LevelLoadMilliseconds">Median time of a scene reload that builds this board, up to its first frame.</param>
+public sealed record SimulationBenchResult(
+    string Board,
+    int Cars,
+    int MeasuredFrames,
+    double FramesPerSecond,
+    double FrameMicroseconds,
+    double UnavoidableMicroseconds,
+    double Ratio,
+    double BytesPerFrame,
+    double LevelLoadMilliseconds);

@@ -1,0 +1,18 @@
+using Parkline.Engine;
+using Parkline.Engine.Core;
+using Parkline.Game.Level;
+
+namespace Parkline.Game.Verification;
+
+/// <summary>Finds the game scene's hub objects for tools that watch a running level.</summary>
+public static class SceneObjectLookup
+{
+    /// <summary>The level manager of the loaded game scene.</summary>
+    /// <exception cref="InvalidOperationException">No game scene is loaded.</exception>
+    public static GameManage Manage(GameEngine engine)
+    {
+        engine.MakeCurrent();
+        return SceneObject.Find("GameManage")?.GetComponent<GameManage>()
+            ?? throw new InvalidOperationException("The game scene has no \"GameManage\" object with its GameManage");
+    }
+}
