@@ -1,0 +1,32 @@
+using Parkline.Engine;
+
+namespace Parkline.Game.Content;
+
+/// <summary>
+/// The one place the game's content joins an engine: the layers, the sounds, the car and line templates,
+/// the level templates read from the level files, and the game scene.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>The content folder next to the executable (and next to the test assembly).</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Registers everything the game scene needs, reading files from <paramref name="contentRoot"/>.</summary>
+    public static void Register(GameEngine engine, string contentRoot)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(contentRoot);
+
+        ContentLayers.Define(engine);
+        SoundClips.Register(engine, Path.Combine(contentRoot, "sounds"));
+        for (int skin = 0; skin < CarSkins.All.Count; skin++)
+        {
+            engine.Resources.Register(CarSkins.PathOf(skin), CarTemplate.For(CarSkins.All[skin], skin));
+        }
+
+        engine.Resources.Register(LineTemplate.Path, LineTemplate.Create());
+        var levels = new LevelTemplateProvider(Path.Combine(contentRoot, "Level"), engine.Log);
+        engine.Resources.AddProvider(levels.Provide);
+        engine.Scenes.Register(ContentNames.GameScene, GameSceneBuilder.Build);
+    }
+}

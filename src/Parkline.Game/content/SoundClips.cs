@@ -1,0 +1,31 @@
+using System.Globalization;
+using Parkline.Engine;
+using Parkline.Engine.Audio;
+
+namespace Parkline.Game.Content;
+
+/// <summary>The game's sounds by tag, as the resources "Sound/0" … "Sound/5" that the sound player plays.</summary>
+public static class SoundClips
+{
+    /// <summary>The files by tag: 0 button, 1 crash, 2 coin, 3 key, 4 level complete, 5 parked.</summary>
+    public static IReadOnlyList<string> Files { get; } = ["button.wav", "crash.wav", "coin.wav", "key.wav", "complete.wav", "park.wav"];
+
+    /// <summary>The resource path of a sound tag.</summary>
+    public static string PathOf(int tag) => "Sound/" + tag.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Registers a clip per tag from <paramref name="soundsFolder"/>; a missing file is said in the log and plays silence.</summary>
+    public static void Register(GameEngine engine, string soundsFolder)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        for (int tag = 0; tag < Files.Count; tag++)
+        {
+            string file = Path.Combine(soundsFolder, Files[tag]);
+            if (!File.Exists(file))
+            {
+                engine.Log.Warning($"Sound {PathOf(tag)}: {file} is missing; it will be silent");
+            }
+
+            engine.Resources.Register(PathOf(tag), new AudioClip(Path.GetFileNameWithoutExtension(file), file));
+        }
+    }
+}

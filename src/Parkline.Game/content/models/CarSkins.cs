@@ -1,0 +1,23 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Parkline.Game.Content;
+
+/// <summary>
+/// The car skins the player can drive, by skin number: the table the resources "Car/Car_0", "Car/Car_1", …
+/// are made from. A new skin is one more row.
+/// </summary>
+public static class CarSkins
+{
+    /// <summary>The resource path of a skin's car template: "Car/Car_" followed by the skin number.</summary>
+    public const string PathPrefix = "Car/Car_";
+
+    /// <summary>The skins, skin number = position in the list.</summary>
+    public static IReadOnlyList<CarSkin> All { get; } =
+    [
+        new("Sedan", CarModels.Sedan, new Vector3(0.40f, 0.36f, 0.72f)) { RoofHeight = 0.37f },
+    ];
+
+    /// <summary>The resource path of skin <paramref name="skin"/>.</summary>
+    public static string PathOf(int skin) => PathPrefix + skin.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Parkline.Engine;
+using Parkline.Engine.Content;
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
+using Parkline.Game.Cars;
+
+namespace Parkline.Game.Content;
+
+/// <summary>
+/// The template of a drivable car in one skin: a body on the ground that gravity holds down and a crash can
+/// throw, its collider, its model painted in the car's colour, crash sparks and the colour's shape on the
+/// roof. Tagged "Car", which is what another car's crash handling looks for.
+/// </summary>
+internal static class CarTemplate
+{
+    /// <summary>
+    /// The collider's gap above the car's pivot. The pivot is driven along the ground (y 0); the body settles
+    /// a little into the ground collider under gravity, so the gap keeps the wheels on the ground, not in it.
+    /// </summary>
+    public const float GroundClearance = 0.03f;
+
+    public static Template For(CarSkin skin, int skinNumber) =>
+        new($"Car_{skinNumber}", engine => Build(engine, skin));
+
+    private static SceneObject Build(GameEngine engine, CarSkin skin)
+    {
+        var root = new SceneObject("Car", engine) { Tag = ContentNames.CarTag };
+        root.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
+        BoxCollider collider = root.AddComponent(new BoxCollider
+        {
+            Size = skin.BodySize,
+            Center = new Vector3(0f, (skin.BodySize.Y / 2f) + GroundClearance, 0f),
+        });
+
+        Material[] paints = CarPaint.Materials();
+        MeshRenderer renderer = root.AddComponent(new MeshRenderer
+        {
+            Mesh = skin.Model(),
+            Material = paints[(int)Common.CarColor.Blue],
+            CastsShadow = true,
+        });
+
+        SceneObject sparks = ObjectTree.Child(engine, root, "HitSparks", new Vector3(0f, skin.BodySize.Y / 2f, 0f));
+        ParticleEffect hit = sparks.AddComponent(new ParticleEffect
+        {
+            Color = Palette.Sparks,
+            Count = 20,
+            Duration = 0.5f,
+            Speed = 2.5f,
+            ParticleSize = 0.06f,
+        });
+
+        SceneObject roof = ObjectTree.Child(engine, root, "RoofShape", new Vector3(0f, skin.RoofHeight + 0.002f, -0.04f), FlatOnGround.TopTowardsForward);
+        SpriteRenderer shape = roof.AddComponent<SpriteRenderer>();
+        roof.AddComponent(new RoofShape { mark = shape });
+
+        root.AddComponent(new Car
+        {
+            skinned = renderer,
+            hitParticle = hit,
+            tcollider = collider,
+            materials = paints,
+        });
+        return root;
+    }
+}

@@ -1,0 +1,33 @@
+using Parkline.Engine;
+using Parkline.Engine.Content;
+using Parkline.Engine.Core;
+using Parkline.Engine.Mathematics;
+using Parkline.Engine.Rendering;
+using Parkline.Game.Cars;
+
+namespace Parkline.Game.Content;
+
+/// <summary>The template of a car's path line: a wide translucent line with its own material, and its number marker.</summary>
+internal static class LineTemplate
+{
+    /// <summary>The resource path.</summary>
+    public const string Path = "Line";
+
+    /// <summary>The width of a path line.</summary>
+    public const float Width = 0.22f;
+
+    public static Template Create() => new(Path, Build);
+
+    private static SceneObject Build(GameEngine engine)
+    {
+        var root = new SceneObject("Line", engine);
+        root.AddComponent(new LineRenderer
+        {
+            StartWidth = Width,
+            EndWidth = Width,
+            Material = new Material("Path line", Color.White.WithAlpha(0.5f)),
+        });
+        root.AddComponent<Line>();
+        return root;
+    }
+}

@@ -1,0 +1,44 @@
+using Parkline.Engine.Mathematics;
+
+namespace Parkline.Game.Content;
+
+/// <summary>The unpainted colours of the board and its things: soft and bright, a toy diorama.</summary>
+internal static class Palette
+{
+    /// <summary>The stand-in colour of painted parts, which show the material colour instead.</summary>
+    public static readonly Color Painted = Color.White;
+    public static readonly Color Grass = new(0.56f, 0.78f, 0.45f);
+    public static readonly Color Asphalt = new(0.66f, 0.68f, 0.71f);
+    public static readonly Color AsphaltMark = new(0.71f, 0.73f, 0.76f);
+    public static readonly Color Paving = new(0.84f, 0.81f, 0.75f);
+    public static readonly Color PavingJoint = new(0.76f, 0.73f, 0.67f);
+    public static readonly Color Kerb = new(0.86f, 0.86f, 0.84f);
+    public static readonly Color KerbEdge = new(0.97f, 0.97f, 0.95f);
+    public static readonly Color Wall = new(0.78f, 0.52f, 0.42f);
+    public static readonly Color WallCap = new(0.90f, 0.86f, 0.80f);
+    public static readonly Color Crate = new(0.78f, 0.58f, 0.34f);
+    public static readonly Color CratePlank = new(0.62f, 0.44f, 0.24f);
+    public static readonly Color FixedCrateBand = new(0.86f, 0.30f, 0.22f);
+    public static readonly Color BarrierRed = new(0.90f, 0.22f, 0.20f);
+    public static readonly Color BarrierWhite = new(0.98f, 0.98f, 0.97f);
+    public static readonly Color Tyre = new(0.13f, 0.13f, 0.15f);
+    public static readonly Color Hubcap = new(0.78f, 0.80f, 0.82f);
+    public static readonly Color Glass = new(0.20f, 0.27f, 0.36f);
+    public static readonly Color Bumper = new(0.26f, 0.27f, 0.29f);
+    public static readonly Color Headlight = new(1.00f, 0.96f, 0.78f);
+    public static readonly Color Taillight = new(0.92f, 0.14f, 0.12f);
+    public static readonly Color GardenWhite = new(0.93f, 0.93f, 0.91f);
+    public static readonly Color GardenGrey = new(0.70f, 0.72f, 0.73f);
+    public static readonly Color Leaf = new(0.32f, 0.64f, 0.33f);
+    public static readonly Color LeafLight = new(0.42f, 0.73f, 0.38f);
+    public static readonly Color Bark = new(0.52f, 0.36f, 0.22f);
+    public static readonly Color Blossom = new(0.98f, 0.62f, 0.72f);
+    public static readonly Color ConeOrange = new(1.00f, 0.50f, 0.12f);
+    public static readonly Color LampPost = new(0.45f, 0.47f, 0.50f);
+    public static readonly Color LampGlow = new(1.00f, 0.95f, 0.75f);
+    public static readonly Color Gold = new(0.98f, 0.78f, 0.16f);
+    public static readonly Color GoldLight = new(1.00f, 0.89f, 0.38f);
+    public static readonly Color GoldDark = new(0.78f, 0.58f, 0.10f);
+    public static readonly Color SpotLine = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color Sparks = new(1.00f, 0.82f, 0.35f);
+}

@@ -1,0 +1,34 @@
+using Parkline.Engine.Rendering;
+
+namespace Parkline.Game.Content;
+
+/// <summary>
+/// The game's built-in pictures, which the renderer draws from their names: white shapes that the sprite
+/// renderer's or image's colour tints. Each of the four colours also has a shape, so a colour can be told
+/// without seeing it: a circle for green, a triangle for red, a square for blue, a star for yellow.
+/// </summary>
+public static class Pictures
+{
+    private static readonly string[] ShapeNames = ["circle", "triangle", "square", "star"];
+
+    /// <summary>The marking of a parking spot: an outlined rounded square with a "P", laid over the spot's paint.</summary>
+    public static Sprite Spot { get; } = new("spot", SpotBuilder.Side, SpotBuilder.Side);
+
+    /// <summary>The soft glow round a spot that holds its car.</summary>
+    public static Sprite Glow { get; } = new("glow", SpotBuilder.Side * 1.5f, SpotBuilder.Side * 1.5f);
+
+    /// <summary>The tick over a spot that holds its car.</summary>
+    public static Sprite Check { get; } = new("check", 0.42f, 0.42f);
+
+    /// <summary>The recall button's icon: an arrow turning back.</summary>
+    public static Sprite RecallIcon { get; } = new("undo", 72f, 72f);
+
+    /// <summary>The shape of colour index <paramref name="colour"/>, 0.16 across.</summary>
+    public static Sprite Shape(int colour) => new(ShapeNames[colour], 0.16f, 0.16f);
+
+    /// <summary>
+    /// A spot's picture for each colour index. The marking is the same for every colour: the colour itself is
+    /// in the paint under it.
+    /// </summary>
+    public static Sprite[] SpotsByColour() => [Spot, Spot, Spot, Spot];
+}

@@ -1,0 +1,29 @@
+using Parkline.Engine;
+using Parkline.Engine.Core;
+using Parkline.Game.Level;
+using Parkline.Game.Objects;
+
+namespace Parkline.Game.Content;
+
+/// <summary>
+/// Builds the game scene: the level manager (which builds the level before its first frame), the screen
+/// controller on its canvas, the camera rig and the ground. The screen controller finds the manager before
+/// the manager starts, by its execution order; the scene only has to hold both.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>Makes the scene's objects in <paramref name="engine"/>.</summary>
+    public static void Build(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var managerObject = new SceneObject(ContentNames.GameManage, engine);
+        GameManage manage = managerObject.AddComponent<GameManage>();
+
+        (ShakeCamera look, ShakeCamera main) = CameraRig.Build(engine);
+        manage.lookCamera = look;
+        manage.mainCamera = main;
+
+        GroundBuilder.Build(engine);
+        HudBuilder.Build(engine, manage);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.RegularExpressions;
+using Parkline.Engine.Core;
+using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Content;
+using Parkline.Game.Level;
+
+namespace Parkline.Game.Tests.Content;
+
+/// <summary>The level files that ship with the game.</summary>
+public sealed partial class ShippedLevelTests
+{
+    private static string LevelFolder => Path.Combine(GameContent.DefaultRoot, "Level");
+
+    public static TheoryData<int> ShippedLevels()
+    {
+        var levels = new TheoryData<int>();
+        foreach (int n in LevelNumbers())
+        {
+            levels.Add(n);
+        }
+
+        return levels;
+    }
+
+    [Fact]
+    public void Levels_AreNumberedFromOneWithoutGaps()
+    {
+        int[] numbers = LevelNumbers();
+
+        Assert.NotEmpty(numbers);
+        Assert.Equal(Enumerable.Range(1, numbers.Length), numbers);
+        Assert.All(Directory.GetFiles(LevelFolder), f => Assert.Matches(LevelFileName(), Path.GetFileName(f)));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Level_LoadsAndBuildsInTheGameScene(int number)
+    {
+        LevelFile level = LevelFileReader.Read(Path.Combine(LevelFolder, $"Level{number}.json"));
+        using var game = new ContentTestGame();
+
+        game.PlayLevel(number);
+
+        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        Assert.NotNull(game.Driver.FindByPath($"Level{number}"));
+        Assert.Equal(level.Cars.Count, manage.carList.Count);
+        Assert.Equal(level.Spots.Count, manage.parkPoints.Count);
+        Assert.False(manage.levelComplete);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    private static int[] LevelNumbers() =>
+        [.. Directory.GetFiles(LevelFolder, "Level*.json")
+            .Select(f => LevelFileName().Match(Path.GetFileName(f)))
+            .Where(m => m.Success)
+            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
+            .Order()];
+
+    [GeneratedRegex(@"^Level([1-9][0-9]*)\.json$")]
+    private static partial Regex LevelFileName();
+}
