@@ -1,1 +1,3 @@
-return 0;
+using Parkline.Desktop.Cli;
+
+return DesktopCommandLine.Create().Parse(args).Invoke();

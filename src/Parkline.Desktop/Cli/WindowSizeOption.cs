@@ -1,0 +1,25 @@
+using System.CommandLine;
+
+namespace Parkline.Desktop.Cli;
+
+/// <summary>The <c>--window WxH</c> option, shared by the game and the window benchmark.</summary>
+internal static class WindowSizeOption
+{
+    public static Option<WindowSize> Create() => new("--window")
+    {
+        Description = "Window size in pixels, WIDTHxHEIGHT",
+        HelpName = "WxH",
+        DefaultValueFactory = _ => WindowSize.Default,
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+            if (WindowSize.TryParse(text, out WindowSize size, out string error))
+            {
+                return size;
+            }
+
+            result.AddError(error);
+            return default;
+        },
+    };
+}

@@ -1,0 +1,85 @@
+using Parkline.Engine.Platform;
+
+namespace Parkline.Desktop.Host;
+
+/// <summary>
+/// The host activity of the desktop. There is no advert network here: a rewarded video or a
+/// full-screen advert shows a short, skippable card and reports nothing back (the game delivered the
+/// reward when it asked); banners and native adverts show nothing; tips and toasts show a toast;
+/// vibration nudges the view; quitting closes the window.
+/// </summary>
+internal sealed class DesktopHostActivity(HostOverlay overlay, Action quit, ILog log) : IHostActivity
+{
+    // The advert kinds of "showAds".
+    private const int Interstitial = 2;
+    private const int RewardedVideo = 3;
+
+    private static readonly HashSet<string> s_nothingToShow = new(StringComparer.Ordinal) { "showAdsHint", "showAddTime", "SendStartADS" };
+
+    public void Call(string method, params object[] args)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        args ??= [];
+        switch (method)
+        {
+            case "showAds":
+                ShowAds(args);
+                break;
+            case "showFullAds":
+                overlay.ShowAdCard(AdCardKind.FullScreen);
+                break;
+            case "showNoADTip":
+                overlay.ShowToast(HostTexts.NoAdvertNow);
+                break;
+            case "showTip":
+                overlay.ShowToast(HostTexts.NoGiftNow);
+                break;
+            case "showToast":
+                ShowToast(args);
+                break;
+            case "setVibrator":
+                overlay.Nudge.Start();
+                break;
+            case "onQuit":
+                quit();
+                break;
+            default:
+                if (!s_nothingToShow.Contains(method))
+                {
+                    log.Warning($"host: unknown method {method}({string.Join(", ", args)})");
+                }
+
+                break;
+        }
+    }
+
+    private void ShowAds(object[] args)
+    {
+        if (args.Length < 1 || args[0] is not int kind)
+        {
+            log.Warning($"host: showAds expects (int adstype, int asdid), got ({string.Join(", ", args)})");
+            return;
+        }
+
+        if (kind is RewardedVideo)
+        {
+            overlay.ShowAdCard(AdCardKind.RewardedVideo);
+        }
+        else if (kind is Interstitial)
+        {
+            overlay.ShowAdCard(AdCardKind.FullScreen);
+        }
+    }
+
+    private void ShowToast(object[] args)
+    {
+        if (args.Length < 2 || args[0] is not int length || args[1] is not string text)
+        {
+            log.Warning($"host: showToast expects (int type, string str), got ({string.Join(", ", args)})");
+            return;
+        }
+
+        // As on the phone: type 1 is the longer toast.
+        overlay.ShowToast(text, longer: length == 1);
+    }
+}

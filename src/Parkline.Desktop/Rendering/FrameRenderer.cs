@@ -1,0 +1,102 @@
+using System.Numerics;
+using Parkline.Desktop.App;
+using Parkline.Desktop.Host;
+using Parkline.Engine;
+using Parkline.Engine.Platform;
+using Raylib_cs;
+using EngineCamera = Parkline.Engine.Rendering.Camera;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of what the engine holds: the board through the main camera (opaque meshes,
+/// sprites, shadow blobs, path strips, translucent meshes, particle bursts, in that order), then the
+/// canvases, then the desktop host's card and toasts. Call between BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    /// <summary>The clear colour when no camera is on: a calm slate blue.</summary>
+    private static readonly Color s_noCamera = new(58, 70, 92, 255);
+
+    /// <summary>World units the view moves per canvas unit of the host's nudge.</summary>
+    private const float NudgeWorldScale = 0.012f;
+
+    private readonly SceneContents _contents = new();
+    private readonly GameFont _font;
+    private readonly SpriteLibrary _sprites;
+    private readonly MeshPass _meshes;
+    private readonly ShadowPass _shadows;
+    private readonly LinePass _lines = new();
+    private readonly SpritePass _spritePass;
+    private readonly ParticlePass _particles;
+    private readonly UiPass _ui;
+    private readonly OverlayPass _overlay;
+
+    private FrameRenderer(GameFont font, ILog log)
+    {
+        _font = font;
+        _sprites = new SpriteLibrary(ContentFolder.PathOf("sprites"), font, log);
+        _meshes = new MeshPass(_sprites);
+        _shadows = new ShadowPass();
+        _spritePass = new SpritePass(_sprites);
+        _particles = new ParticlePass(_sprites);
+        var text = new TextPainter(font);
+        _ui = new UiPass(_sprites, text);
+        _overlay = new OverlayPass(text, _sprites);
+    }
+
+    /// <summary>Loads the font, pictures and mesh buffers; call once the window is open, outside BeginDrawing.</summary>
+    public static FrameRenderer Load(IEnumerable<string> preloadTexts, ILog log)
+    {
+        GameFont font = GameFont.Load(
+            ContentFolder.PathOf("fonts", "wqy-microhei-subset.ttf"),
+            ContentFolder.PathOf("fonts", "charset.txt"),
+            preloadTexts,
+            log);
+        return new FrameRenderer(font, log);
+    }
+
+    public void Draw(GameEngine engine, HostOverlay overlay, Vector2 screen)
+    {
+        _contents.Gather(engine);
+        Vector2 nudge = overlay.Nudge.Offset;
+        EngineCamera? camera = _contents.Camera;
+        Raylib.ClearBackground(camera is null ? s_noCamera : RaylibColors.ToRaylib(camera.BackgroundColor));
+        if (camera is not null)
+        {
+            DrawBoard(camera, nudge);
+        }
+
+        _ui.Draw(engine, screen, nudge * OverlayLayout.Scale(screen));
+        _overlay.Draw(overlay, screen);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadows.Dispose();
+        _sprites.Dispose();
+        _font.Dispose();
+    }
+
+    private void DrawBoard(EngineCamera camera, Vector2 nudge)
+    {
+        Camera3D view = CameraMapping.ToCamera3D(camera);
+        if (nudge != Vector2.Zero)
+        {
+            Vector3 shift = ((CameraMapping.ScreenRight(view) * nudge.X) + (CameraMapping.ScreenUp(view) * nudge.Y)) * NudgeWorldScale;
+            view = CameraMapping.ToCamera3D(camera, shift);
+        }
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        _meshes.Gather(_contents.Meshes);
+        Raylib.BeginMode3D(view);
+        _meshes.DrawOpaque();
+        _spritePass.Draw(_contents.Sprites);
+        _shadows.Draw(_contents.Meshes);
+        _lines.Draw(_contents.Lines);
+        _meshes.DrawTranslucent();
+        _particles.Draw(_contents.Particles, view);
+        Raylib.EndMode3D();
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Turns a line's points into a flat strip on the ground: two edge points per path point, offset
+/// sideways in the ground plane by half the width (which runs from the start width to the end width
+/// along the length), with mitred joins so the strip keeps its width round bends. Points that repeat
+/// the one before are skipped. Triangles wind so that their normals point up, as back-face culling expects.
+/// </summary>
+internal static class LineStrip
+{
+    /// <summary>A sharp bend's mitre is cut at this many half-widths, so it never shoots far out.</summary>
+    public const float MitreLimit = 3f;
+
+    private const float SamePointSquared = 1e-10f;
+
+    /// <summary>
+    /// Writes the left and right edges (left as seen facing along the line, from above) and returns how
+    /// many edge pairs were written; 0 when fewer than two distinct points remain.
+    /// Each span needs room for as many entries as there are points.
+    /// </summary>
+    public static int Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Span<Vector3> left, Span<Vector3> right, Span<Vector3> scratch)
+    {
+        int n = Distinct(points, scratch);
+        if (n < 2)
+        {
+            return 0;
+        }
+
+        ReadOnlySpan<Vector3> p = scratch[..n];
+        float total = 0f;
+        for (int i = 1; i < n; i++)
+        {
+            total += FlatDistance(p[i - 1], p[i]);
+        }
+
+        float travelled = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            if (i > 0)
+            {
+                travelled += FlatDistance(p[i - 1], p[i]);
+            }
+
+            float width = total > 0f ? startWidth + ((endWidth - startWidth) * (travelled / total)) : startWidth;
+            Vector3 side = i == 0 ? LeftOf(p[0], p[1])
+                : i == n - 1 ? LeftOf(p[n - 2], p[n - 1])
+                : Mitre(LeftOf(p[i - 1], p[i]), LeftOf(p[i], p[i + 1]));
+            left[i] = p[i] + (side * (width * 0.5f));
+            right[i] = p[i] - (side * (width * 0.5f));
+        }
+
+        return n;
+    }
+
+    /// <summary>Writes the strip's triangles (6 vertices per segment) and returns the number of vertices.</summary>
+    public static int Triangles(ReadOnlySpan<Vector3> left, ReadOnlySpan<Vector3> right, int count, Span<Vector3> output)
+    {
+        int v = 0;
+        for (int i = 0; i + 1 < count; i++)
+        {
+            output[v++] = left[i];
+            output[v++] = right[i];
+            output[v++] = right[i + 1];
+            output[v++] = left[i];
+            output[v++] = right[i + 1];
+            output[v++] = left[i + 1];
+        }
+
+        return v;
+    }
+
+    private static int Distinct(ReadOnlySpan<Vector3> points, Span<Vector3> output)
+    {
+        int n = 0;
+        foreach (Vector3 point in points)
+        {
+            if (n == 0 || FlatDistanceSquared(output[n - 1], point) > SamePointSquared)
+            {
+                output[n++] = point;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>The unit vector to the left of the way from a to b, in the ground plane (up × direction).</summary>
+    private static Vector3 LeftOf(Vector3 a, Vector3 b)
+    {
+        var d = Vector3.Normalize(new Vector3(b.X - a.X, 0f, b.Z - a.Z));
+        return new Vector3(d.Z, 0f, -d.X);
+    }
+
+    /// <summary>The join's offset direction, long enough that both segments keep their width.</summary>
+    private static Vector3 Mitre(Vector3 before, Vector3 after)
+    {
+        Vector3 sum = before + after;
+        if (sum.LengthSquared() < 1e-8f)
+        {
+            // The path turns straight back: keep the incoming side.
+            return before;
+        }
+
+        Vector3 m = Vector3.Normalize(sum);
+        float cos = Vector3.Dot(m, after);
+        return m * MathF.Min(1f / MathF.Max(cos, 1e-4f), MitreLimit);
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b) => MathF.Sqrt(FlatDistanceSquared(a, b));
+
+    private static float FlatDistanceSquared(Vector3 a, Vector3 b)
+    {
+        float dx = b.X - a.X;
+        float dz = b.Z - a.Z;
+        return (dx * dx) + (dz * dz);
+    }
+}

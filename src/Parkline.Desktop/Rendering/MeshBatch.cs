@@ -1,0 +1,98 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Coloured triangles gathered on the CPU during a frame and drawn with one upload and one draw call:
+/// the board's many small parts cost little more than one. The buffer grows as needed and is kept.
+/// </summary>
+internal sealed unsafe class MeshBatch : IDisposable
+{
+    private RlMesh _mesh;
+    private readonly RlMaterial _material = Raylib.LoadMaterialDefault();
+    private int _capacity;
+    private int _count;
+
+    public MeshBatch(int capacity = 16384) => Allocate(capacity);
+
+    public int Count => _count;
+
+    public void Clear() => _count = 0;
+
+    public void Add(Vector3 position, Color color)
+    {
+        if (_count == _capacity)
+        {
+            Grow();
+        }
+
+        float* v = _mesh.Vertices + (_count * 3);
+        v[0] = position.X;
+        v[1] = position.Y;
+        v[2] = position.Z;
+        byte* c = _mesh.Colors + (_count * 4);
+        c[0] = color.R;
+        c[1] = color.G;
+        c[2] = color.B;
+        c[3] = color.A;
+        _count++;
+    }
+
+    public void AddRange(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
+    {
+        while (_count + positions.Length > _capacity)
+        {
+            Grow();
+        }
+
+        positions.CopyTo(new Span<Vector3>(_mesh.Vertices + (_count * 3), positions.Length));
+        colors.CopyTo(new Span<Color>(_mesh.Colors + (_count * 4), colors.Length));
+        _count += positions.Length;
+    }
+
+    /// <summary>Uploads what was gathered and draws it in the current 3D mode.</summary>
+    public void Draw()
+    {
+        if (_count == 0)
+        {
+            return;
+        }
+
+        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
+        RlMesh drawn = _mesh;
+        drawn.VertexCount = _count;
+        drawn.TriangleCount = _count / 3;
+        Raylib.DrawMesh(drawn, _material, Matrix4x4.Identity);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_mesh);
+        Raylib.MemFree(_material.Maps);
+        _mesh = default;
+    }
+
+    private void Allocate(int capacity)
+    {
+        _mesh = new RlMesh(capacity, capacity / 3);
+        _mesh.AllocVertices();
+        _mesh.AllocColors();
+        _mesh.AllocTexCoords();
+        Raylib.UploadMesh(ref _mesh, true);
+        _capacity = capacity;
+    }
+
+    private void Grow()
+    {
+        RlMesh old = _mesh;
+        int count = _count;
+        Allocate(_capacity * 2);
+        Buffer.MemoryCopy(old.Vertices, _mesh.Vertices, (long)_capacity * 3 * sizeof(float), (long)count * 3 * sizeof(float));
+        Buffer.MemoryCopy(old.Colors, _mesh.Colors, (long)_capacity * 4, (long)count * 4);
+        Raylib.UnloadMesh(old);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Parkline.Engine.Rendering;
+using Raylib_cs;
+using Mesh = Parkline.Engine.Rendering.Mesh;
+using EngineColor = Parkline.Engine.Mathematics.Color;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Draws mesh renderers part by part: painted parts in the renderer's material colour, the others in
+/// their own, each vertex lit by <see cref="Lighting"/>. The parts are transformed on the CPU into two
+/// batches — opaque, and translucent (drawn after every opaque thing without writing depth, so it
+/// never hides what lies behind it) — so a board of many small parts costs a few draw calls; a
+/// renderer that has not moved or changed paint since the last frame reuses its triangles. Painted
+/// parts whose material names a texture are drawn textured, one by one.
+/// </summary>
+internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
+{
+    private readonly MeshBatch _opaque = new();
+    private readonly MeshBatch _translucent = new();
+    private readonly List<(MeshRenderer Renderer, int Part, Texture2D Texture)> _textured = [];
+    private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
+
+    /// <summary>Turns this frame's meshes into triangles; call before drawing.</summary>
+    public void Gather(List<MeshRenderer> meshes)
+    {
+        _opaque.Clear();
+        _translucent.Clear();
+        _textured.Clear();
+        foreach (MeshRenderer renderer in meshes)
+        {
+            Matrix4x4 world = renderer.Transform.LocalToWorld;
+            Mesh mesh = renderer.Mesh!;
+            MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());
+            if (!cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
+            {
+                Triangulate(renderer, mesh, world, cached);
+            }
+
+            _opaque.AddRange(CollectionsMarshal.AsSpan(cached.OpaquePositions), CollectionsMarshal.AsSpan(cached.OpaqueColors));
+            _translucent.AddRange(CollectionsMarshal.AsSpan(cached.TranslucentPositions), CollectionsMarshal.AsSpan(cached.TranslucentColors));
+            if (renderer.Material.Texture is { } name && sprites.TextureOf(name) is { } texture)
+            {
+                for (int i = 0; i < mesh.Parts.Count; i++)
+                {
+                    if (mesh.Parts[i].Painted)
+                    {
+                        _textured.Add((renderer, i, texture));
+                    }
+                }
+            }
+        }
+    }
+
+    public void DrawOpaque()
+    {
+        _opaque.Draw();
+        foreach ((MeshRenderer renderer, int part, Texture2D texture) in _textured)
+        {
+            DrawTextured(renderer, renderer.Mesh!.Parts[part], texture);
+        }
+    }
+
+    public void DrawTranslucent()
+    {
+        if (_translucent.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _translucent.Draw();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        _opaque.Dispose();
+        _translucent.Dispose();
+    }
+
+    /// <summary>The matrix from a unit primitive to the world: sized, turned and placed within the mesh, then the object's pose.</summary>
+    private void Triangulate(MeshRenderer renderer, Mesh mesh, Matrix4x4 world, MeshTriangles into)
+    {
+        into.Reset(world, renderer.Material.Color, mesh, renderer.Material.Texture);
+        bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
+        foreach (MeshPart part in mesh.Parts)
+        {
+            EngineColor color = ColorOf(renderer, part);
+            if ((textured && part.Painted) || color.A <= 0f)
+            {
+                continue;
+            }
+
+            bool opaque = color.A >= 0.999f;
+            List<Vector3> positions = opaque ? into.OpaquePositions : into.TranslucentPositions;
+            List<Color> colors = opaque ? into.OpaqueColors : into.TranslucentColors;
+            Matrix4x4 m = PartToWorld(part, world);
+            Matrix4x4 normals = NormalMatrix(m);
+            PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
+            for (int v = 0; v < geometry.Positions.Length; v++)
+            {
+                positions.Add(Vector3.Transform(geometry.Positions[v], m));
+                colors.Add(Lit(color, geometry.Normals[v], normals));
+            }
+        }
+    }
+
+    public static Matrix4x4 PartToWorld(MeshPart part, Matrix4x4 objectToWorld) =>
+        Matrix4x4.CreateScale(part.Size)
+        * Matrix4x4.CreateFromQuaternion(part.Rotation)
+        * Matrix4x4.CreateTranslation(part.Center)
+        * objectToWorld;
+
+    private static EngineColor ColorOf(MeshRenderer renderer, MeshPart part) =>
+        part.Painted ? renderer.Material.Color : part.Color;
+
+    /// <summary>Normals follow the inverse transpose, so they stay square to surfaces under uneven scales.</summary>
+    private static Matrix4x4 NormalMatrix(Matrix4x4 m) =>
+        Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
+
+    private static Color Lit(EngineColor color, Vector3 normal, Matrix4x4 normals)
+    {
+        Vector3 n = Vector3.TransformNormal(normal, normals);
+        float length = n.Length();
+        return RaylibColors.ToRaylib(Lighting.Shade(color, length > 1e-8f ? n / length : Vector3.UnitY));
+    }
+
+    private static void DrawTextured(MeshRenderer renderer, MeshPart part, Texture2D texture)
+    {
+        EngineColor color = ColorOf(renderer, part);
+        Matrix4x4 m = PartToWorld(part, renderer.Transform.LocalToWorld);
+        Matrix4x4 normals = NormalMatrix(m);
+        PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int v = 0; v < geometry.Positions.Length; v++)
+        {
+            if (v % 3 == 0)
+            {
+                Rlgl.CheckRenderBatchLimit(3);
+            }
+
+            Color c = Lit(color, geometry.Normals[v], normals);
+            Vector3 p = Vector3.Transform(geometry.Positions[v], m);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(geometry.TexCoords[v].X, geometry.TexCoords[v].Y);
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+}

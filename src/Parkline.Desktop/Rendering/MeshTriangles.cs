@@ -1,0 +1,45 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Parkline.Engine.Mathematics.Color;
+using Mesh = Parkline.Engine.Rendering.Mesh;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// One mesh renderer's lit, world-space triangles, kept between frames together with what they were
+/// made from (pose, paint, mesh), so a renderer that did not change since the last frame is copied
+/// into the batch instead of being transformed and lit again — most of a board stands still.
+/// </summary>
+internal sealed class MeshTriangles
+{
+    public Matrix4x4 World { get; set; }
+
+    public EngineColor Paint { get; set; }
+
+    public Mesh? Mesh { get; set; }
+
+    public string? Texture { get; set; }
+
+    public List<Vector3> OpaquePositions { get; } = [];
+
+    public List<Color> OpaqueColors { get; } = [];
+
+    public List<Vector3> TranslucentPositions { get; } = [];
+
+    public List<Color> TranslucentColors { get; } = [];
+
+    public bool IsFor(Matrix4x4 world, EngineColor paint, Mesh mesh, string? texture) =>
+        ReferenceEquals(Mesh, mesh) && World == world && Paint == paint && Texture == texture;
+
+    public void Reset(Matrix4x4 world, EngineColor paint, Mesh mesh, string? texture)
+    {
+        World = world;
+        Paint = paint;
+        Mesh = mesh;
+        Texture = texture;
+        OpaquePositions.Clear();
+        OpaqueColors.Clear();
+        TranslucentPositions.Clear();
+        TranslucentColors.Clear();
+    }
+}

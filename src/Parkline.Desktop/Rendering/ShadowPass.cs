@@ -1,0 +1,76 @@
+using System.Numerics;
+using Parkline.Engine.Rendering;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// A soft dark blob on the ground under every mesh that casts a shadow: the mesh's footprint, a
+/// little larger, just above its lowest point. Drawn after the opaque meshes without writing depth,
+/// so the mesh itself covers the middle of its blob.
+/// </summary>
+internal sealed class ShadowPass : IDisposable
+{
+    private const float Lift = 0.02f;
+    private const float SpreadFactor = 1.35f;
+    private static readonly Color s_tint = new(255, 255, 255, 150);
+    private readonly Texture2D _blob;
+
+    public ShadowPass()
+    {
+        Image image = Raylib.GenImageGradientRadial(128, 128, 0.15f, new Color(0, 0, 0, 255), new Color(0, 0, 0, 0));
+        _blob = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
+    }
+
+    public void Draw(List<MeshRenderer> meshes)
+    {
+        bool any = false;
+        foreach (MeshRenderer renderer in meshes)
+        {
+            if (!renderer.CastsShadow)
+            {
+                continue;
+            }
+
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+                any = true;
+            }
+
+            DrawBlob(renderer);
+        }
+
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_blob);
+
+    private void DrawBlob(MeshRenderer renderer)
+    {
+        MeshBounds bounds = MeshBounds.Of(renderer.Mesh!);
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        Vector3 a = Vector3.Transform(new Vector3(bounds.Min.X, bounds.Min.Y, bounds.Min.Z), world);
+        Vector3 b = Vector3.Transform(new Vector3(bounds.Max.X, bounds.Min.Y, bounds.Min.Z), world);
+        Vector3 c = Vector3.Transform(new Vector3(bounds.Max.X, bounds.Min.Y, bounds.Max.Z), world);
+        Vector3 d = Vector3.Transform(new Vector3(bounds.Min.X, bounds.Min.Y, bounds.Max.Z), world);
+        float ground = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) + Lift;
+        Vector3 centre = (a + b + c + d) * 0.25f;
+        WorldQuad.Draw(_blob, Spread(a, centre, ground), Spread(b, centre, ground), Spread(c, centre, ground), Spread(d, centre, ground), s_tint);
+    }
+
+    private static Vector3 Spread(Vector3 corner, Vector3 centre, float ground)
+    {
+        Vector3 p = centre + ((corner - centre) * SpreadFactor);
+        return new Vector3(p.X, ground, p.Z);
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Parkline.Engine;
+using Parkline.Engine.Core;
+using Parkline.Engine.Rendering;
+using Parkline.Engine.UI;
+using Raylib_cs;
+using Image = Parkline.Engine.UI.Image;
+using Transform = Parkline.Engine.Core.Transform;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Draws the canvases over the board, lowest sort order first, each element before its children and
+/// children in order, as the engine's hit test expects. A canvas is scaled uniformly to fit the window
+/// and centred (letterboxed). Buttons cast a soft shadow; a held button and everything on it is drawn
+/// a little smaller and darker.
+/// </summary>
+internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
+{
+    /// <summary>The corner radius of a "panel" sprite that sets none, in canvas units.</summary>
+    public const float PanelRadius = 20f;
+
+    private const float ShadowDrop = 6f;
+    private const float PressedShadowDrop = 2f;
+
+    private readonly List<Canvas> _canvases = [];
+
+    public void Draw(GameEngine engine, Vector2 screen, Vector2 shiftPixels)
+    {
+        GatherCanvases(engine);
+        foreach (Canvas canvas in _canvases)
+        {
+            var placement = UiPlacement.ForCanvas(canvas.ScaleFor(screen), (screen * 0.5f) + shiftPixels);
+            DrawElement(canvas.SceneObject, canvas, placement);
+        }
+    }
+
+    private void GatherCanvases(GameEngine engine)
+    {
+        _canvases.Clear();
+        IReadOnlyList<SceneObject> objects = engine.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject obj = objects[i];
+            if (obj.Transform.Parent is null && obj.ActiveInHierarchy && obj.GetComponent<Canvas>() is { Enabled: true } canvas)
+            {
+                // Insertion keeps equal sort orders in creation order.
+                int at = _canvases.Count;
+                while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder)
+                {
+                    at--;
+                }
+
+                _canvases.Insert(at, canvas);
+            }
+        }
+    }
+
+    private void DrawElement(SceneObject obj, Canvas canvas, UiPlacement placement)
+    {
+        if (!obj.ActiveSelf || !obj.IsAlive)
+        {
+            return;
+        }
+
+        if (obj.GetComponent<RectTransform>() is { } rect)
+        {
+            Vector2 centre = canvas.CanvasPointOf(obj.Transform);
+            Vector2 scale = canvas.CanvasScaleOf(obj.Transform);
+            Vector2 size = new(rect.Size.X * MathF.Abs(scale.X), rect.Size.Y * MathF.Abs(scale.Y));
+            Button? button = obj.GetComponent<Button>() is { Enabled: true } b ? b : null;
+            bool pressed = button is { IsPressed: true };
+            if (pressed)
+            {
+                placement = placement.Pressed(centre);
+            }
+
+            Vector2 topLeft = placement.ToScreen(centre + new Vector2(-size.X * 0.5f, size.Y * 0.5f));
+            var box = new Rectangle(topLeft.X, topLeft.Y, size.X * placement.Scale, size.Y * placement.Scale);
+            Image? image = obj.GetComponent<Image>() is { Enabled: true } i ? i : null;
+            if (image is not null)
+            {
+                if (button is not null)
+                {
+                    DrawShadow(image, box, placement.Scale * (pressed ? PressedShadowDrop : ShadowDrop), placement.Scale);
+                }
+
+                DrawImage(image, box, placement);
+            }
+
+            if (obj.GetComponent<Text>() is { Enabled: true } label)
+            {
+                text.Draw(label.Content, box, label.FontSize * placement.Scale, label.Alignment, RaylibColors.ToRaylib(label.Color, placement.Brightness, 1f), label.Outline);
+            }
+        }
+
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int c = 0; c < children.Count; c++)
+        {
+            DrawElement(children[c].SceneObject, canvas, placement);
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle box, UiPlacement placement)
+    {
+        Color color = RaylibColors.ToRaylib(image.Color, placement.Brightness, 1f);
+        if (RadiusOf(image, box, placement.Scale) is { } radius)
+        {
+            UiPainter.Panel(box, radius, color, image.FillMethod, image.FillAmount);
+        }
+        else if (sprites.TextureOf(image.Sprite!.Name) is { } texture)
+        {
+            UiPainter.Picture(texture, box, color, image.FillMethod, image.FillAmount);
+        }
+    }
+
+    private void DrawShadow(Image image, Rectangle box, float drop, float scale)
+    {
+        float alpha = image.Color.A * 0.28f;
+        if (alpha < 0.05f)
+        {
+            return;
+        }
+
+        var shadow = new Color((byte)16, (byte)24, (byte)48, (byte)(alpha * 255f));
+        Rectangle below = box with { Y = box.Y + drop };
+        if (RadiusOf(image, box, scale) is { } radius)
+        {
+            UiPainter.Panel(below, radius, shadow, FillMethod.None, 1f);
+        }
+        else if (sprites.TextureOf(image.Sprite!.Name) is { } texture)
+        {
+            UiPainter.Picture(texture, below, shadow, FillMethod.None, 1f);
+        }
+    }
+
+    /// <summary>The corner radius in pixels when the image is drawn as a panel shape; null when it is a picture.</summary>
+    private static float? RadiusOf(Image image, Rectangle box, float scale) => image.Sprite?.Name switch
+    {
+        null => image.CornerRadius * scale,
+        "panel" => (image.CornerRadius > 0f ? image.CornerRadius : PanelRadius) * scale,
+        "bar" => MathF.Min(box.Width, box.Height) * 0.5f,
+        _ => null,
+    };
+}

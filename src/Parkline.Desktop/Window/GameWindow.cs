@@ -1,0 +1,71 @@
+using System.Numerics;
+using Parkline.Desktop.Cli;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Window;
+
+/// <summary>
+/// The game's one window: resizable, high-DPI aware, multisampled, in portrait by default. Sizes are
+/// in window (logical) pixels, the units of the mouse and of the engine's screen.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const string Title = "Parkline";
+    private volatile bool _quitRequested;
+    private bool _open;
+
+    private GameWindow()
+    {
+    }
+
+    /// <summary>The window's size in window pixels.</summary>
+    public static Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>True once the close button was pressed or the game asked to quit.</summary>
+    public bool ShouldClose => _quitRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window, or returns null with the reason when no window can be opened.</summary>
+    public static GameWindow? Open(WindowSize size, bool fullscreen, out string error)
+    {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            error = problem;
+            return null;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            error = "cannot open a window: raylib could not start its window system";
+            return null;
+        }
+
+        // Esc is the game's "back" key, not a way out; the close button and the game's quit are.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
+        var window = new GameWindow { _open = true };
+        if (fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        error = string.Empty;
+        return window;
+    }
+
+    /// <summary>Switches between the window and a borderless full screen (no video mode change).</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    /// <summary>Ends the run at the end of the current frame; safe from any thread (a signal handler).</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    public void Dispose()
+    {
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using System.CommandLine;
+using Parkline.Desktop.Cli;
+
+namespace Parkline.Desktop.Tests.Cli;
+
+public class GameOptionsTests
+{
+    private readonly GameOptions _options = new();
+    private readonly RootCommand _root = new();
+
+    public GameOptionsTests() => _options.AddTo(_root);
+
+    [Fact]
+    public void NoArguments_GiveThePortraitWindowWithTheDesktopHost()
+    {
+        RunOptions run = Read();
+
+        Assert.Equal(new RunOptions(), run);
+        Assert.Equal(new WindowSize(540, 960), run.Window);
+        Assert.Equal(HostKind.Desktop, run.Host);
+        Assert.False(run.FixedFrameTime);
+    }
+
+    [Fact]
+    public void EveryOption_IsRead()
+    {
+        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--host", "none", "--scene", "GameScene", "--frames", "90", "--screenshot", "out/shot.png");
+
+        Assert.Equal("saves", run.DataDir);
+        Assert.Equal(new WindowSize(800, 1200), run.Window);
+        Assert.True(run.Fullscreen);
+        Assert.True(run.Mute);
+        Assert.Equal(HostKind.None, run.Host);
+        Assert.Equal("GameScene", run.Scene);
+        Assert.Equal(90, run.Frames);
+        Assert.True(run.FixedFrameTime);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), run.Screenshot);
+    }
+
+    [Theory]
+    [InlineData("--window", "540", "WIDTHxHEIGHT")]
+    [InlineData("--window", "540x", "WIDTHxHEIGHT")]
+    [InlineData("--window", "-5x960", "WIDTHxHEIGHT")]
+    [InlineData("--window", "100x960", "outside")]
+    [InlineData("--window", "540x99999", "outside")]
+    [InlineData("--frames", "0", "at least 1")]
+    [InlineData("--screenshot", "shot.png", "needs --frames")]
+    [InlineData("--host", "phone", "phone")]
+    public void BadValues_AreRefused_WithAReason(string option, string value, string reason)
+    {
+        ParseResult parse = _root.Parse([option, value]);
+
+        Assert.Contains(parse.Errors, e => e.Message.Contains(reason, StringComparison.Ordinal));
+    }
+
+    private RunOptions Read(params string[] args)
+    {
+        ParseResult parse = _root.Parse(args);
+        Assert.Empty(parse.Errors);
+        return _options.Read(parse);
+    }
+}
