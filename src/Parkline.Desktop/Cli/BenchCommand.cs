@@ -41,8 +41,23 @@ internal static class BenchCommand
             return 0;
         });
 
+        var simFrames = new Option<int>("--frames")
+        {
+            Description = "Steady frames measured on each board",
+            HelpName = "N",
+            DefaultValueFactory = _ => 600,
+        };
+        var simBench = new Command("sim", "Headless frames per second, cost against the unavoidable work, bytes per frame and level load time, as JSON");
+        simBench.Options.Add(simFrames);
+        simBench.SetAction(parse =>
+        {
+            Console.Out.WriteLine(SimulationBenchCommand.Run(Math.Max(10, parse.GetValue(simFrames))));
+            return 0;
+        });
+
         var bench = new Command("bench", "Benchmarks");
         bench.Subcommands.Add(windowBench);
+        bench.Subcommands.Add(simBench);
         return bench;
     }
 

@@ -15,6 +15,7 @@ internal static class DesktopCommandLine
 
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(ProgressCommand.Create());
+        root.Subcommands.Add(VerifyLevelsCommand.Create());
         return root;
     }
 }

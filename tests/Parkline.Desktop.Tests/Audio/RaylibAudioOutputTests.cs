@@ -1,3 +1,4 @@
+using Parkline.Game.Content;
 using Parkline.Desktop.App;
 using Parkline.Desktop.Audio;
 using Parkline.Engine.Audio;
@@ -23,13 +24,13 @@ public sealed class RaylibAudioOutputTests(ITestOutputHelper output)
 
         for (int round = 0; round < 2; round++)
         {
-            foreach (string file in SoundResources.Files)
+            foreach (string file in SoundClips.Files)
             {
                 audio.PlayOneShot(new AudioClip(file, Path.Combine(s_sounds, file)), 0.8f);
             }
         }
 
-        Assert.Equal(audio.DeviceReady ? 2 * SoundResources.Files.Count : 0, audio.PlayedCount);
+        Assert.Equal(audio.DeviceReady ? 2 * SoundClips.Files.Count : 0, audio.PlayedCount);
         Assert.Empty(log.Of(LogLevel.Warning));
     }
 

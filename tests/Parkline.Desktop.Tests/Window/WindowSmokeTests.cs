@@ -21,12 +21,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(720, 720)]
-    public void FirstScreen_ShowsTheBoard_TheFourColours_AndTheCaption(int width, int height)
+    public void Showcase_ShowsTheBoard_TheFourColours_AndTheCaption(int width, int height)
     {
         DesktopProcess.RequireWindows();
-        string shot = Path.Combine(_folder, $"first-screen-{width}x{height}.png");
+        string shot = Path.Combine(_folder, $"showcase-{width}x{height}.png");
 
-        DesktopProcess.Run run = StartGame("--window", $"{width}x{height}", "--frames", "45", "--screenshot", shot);
+        DesktopProcess.Run run = StartGame("--scene", ShowcaseScene.Name, "--window", $"{width}x{height}", "--frames", "45", "--screenshot", shot);
 
         Assert.Equal(0, run.ExitCode);
         Assert.Empty(run.Problems);
@@ -44,6 +44,24 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         }
 
         AssertCaptionHasText(picture);
+    }
+
+    [SkippableFact]
+    public void GameScene_StartsAtTheSavedLevel_AndShowsItsBoardAndCar()
+    {
+        DesktopProcess.RequireWindows();
+        string shot = Path.Combine(_folder, "game-first-level.png");
+
+        DesktopProcess.Run run = StartGame("--window", "540x960", "--frames", "45", "--screenshot", shot);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(run.Problems);
+        var picture = Picture.Load(shot);
+        Assert.True(picture.DistinctColours > 500, $"the picture looks blank: {picture.DistinctColours} colours");
+
+        // A first start plays level 1: one red car and its red spot on the board.
+        int red = picture.CountNear(LitFromAbove(new EngineColor(1f, 0f, 0f, 1f)), 12);
+        Assert.True(red > (540 * 960) / 1000, $"the red car covers only {red} pixels");
     }
 
     [SkippableFact]

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Parkline.Desktop.App;
+using Parkline.Game.Benchmarks;
+
+namespace Parkline.Desktop.Cli;
+
+/// <summary><c>bench sim</c>: the headless simulation benchmark on one core, printed as JSON.</summary>
+internal static class SimulationBenchCommand
+{
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public static string Run(int frames)
+    {
+        bool pinned = PinToOneCore();
+        IReadOnlyList<SimulationBenchResult> results = SimulationBench.Run(ContentFolder.Root, frames);
+        var report = new
+        {
+            oneCore = pinned,
+            goals = new { maxRatio = 1.5, bytesPerFrame = 0, maxLevelLoadMilliseconds = 1000.0 / 60.0 },
+            boards = results,
+        };
+        return JsonSerializer.Serialize(report, Indented);
+    }
+
+    /// <summary>Runs the process on its first core so the figures are those of one core.</summary>
+    private static bool PinToOneCore()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsWindows())
+        {
+            return false;
+        }
+
+        try
+        {
+            Process.GetCurrentProcess().ProcessorAffinity = 1;
+            return true;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or System.ComponentModel.Win32Exception or PlatformNotSupportedException)
+        {
+            return false;
+        }
+    }
+}
