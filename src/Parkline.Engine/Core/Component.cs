@@ -42,6 +42,12 @@ public abstract class Component
 
     internal int ExecutionOrder { get; set; }
 
+    /// <summary>The component's type overrides <see cref="Update"/>.</summary>
+    internal bool HasUpdate { get; set; }
+
+    /// <summary>The component's type overrides <see cref="OnCollisionEnter"/>.</summary>
+    internal bool HasCollisionEnter { get; set; }
+
     /// <summary>True while the hooks of this component take part in the frame.</summary>
     internal virtual bool IsActiveAndEnabled => IsAlive && SceneObject.ActiveInHierarchy;
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Parkline.Engine.Physics;
 
 namespace Parkline.Engine.Core;
@@ -63,7 +62,10 @@ internal sealed class ComponentLifecycle(GameEngine engine)
     public void OnComponentAdded(Component c)
     {
         c.CreationIndex = _nextCreationIndex++;
-        c.ExecutionOrder = c.GetType().GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+        ComponentTypeInfo info = ComponentTypeInfo.Of(c.GetType());
+        c.ExecutionOrder = info.ExecutionOrder;
+        c.HasUpdate = info.HasUpdate;
+        c.HasCollisionEnter = info.HasCollisionEnter;
         InsertSorted(_updateOrder, c);
         _updateOrderChanged = true;
 
@@ -193,9 +195,18 @@ internal sealed class ComponentLifecycle(GameEngine engine)
                 _updateSnapshot = new Component[Math.Max(_updateOrder.Count, _updateSnapshot.Length * 2)];
             }
 
-            _updateOrder.CopyTo(_updateSnapshot);
-            Array.Clear(_updateSnapshot, _updateOrder.Count, _updateSnapshotCount > _updateOrder.Count ? _updateSnapshotCount - _updateOrder.Count : 0);
-            _updateSnapshotCount = _updateOrder.Count;
+            // Only components with an Update of their own: calling the empty base one would change nothing.
+            int count = 0;
+            foreach (Component c in _updateOrder)
+            {
+                if (c.HasUpdate)
+                {
+                    _updateSnapshot[count++] = c;
+                }
+            }
+
+            Array.Clear(_updateSnapshot, count, _updateSnapshotCount > count ? _updateSnapshotCount - count : 0);
+            _updateSnapshotCount = count;
             _updateOrderChanged = false;
         }
 

@@ -14,6 +14,17 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World values are read far more often than poses change (physics reads every body every step), so
+    // each is kept until a local value on the chain of parents changes. They are computed by the same
+    // expressions as before, from the parent's kept values, so they are the same bits.
+    private WorldValues _stale = WorldValues.All;
+    private Matrix4x4 _localToWorld;
+    private Matrix4x4 _worldToLocal;
+    private bool _invertible;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The scene object this transform belongs to.</summary>
@@ -47,28 +58,44 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkWorldStale();
+        }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkWorldStale();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldStale();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (see <see cref="Rotations"/>).</summary>
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
-        set => _localRotation = Rotations.FromEuler(value);
+        set
+        {
+            _localRotation = Rotations.FromEuler(value);
+            MarkWorldStale();
+        }
     }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
@@ -81,21 +108,61 @@ public sealed class Transform
     /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if ((_stale & WorldValues.Position) != 0)
+            {
+                _position = Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+                _stale &= ~WorldValues.Position;
+            }
+
+            return _position;
+        }
+
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            MarkWorldStale();
+        }
     }
 
     /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent is null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get
+        {
+            if ((_stale & WorldValues.Rotation) != 0)
+            {
+                _rotation = Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+                _stale &= ~WorldValues.Rotation;
+            }
+
+            return _rotation;
+        }
+
+        set
+        {
+            _localRotation = Parent is null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            MarkWorldStale();
+        }
     }
 
     /// <summary>The product of the scales along the chain of parents, per axis.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((_stale & WorldValues.Scale) != 0)
+            {
+                _lossyScale = Parent is null ? _localScale : Parent.LossyScale * _localScale;
+                _stale &= ~WorldValues.Scale;
+            }
+
+            return _lossyScale;
+        }
+    }
 
     /// <summary>The world direction of local +Z.</summary>
     public Vector3 Forward => Rotations.Forward(Rotation);
@@ -111,10 +178,16 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
-                * Matrix4x4.CreateFromQuaternion(_localRotation)
-                * Matrix4x4.CreateTranslation(_localPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            if ((_stale & WorldValues.Matrix) != 0)
+            {
+                Matrix4x4 local = Matrix4x4.CreateScale(_localScale)
+                    * Matrix4x4.CreateFromQuaternion(_localRotation)
+                    * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorld;
+                _stale &= ~WorldValues.Matrix;
+            }
+
+            return _localToWorld;
         }
     }
 
@@ -129,8 +202,16 @@ public sealed class Transform
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>Turns a world point into a local point.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse) ? Vector3.Transform(world, inverse) : world - Position;
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        if ((_stale & WorldValues.Inverse) != 0)
+        {
+            _invertible = Matrix4x4.Invert(LocalToWorld, out _worldToLocal);
+            _stale &= ~WorldValues.Inverse;
+        }
+
+        return _invertible ? Vector3.Transform(world, _worldToLocal) : world - Position;
+    }
 
     /// <summary>Turns a local direction into a world direction (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -163,6 +244,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        MarkWorldStale();
 
         if (keepWorldPose)
         {
@@ -173,6 +255,7 @@ public sealed class Transform
                 parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+            MarkWorldStale();
         }
 
         SceneObject.OnHierarchyActivationMayHaveChanged(wasActive);
@@ -228,5 +311,39 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => _children.Remove(child);
 
-    internal void ClearParentOnDestroy() => Parent = null;
+    internal void ClearParentOnDestroy()
+    {
+        Parent = null;
+        MarkWorldStale();
+    }
+
+    /// <summary>
+    /// Drops the kept world values of this transform and everything below it. Computing a value of a
+    /// descendant computes one of each ancestor too, so a transform whose values are all stale has only
+    /// stale descendants and the walk can stop there.
+    /// </summary>
+    private void MarkWorldStale()
+    {
+        if (_stale == WorldValues.All)
+        {
+            return;
+        }
+
+        _stale = WorldValues.All;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkWorldStale();
+        }
+    }
+
+    [Flags]
+    private enum WorldValues : byte
+    {
+        Matrix = 1,
+        Inverse = 2,
+        Position = 4,
+        Rotation = 8,
+        Scale = 16,
+        All = Matrix | Inverse | Position | Rotation | Scale,
+    }
 }

@@ -10,8 +10,23 @@ internal sealed class PhysicsEventQueue(GameEngine engine)
 {
     private readonly List<PhysicsEvent> _pending = [];
     private readonly List<Component> _receivers = [];
+    private Collision? _reused;
+    private bool _reuseCollisions;
 
     public int Count => _pending.Count;
+
+    /// <summary>Hand every collision handler the same <see cref="Collision"/>, refilled for each delivery.</summary>
+    public bool ReuseCollisions
+    {
+        get => _reuseCollisions;
+        set
+        {
+            _reuseCollisions = value;
+
+            // Made now, so the first collision of a level allocates nothing either.
+            _reused ??= value ? Collision.Reusable() : null;
+        }
+    }
 
     public void Add(in PhysicsEvent e) => _pending.Add(e);
 
@@ -31,8 +46,8 @@ internal sealed class PhysicsEventQueue(GameEngine engine)
                     DeliverTrigger(e.Kind, e.Second.SceneObject, e.First);
                     break;
                 case PhysicsEventKind.CollisionEnter:
-                    DeliverCollision(e.First.SceneObject, new Collision(e.Second, ContactsFacing(e, towardsFirst: true)));
-                    DeliverCollision(e.Second.SceneObject, new Collision(e.First, ContactsFacing(e, towardsFirst: false)));
+                    DeliverCollision(e, towardsFirst: true);
+                    DeliverCollision(e, towardsFirst: false);
                     break;
                 default:
                     throw new InvalidOperationException($"Unknown physics event {e.Kind}");
@@ -43,19 +58,6 @@ internal sealed class PhysicsEventQueue(GameEngine engine)
     }
 
     public void Clear() => _pending.Clear();
-
-    /// <summary>The points as the receiving side sees them: the normal points from the other collider towards it.</summary>
-    private static ContactPoint[] ContactsFacing(in PhysicsEvent e, bool towardsFirst)
-    {
-        var points = new ContactPoint[e.ContactCount];
-        for (int i = 0; i < points.Length; i++)
-        {
-            ContactPoint c = e.Contacts[i];
-            points[i] = towardsFirst ? c with { Normal = -c.Normal } : c;
-        }
-
-        return points;
-    }
 
     private void DeliverTrigger(PhysicsEventKind kind, SceneObject receiver, Collider other)
     {
@@ -84,22 +86,41 @@ internal sealed class PhysicsEventQueue(GameEngine engine)
         _receivers.Clear();
     }
 
-    private void DeliverCollision(SceneObject receiver, Collision collision)
+    /// <summary>
+    /// Tells the components of one side of a collision event about the other side. The collision is made
+    /// only for a component that has a handler of its own (the base one does nothing), and with
+    /// <see cref="ReuseCollisions"/> the same object is refilled each time.
+    /// </summary>
+    private void DeliverCollision(in PhysicsEvent e, bool towardsFirst)
     {
-        if (!SnapshotReceivers(receiver))
+        if (!SnapshotReceivers(towardsFirst ? e.First.SceneObject : e.Second.SceneObject))
         {
             return;
         }
 
+        Collider other = towardsFirst ? e.Second : e.First;
+        Collision? collision = null;
         foreach (Component c in _receivers)
         {
-            if (c.IsAlive)
+            if (c.IsAlive && c.HasCollisionEnter)
             {
+                collision ??= MakeCollision(other, e, towardsFirst);
                 engine.Lifecycle.DeliverCollisionEnter(c, collision);
             }
         }
 
         _receivers.Clear();
+    }
+
+    private Collision MakeCollision(Collider other, in PhysicsEvent e, bool towardsFirst)
+    {
+        if (!_reuseCollisions || _reused is null)
+        {
+            return new Collision(other, Collision.ContactsFacing(e, towardsFirst));
+        }
+
+        _reused.Refill(other, e, towardsFirst);
+        return _reused;
     }
 
     /// <summary>Copies the receiver's components, because a hook may add or remove components while they are told.</summary>

@@ -58,6 +58,17 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>
+    /// When true, every <see cref="Component.OnCollisionEnter"/> is handed the same <see cref="Collision"/>
+    /// object, refilled for each delivery, so collisions allocate nothing; a handler must then read what it
+    /// needs during the call and not keep the object. False at first: each delivery gets its own.
+    /// </summary>
+    public bool ReuseCollisions
+    {
+        get => _events.ReuseCollisions;
+        set => _events.ReuseCollisions = value;
+    }
+
     /// <summary>The number of bodies in the simulation: objects with an enabled collider or a rigid body.</summary>
     public int BodyCount => _bodies.Count;
 

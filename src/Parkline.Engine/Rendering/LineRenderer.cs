@@ -54,6 +54,13 @@ public sealed class LineRenderer : Behaviour
         _positions[index] = position;
     }
 
+    /// <summary>Makes the line exactly <paramref name="positions"/>: sets the point count to their number and copies them in.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        PositionCount = positions.Length;
+        positions.CopyTo(_positions);
+    }
+
     /// <summary>Point <paramref name="index"/>.</summary>
     public Vector3 GetPosition(int index)
     {

@@ -14,13 +14,17 @@ namespace Parkline.Game.Benchmarks;
 /// <summary>
 /// Measures the headless game: whole frames while every drawn car drives, against the work no frame can
 /// skip (sampling each car's curve and one physics step), the bytes a steady frame allocates, and the time
-/// a level takes to load. Boards: the heaviest shipped level and a synthetic one of nine long paths.
+/// a level takes to load. Boards: the heaviest shipped level and a synthetic one of nine long paths, each
+/// played untimed first, so the times are those of code the runtime has finished compiling.
 /// </summary>
 public static class SimulationBench
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 30;
     private const int LoadRepeats = 11;
+    private const int MeasuredPasses = 3;
+    private const int MaximumWarmUpPasses = 100;
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2.5);
 
     /// <summary>Runs both boards, measuring up to <paramref name="frames"/> steady frames each.</summary>
     public static IReadOnlyList<SimulationBenchResult> Run(string contentRoot, int frames = 300)
@@ -75,7 +79,49 @@ public static class SimulationBench
         return best;
     }
 
+    /// <summary>
+    /// Plays the board untimed for <see cref="WarmUp"/>, then <see cref="MeasuredPasses"/> more times, each
+    /// pass on a fresh engine, and keeps the steadiest of those: the least mean frame and the least
+    /// unavoidable work, with the most bytes and the slowest load of any of them. The runtime compiles in
+    /// tiers: for the first two seconds or so of a process its hot methods (the game's and the physics
+    /// library's alike) run quickly compiled and then instrumented code, and are recompiled in the
+    /// background. Measured in that time, a frame runs slower code than the unavoidable work measured after
+    /// it, and both vary from run to run with the compiler's progress.
+    /// </summary>
     private static SimulationBenchResult Measure(string contentRoot, int level, string label, int frames)
+    {
+        long started = Stopwatch.GetTimestamp();
+        int warmUpPasses = 0;
+        do
+        {
+            MeasurePass(contentRoot, level, label, frames);
+            warmUpPasses++;
+        }
+        while (Stopwatch.GetElapsedTime(started) < WarmUp && warmUpPasses < MaximumWarmUpPasses);
+
+        SimulationBenchResult best = MeasurePass(contentRoot, level, label, frames);
+        for (int pass = 1; pass < MeasuredPasses; pass++)
+        {
+            SimulationBenchResult next = MeasurePass(contentRoot, level, label, frames);
+            double frameUs = Math.Min(best.FrameMicroseconds, next.FrameMicroseconds);
+            double unavoidableUs = Math.Min(best.UnavoidableMicroseconds, next.UnavoidableMicroseconds);
+            best = best with
+            {
+                Cars = Math.Min(best.Cars, next.Cars),
+                MeasuredFrames = Math.Min(best.MeasuredFrames, next.MeasuredFrames),
+                FramesPerSecond = frameUs > 0 ? 1e6 / frameUs : 0,
+                FrameMicroseconds = frameUs,
+                UnavoidableMicroseconds = unavoidableUs,
+                Ratio = unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
+                BytesPerFrame = Math.Max(best.BytesPerFrame, next.BytesPerFrame),
+                LevelLoadMilliseconds = Math.Max(best.LevelLoadMilliseconds, next.LevelLoadMilliseconds),
+            };
+        }
+
+        return best with { WarmUpPasses = warmUpPasses };
+    }
+
+    private static SimulationBenchResult MeasurePass(string contentRoot, int level, string label, int frames)
     {
         string data = Path.Combine(Path.GetTempPath(), "parkline-bench-data-" + Guid.NewGuid().ToString("N"));
         try
@@ -98,8 +144,9 @@ public static class SimulationBench
             driver.RunFrames(WarmUpFrames);
             int driving = Driving(manage);
 
+            // Time stamps rather than a stopwatch object: the bytes counted are the frames' own.
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
+            long started = Stopwatch.GetTimestamp();
             int measured = 0;
             while (measured < frames && Driving(manage) > 0)
             {
@@ -107,9 +154,9 @@ public static class SimulationBench
                 measured++;
             }
 
-            clock.Stop();
+            TimeSpan elapsed = Stopwatch.GetElapsedTime(started);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            double frameUs = measured == 0 ? 0 : clock.Elapsed.TotalMicroseconds / measured;
+            double frameUs = measured == 0 ? 0 : elapsed.TotalMicroseconds / measured;
             double unavoidableUs = UnavoidableWork(engine, manage, Math.Max(measured, 1));
             double loadMs = LevelLoad(engine, driver);
 
@@ -122,7 +169,8 @@ public static class SimulationBench
                 unavoidableUs,
                 unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
                 measured == 0 ? 0 : (double)allocated / measured,
-                loadMs);
+                loadMs,
+                0);
         }
         finally
         {

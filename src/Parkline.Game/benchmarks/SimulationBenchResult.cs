@@ -10,6 +10,7 @@ namespace Parkline.Game.Benchmarks;
 /// <param name="Ratio">Whole frame over unavoidable work.</param>
 /// <param name="BytesPerFrame">Bytes allocated per steady frame.</param>
 /// <param name="LevelLoadMilliseconds">Median time of a scene reload that builds this board, up to its first frame.</param>
+/// <param name="WarmUpPasses">Untimed passes over the board before the three the figures come from (the least times, the most bytes, the slowest load).</param>
 public sealed record SimulationBenchResult(
     string Board,
     int Cars,
@@ -19,4 +20,5 @@ public sealed record SimulationBenchResult(
     double UnavoidableMicroseconds,
     double Ratio,
     double BytesPerFrame,
-    double LevelLoadMilliseconds);
+    double LevelLoadMilliseconds,
+    int WarmUpPasses);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Parkline.Engine.Rendering;
 
 namespace Parkline.Game.Cars;
@@ -20,6 +22,9 @@ public sealed class PathSampler
     /// samples of <paramref name="path"/> at t = i / N for i = 1 … N, so the last sample is the last recorded
     /// point. A path of fewer than two points has no curve and changes nothing.
     /// </summary>
+    // Optimised from its first call: every car samples its whole curve every frame from the first frame of a
+    // level on, long before the runtime's tiered compilation would get round to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawPathHelper(ReadOnlySpan<Vector3> path, int smoothSens, LineRenderer? line, List<Vector3> samples)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -30,13 +35,6 @@ public sealed class PathSampler
         }
 
         int count = Math.Max(0, smoothSens * n);
-        if (line is not null)
-        {
-            line.PositionCount = count;
-            line.StartWidth = LineWidth;
-            line.EndWidth = LineWidth;
-        }
-
         if (_controlPoints.Length < n + 2)
         {
             _controlPoints = new Vector3[Math.Max(n + 2, _controlPoints.Length * 2)];
@@ -45,12 +43,20 @@ public sealed class PathSampler
         Span<Vector3> controlPoints = _controlPoints.AsSpan(0, n + 2);
         PathSmoothing.FillControlPoints(path, controlPoints);
 
+        // The samples are written straight into the list's storage and then copied to the line in one go.
         samples.Clear();
+        CollectionsMarshal.SetCount(samples, count);
+        Span<Vector3> written = CollectionsMarshal.AsSpan(samples);
         for (int i = 1; i <= count; i++)
         {
-            Vector3 p = PathSmoothing.Interp(controlPoints, (float)i / count);
-            line?.SetPosition(i - 1, p);
-            samples.Add(p);
+            written[i - 1] = PathSmoothing.Interp(controlPoints, (float)i / count);
+        }
+
+        if (line is not null)
+        {
+            line.SetPositions(written);
+            line.StartWidth = LineWidth;
+            line.EndWidth = LineWidth;
         }
     }
 }

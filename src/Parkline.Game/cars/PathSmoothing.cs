@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Parkline.Engine.Mathematics;
 
 namespace Parkline.Game.Cars;
@@ -50,6 +51,7 @@ public static class PathSmoothing
     /// The point of the spline through control points <paramref name="pts"/> (at least 4) at
     /// <paramref name="t"/> in [0, 1]: the first path point at 0, the last at 1.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector3 Interp(ReadOnlySpan<Vector3> pts, float t)
     {
         int segments = pts.Length - 3;

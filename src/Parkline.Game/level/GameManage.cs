@@ -89,6 +89,12 @@ public sealed partial class GameManage : Behaviour
     /// <summary>Entry sign − 1: the car of that sign has a driven path that no undo step has erased.</summary>
     public readonly bool[] lineCar = new bool[9];
 
+    /// <summary>
+    /// Lets the physics hand every collision handler one refilled collision: the cars' crash handler reads the
+    /// collision during the call and keeps nothing, and cars resting on the ground touch it afresh now and then.
+    /// </summary>
+    protected override void Awake() => Engine.Physics.ReuseCollisions = true;
+
     /// <summary>Builds the level and lays out the progress row; the screen controller has found this manager by now.</summary>
     protected override void Start()
     {

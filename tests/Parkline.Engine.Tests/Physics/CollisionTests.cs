@@ -163,6 +163,56 @@ public sealed class CollisionTests : IDisposable
         Assert.True(box.Transform.Position.Y < 0f, $"the box lost its floor and falls, at {box.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EachSideHearsTheOtherCollider_AndPointsFacingItself_WhetherOrNotCollisionsAreReused(bool reuse)
+    {
+        _scene.Physics.ReuseCollisions = reuse;
+        SceneObject ground = _scene.Ground();
+        SceneObject box = _scene.DynamicBox("box", new Vector3(0f, 1.5f, 0f));
+        var told = new List<CollisionReader>();
+        var onBox = box.AddComponent(new CollisionReader(told));
+        var onGround = ground.AddComponent(new CollisionReader(told));
+
+        _scene.StepUntil(() => onBox.Heard.Count > 0, 120, "the box lands");
+
+        (Collision boxCollision, Collider boxOther, ContactPoint[] boxPoints) = Assert.Single(onBox.Heard);
+        (Collision groundCollision, Collider groundOther, ContactPoint[] groundPoints) = Assert.Single(onGround.Heard);
+        Assert.Same(ground.GetComponent<BoxCollider>(), boxOther);
+        Assert.Same(box.GetComponent<BoxCollider>(), groundOther);
+        Assert.NotEmpty(boxPoints);
+        Assert.All(boxPoints, c => Assert.True(Vector3.Distance(Vector3.UnitY, c.Normal) < 1e-3f, $"the box is pushed up, not along {c.Normal}"));
+        Assert.Equal(boxPoints.Select(c => c with { Normal = -c.Normal }), groundPoints);
+
+        // Reused, one object serves both sides and holds what the side told last heard; otherwise each keeps its own.
+        if (reuse)
+        {
+            Assert.Same(boxCollision, groundCollision);
+            (_, Collider lastOther, ContactPoint[] lastPoints) = told[^1].Heard[0];
+            Assert.Same(lastOther, boxCollision.Collider);
+            Assert.Equal(lastPoints, boxCollision.Contacts);
+        }
+        else
+        {
+            Assert.NotSame(boxCollision, groundCollision);
+            Assert.Same(boxOther, boxCollision.Collider);
+            Assert.Equal(boxPoints, boxCollision.Contacts);
+        }
+    }
+
+    /// <summary>Copies what a collision says while it is being told, and keeps the object it was told with.</summary>
+    private sealed class CollisionReader(List<CollisionReader> told) : Behaviour
+    {
+        public List<(Collision Collision, Collider Other, ContactPoint[] Points)> Heard { get; } = [];
+
+        protected internal override void OnCollisionEnter(Collision collision)
+        {
+            Heard.Add((collision, collision.Collider, [.. collision.Contacts]));
+            told.Add(this);
+        }
+    }
+
     /// <summary>Destroys whatever its object runs into, the way a pickup or a crash might.</summary>
     private sealed class DestroyOnHit : Behaviour
     {

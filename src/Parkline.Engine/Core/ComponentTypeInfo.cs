@@ -1,0 +1,47 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Parkline.Engine.Core;
+
+/// <summary>
+/// What the lifecycle needs to know about a component type, found by reflection once per type rather than
+/// at every add: its execution order and which empty base hooks it overrides (the engine passes over a
+/// component whose hook is the empty base one: calling it would change nothing).
+/// </summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> Known = new();
+
+    private ComponentTypeInfo(Type type)
+    {
+        ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
+        HasUpdate = Overrides(type, nameof(Component.Update), Type.EmptyTypes);
+        HasCollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter), [typeof(Physics.Collision)]);
+    }
+
+    public int ExecutionOrder { get; }
+
+    /// <summary>The type overrides <see cref="Component.Update"/>.</summary>
+    public bool HasUpdate { get; }
+
+    /// <summary>The type overrides <see cref="Component.OnCollisionEnter"/>.</summary>
+    public bool HasCollisionEnter { get; }
+
+    public static ComponentTypeInfo Of(Type type) => Known.GetOrAdd(type, static t => new ComponentTypeInfo(t));
+
+    private static bool Overrides(Type type, string hook, Type[] parameters)
+    {
+        const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            // Only an override counts: a method that hides the hook with "new" is never called by the engine.
+            MethodInfo? method = t.GetMethod(hook, Declared, parameters);
+            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Component))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
