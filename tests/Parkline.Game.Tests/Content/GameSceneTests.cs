@@ -26,8 +26,8 @@ public sealed class GameSceneTests : IDisposable
         _game.PlayLevel(1);
 
         GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
-        SceneObject look = _game.Driver.FindByPath("LookCamera")!;
-        SceneObject main = _game.Driver.FindByPath("LookCamera/MainCameraHolder")!;
+        SceneObject look = _game.Driver.FindByPath("CameraRig/LookCamera")!;
+        SceneObject main = _game.Driver.FindByPath("CameraRig/LookCamera/MainCameraHolder")!;
         Assert.Same(look.GetComponent<ShakeCamera>(), manage.lookCamera);
         Assert.Same(main.GetComponent<ShakeCamera>(), manage.mainCamera);
         foreach (SceneObject holder in new[] { look, main })
@@ -99,27 +99,6 @@ public sealed class GameSceneTests : IDisposable
         Assert.Equal(_game.Engine.Layers.NameToLayer(ContentNames.GroundLayer), ground.Layer);
         Assert.Equal(0f, ground.Transform.Position.Y + collider.Center.Y + (collider.Size.Y / 2f), 5);
         Assert.True(collider.Size.X >= 40f && collider.Size.Z >= 40f);
-    }
-
-    [Fact]
-    public void Camera_ShowsTheLargestBoard_BetweenTheProgressRowAndTheRecallButton()
-    {
-        _game.PlayLevel(1);
-        Camera camera = Camera.Main!;
-        var screen = new Vector2(720f, 1280f);
-        float halfW = (BoardSpace.MaxWidth / 2f) + BoardBuilder.KerbWidth;
-        float halfD = (BoardSpace.MaxDepth / 2f) + BoardBuilder.KerbWidth;
-
-        // The progress row's images reach 28 below y = 488; the grown recall button reaches 90 above y = −540.
-        float below = 640f - (488f - 28f);
-        float above = 640f + (540f - 90f);
-        foreach (Vector3 corner in new[] { new Vector3(-halfW, 0f, -halfD), new Vector3(halfW, 0f, -halfD), new Vector3(-halfW, 0f, halfD), new Vector3(halfW, 0f, halfD) })
-        {
-            Vector3 pixel = camera.WorldToScreenPoint(corner, screen);
-            Assert.True(pixel.Z > 0f, $"{corner} is behind the camera");
-            Assert.InRange(pixel.X, 0f, screen.X);
-            Assert.InRange(pixel.Y, below, above);
-        }
     }
 
     [Fact]

@@ -49,6 +49,29 @@ public sealed partial class ShippedLevelTests
         Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Level_KeepsTallDecorWhereItHidesNeitherTheBoardNorTheProgressRow(int number)
+    {
+        LevelFile level = LevelFileReader.Read(Path.Combine(LevelFolder, $"Level{number}.json"));
+        float halfW = level.Board.Width / 2f;
+        float halfD = level.Board.Depth / 2f;
+
+        foreach (DecorEntry decor in level.Decor.Where(d => d.Kind is DecorKind.Tree or DecorKind.Lamp))
+        {
+            GroundPoint at = decor.Position;
+
+            // Seen from the player's side, a tall thing in front of the near edge stands over the cars starting there.
+            Assert.False(at.Z > halfD && MathF.Abs(at.X) < halfW + 0.5f, $"level {number}: the {decor.Kind} at {at} stands in front of the board");
+
+            // Past the far edge it rises towards the top of the screen, into the progress row in the middle.
+            Assert.False(at.Z < -halfD && MathF.Abs(at.X) < 1.5f, $"level {number}: the {decor.Kind} at {at} rises into the progress row");
+        }
+
+        Assert.Contains(level.Decor, d => d.Position.Z < -halfD);
+        Assert.Contains(level.Decor, d => d.Position.Z > halfD);
+    }
+
     private static int[] LevelNumbers() =>
         [.. Directory.GetFiles(LevelFolder, "Level*.json")
             .Select(f => LevelFileName().Match(Path.GetFileName(f)))

@@ -9,12 +9,20 @@ namespace Parkline.Game.Content;
 
 /// <summary>
 /// The board of a level: its ground (asphalt with faint lane marks, or paving) lying on the scene's grass,
-/// and the kerb round it. The kerb is a wall: a car driven off the board crashes into it.
+/// and the kerb round it, in red and white stones. The kerb is a wall: a car driven off the board crashes
+/// into it. The board tells the camera rig its size, so the view frames it.
 /// </summary>
 internal static class BoardBuilder
 {
+    /// <summary>The kerb's collider: its width off the board's edge and its height.</summary>
     public const float KerbWidth = 0.15f;
     public const float KerbHeight = 0.12f;
+
+    /// <summary>The kerb stones reach this far off the board's edge: a little past the collider, outwards only.</summary>
+    public const float KerbStoneWidth = 0.2f;
+
+    public const float KerbStoneHeight = 0.14f;
+    private const float KerbStoneLength = 0.5f;
 
     // Heights above the scene's ground (y 0) that keep the flat layers from fighting over the same depth.
     private const float BoardHeight = 0.001f;
@@ -25,6 +33,7 @@ internal static class BoardBuilder
     {
         SceneObject root = ObjectTree.Child(engine, level, "Board");
         root.AddComponent(new MeshRenderer { Mesh = Ground(board) });
+        root.AddComponent(new FramedBoard { size = new Vector2(board.Width, board.Depth) });
         AddKerb(engine, root, board);
     }
 
@@ -57,26 +66,55 @@ internal static class BoardBuilder
         float halfD = board.Depth / 2f;
         float outer = KerbWidth / 2f;
 
-        // The long sides reach over the corners, so the ring is closed.
-        AddKerbSide(engine, root, "KerbTop", new Vector3(0f, 0f, -halfD - outer), new Vector2(board.Width + (2f * KerbWidth), KerbWidth));
-        AddKerbSide(engine, root, "KerbBottom", new Vector3(0f, 0f, halfD + outer), new Vector2(board.Width + (2f * KerbWidth), KerbWidth));
-        AddKerbSide(engine, root, "KerbLeft", new Vector3(-halfW - outer, 0f, 0f), new Vector2(KerbWidth, board.Depth));
-        AddKerbSide(engine, root, "KerbRight", new Vector3(halfW + outer, 0f, 0f), new Vector2(KerbWidth, board.Depth));
+        // The top and bottom sides reach over the corners, so the ring is closed.
+        float across = board.Width + (2f * KerbWidth);
+        AddKerbSide(engine, root, "KerbTop", new Vector3(0f, 0f, -halfD - outer), new Vector2(across, KerbWidth), Vector3.UnitZ * -1f);
+        AddKerbSide(engine, root, "KerbBottom", new Vector3(0f, 0f, halfD + outer), new Vector2(across, KerbWidth), Vector3.UnitZ);
+        AddKerbSide(engine, root, "KerbLeft", new Vector3(-halfW - outer, 0f, 0f), new Vector2(KerbWidth, board.Depth), Vector3.UnitX * -1f);
+        AddKerbSide(engine, root, "KerbRight", new Vector3(halfW + outer, 0f, 0f), new Vector2(KerbWidth, board.Depth), Vector3.UnitX);
     }
 
-    private static void AddKerbSide(GameEngine engine, SceneObject root, string name, Vector3 position, Vector2 footprint)
+    /// <param name="outwards">The direction away from the board, along which the stones reach past the collider.</param>
+    private static void AddKerbSide(GameEngine engine, SceneObject root, string name, Vector3 position, Vector2 footprint, Vector3 outwards)
     {
         SceneObject side = ObjectTree.Child(engine, root, name, position);
         side.Tag = ContentNames.BlockTag;
         var size = new Vector3(footprint.X, KerbHeight, footprint.Y);
         side.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, KerbHeight / 2f, 0f) });
-        side.AddComponent(new MeshRenderer
+        side.AddComponent(new MeshRenderer { Mesh = KerbStones(footprint, outwards) });
+    }
+
+    /// <summary>Red and white stones along one side; the corner stones are white on every side, so the corners meet cleanly.</summary>
+    private static Mesh KerbStones(Vector2 footprint, Vector3 outwards)
+    {
+        bool alongX = footprint.X > footprint.Y;
+        float length = alongX ? footprint.X : footprint.Y;
+        float extra = KerbStoneWidth - KerbWidth;
+        if (alongX)
         {
-            Mesh = new Mesh("Kerb",
-            [
-                Parts.Box(new Vector3(0f, KerbHeight / 2f, 0f), size, Palette.Kerb),
-                Parts.Box(new Vector3(0f, KerbHeight + 0.004f, 0f), new Vector3(footprint.X, 0.008f, footprint.Y) * new Vector3(0.98f, 1f, 0.98f), Palette.KerbEdge),
-            ]),
-        });
+            // These sides cover the corners: they reach past the side kerbs' stones too.
+            length += 2f * extra;
+        }
+
+        int count = Math.Max(1, (int)MathF.Round(length / KerbStoneLength));
+        if (count % 2 == 0)
+        {
+            count++;
+        }
+
+        float stone = length / count;
+        Vector3 shift = outwards * (extra / 2f);
+        var parts = new List<MeshPart>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float along = (-length / 2f) + ((i + 0.5f) * stone);
+            Vector3 centre = (alongX ? new Vector3(along, KerbStoneHeight / 2f, 0f) : new Vector3(0f, KerbStoneHeight / 2f, along)) + shift;
+            Vector3 size = alongX
+                ? new Vector3(stone - 0.01f, KerbStoneHeight, KerbStoneWidth)
+                : new Vector3(KerbStoneWidth, KerbStoneHeight, stone - 0.01f);
+            parts.Add(Parts.Box(centre, size, i % 2 == 0 ? Palette.Kerb : Palette.KerbStripe));
+        }
+
+        return new Mesh("Kerb", parts);
     }
 }

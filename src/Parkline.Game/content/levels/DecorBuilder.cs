@@ -28,16 +28,18 @@ internal static class DecorBuilder
     {
         DecorKind.Tree => new Mesh("Tree",
         [
-            Parts.Cylinder(new Vector3(0f, 0.2f, 0f), 0.1f, 0.4f, Palette.Bark),
-            Parts.Ball(new Vector3(0f, 0.62f, 0f), 0.6f, Palette.Leaf),
-            Parts.Ball(new Vector3(0.12f, 0.8f, 0.05f), 0.38f, Palette.LeafLight),
+            Parts.Cylinder(new Vector3(0f, 0.22f, 0f), 0.12f, 0.44f, Palette.Bark),
+            Parts.Ball(new Vector3(0f, 0.72f, 0f), 0.72f, Palette.Leaf),
+            Parts.Ball(new Vector3(-0.16f, 0.66f, 0.12f), 0.42f, Palette.Leaf),
+            Parts.Ball(new Vector3(0.1f, 0.95f, -0.06f), 0.46f, Palette.LeafLight),
         ]),
         DecorKind.Bush => new Mesh("Bush",
         [
-            Parts.Ball(new Vector3(0f, 0.14f, 0f), 0.32f, Palette.Leaf),
-            Parts.Ball(new Vector3(0.16f, 0.11f, 0.04f), 0.24f, Palette.LeafLight),
-            Parts.Ball(new Vector3(-0.14f, 0.1f, -0.03f), 0.22f, Palette.LeafLight),
-            Parts.Ball(new Vector3(0.04f, 0.27f, 0.06f), 0.07f, Palette.Blossom),
+            Parts.Ball(new Vector3(0f, 0.16f, 0f), 0.38f, Palette.Leaf),
+            Parts.Ball(new Vector3(0.19f, 0.12f, 0.05f), 0.28f, Palette.LeafLight),
+            Parts.Ball(new Vector3(-0.17f, 0.11f, -0.03f), 0.26f, Palette.LeafLight),
+            Parts.Ball(new Vector3(0.05f, 0.31f, 0.07f), 0.08f, Palette.Blossom),
+            Parts.Ball(new Vector3(-0.12f, 0.22f, 0.12f), 0.07f, Palette.Blossom),
         ]),
         DecorKind.Cone => new Mesh("Cone",
         [
@@ -47,9 +49,10 @@ internal static class DecorBuilder
         ]),
         DecorKind.Lamp => new Mesh("Lamp",
         [
-            Parts.Cylinder(new Vector3(0f, 0.03f, 0f), 0.14f, 0.06f, Palette.LampPost),
-            Parts.Cylinder(new Vector3(0f, 0.6f, 0f), 0.05f, 1.2f, Palette.LampPost),
-            Parts.Ball(new Vector3(0f, 1.24f, 0f), 0.17f, Palette.LampGlow),
+            Parts.Cylinder(new Vector3(0f, 0.04f, 0f), 0.16f, 0.08f, Palette.LampPost),
+            Parts.Cylinder(new Vector3(0f, 0.66f, 0f), 0.06f, 1.3f, Palette.LampPost),
+            Parts.Ball(new Vector3(0f, 1.3f, 0f), 0.18f, Palette.LampGlow),
+            Parts.Cylinder(new Vector3(0f, 1.39f, 0f), 0.28f, 0.05f, Palette.LampPost),
         ]),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "no model for this decor"),
     };

@@ -7,10 +7,17 @@ using Parkline.Engine.Rendering;
 
 namespace Parkline.Game.Content;
 
-/// <summary>The walls of a level: low garden walls with a cap, tagged "Block", so a car that touches one crashes.</summary>
+/// <summary>
+/// The walls of a level: long stone planters with a clipped hedge in them, tagged "Block", so a car that
+/// touches one crashes. They stand on the ground, so they cast no shadow blob of their own: a long blob
+/// would smear past their ends.
+/// </summary>
 internal static class WallBuilder
 {
     public const float Height = 0.45f;
+
+    private const float StoneHeight = 0.16f;
+    private const float StoneRim = 0.03f;
 
     public static void Build(GameEngine engine, SceneObject level, IReadOnlyList<WallEntry> walls)
     {
@@ -38,14 +45,31 @@ internal static class WallBuilder
         obj.Tag = ContentNames.BlockTag;
         var size = new Vector3(wall.Thickness, Height, length + wall.Thickness);
         obj.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, Height / 2f, 0f) });
-        obj.AddComponent(new MeshRenderer
+        obj.AddComponent(new MeshRenderer { Mesh = Planter(size) });
+    }
+
+    /// <summary>
+    /// The stone box filling the collider up to the rim, the hedge in it (a rim's width inside, up to the top),
+    /// and round shrubs along the hedge, about one per hedge width, topping it a little.
+    /// </summary>
+    private static Mesh Planter(Vector3 size)
+    {
+        var hedge = new Vector3(MathF.Max(size.X - (2f * StoneRim), 0.02f), Height - StoneHeight, MathF.Max(size.Z - (2f * StoneRim), 0.02f));
+        var parts = new List<MeshPart>
         {
-            CastsShadow = true,
-            Mesh = new Mesh("Wall",
-            [
-                Parts.Box(new Vector3(0f, (Height - 0.05f) / 2f, 0f), size with { Y = Height - 0.05f }, Palette.Wall),
-                Parts.Box(new Vector3(0f, Height - 0.025f, 0f), size with { X = size.X + 0.04f, Y = 0.05f, Z = size.Z + 0.04f }, Palette.WallCap),
-            ]),
-        });
+            Parts.Box(new Vector3(0f, StoneHeight / 2f, 0f), size with { Y = StoneHeight }, Palette.PlanterStone),
+            Parts.Box(new Vector3(0f, StoneHeight + (hedge.Y / 2f), 0f), hedge, Palette.Hedge),
+        };
+
+        float shrub = MathF.Min(hedge.X * 0.9f, 0.42f);
+        int count = Math.Max(1, (int)MathF.Floor(hedge.Z / (shrub * 1.15f)));
+        float step = hedge.Z / count;
+        for (int i = 0; i < count; i++)
+        {
+            float z = (-hedge.Z / 2f) + ((i + 0.5f) * step);
+            parts.Add(Parts.Ball(new Vector3(0f, Height - (shrub * 0.3f), z), shrub, i % 2 == 0 ? Palette.HedgeTop : Palette.LeafLight));
+        }
+
+        return new Mesh("Planter", parts);
     }
 }

@@ -9,26 +9,34 @@ namespace Parkline.Game.Content;
 /// </summary>
 internal static class CarModels
 {
-    /// <summary>A rounded little saloon: low body, glass-house cabin, four wheels, lights front and back.</summary>
+    /// <summary>
+    /// How far the models stand above their pivot. A car at rest settles a few centimetres into the ground
+    /// collider; raised by its collider's gap, it shows its wheels on the ground, not sunk into it.
+    /// </summary>
+    public const float RideHeight = CarTemplate.GroundClearance;
+
+    /// <summary>
+    /// A chunky little saloon: a tall body in the paint, a glass-house cabin under a painted roof (so from above
+    /// the roof stands clear of the body, ringed by glass), bumpers, lights front and back and four fat wheels.
+    /// It keeps within the spot's square with room to spare.
+    /// </summary>
     public static Mesh Sedan()
     {
         var parts = new List<MeshPart>
         {
-            Parts.Box(new Vector3(0f, 0.15f, 0f), new Vector3(0.40f, 0.16f, 0.72f), Palette.Painted, painted: true),
-            Parts.Box(new Vector3(0f, 0.30f, -0.04f), new Vector3(0.34f, 0.14f, 0.38f), Palette.Painted, painted: true),
-            Parts.Box(new Vector3(0f, 0.30f, 0.152f), new Vector3(0.30f, 0.11f, 0.012f), Palette.Glass),
-            Parts.Box(new Vector3(0f, 0.30f, -0.232f), new Vector3(0.30f, 0.10f, 0.012f), Palette.Glass),
-            Parts.Box(new Vector3(0.171f, 0.30f, -0.04f), new Vector3(0.006f, 0.10f, 0.32f), Palette.Glass),
-            Parts.Box(new Vector3(-0.171f, 0.30f, -0.04f), new Vector3(0.006f, 0.10f, 0.32f), Palette.Glass),
-            Parts.Box(new Vector3(0f, 0.09f, 0.365f), new Vector3(0.38f, 0.045f, 0.02f), Palette.Bumper),
-            Parts.Box(new Vector3(0f, 0.09f, -0.365f), new Vector3(0.38f, 0.045f, 0.02f), Palette.Bumper),
-            Parts.Box(new Vector3(0.13f, 0.175f, 0.362f), new Vector3(0.08f, 0.045f, 0.008f), Palette.Headlight),
-            Parts.Box(new Vector3(-0.13f, 0.175f, 0.362f), new Vector3(0.08f, 0.045f, 0.008f), Palette.Headlight),
-            Parts.Box(new Vector3(0.13f, 0.175f, -0.362f), new Vector3(0.08f, 0.04f, 0.008f), Palette.Taillight),
-            Parts.Box(new Vector3(-0.13f, 0.175f, -0.362f), new Vector3(0.08f, 0.04f, 0.008f), Palette.Taillight),
+            Parts.Box(new Vector3(0f, 0.09f, 0f), new Vector3(0.40f, 0.06f, 0.66f), Palette.Bumper),
+            Parts.Box(new Vector3(0f, 0.175f, 0f), new Vector3(0.46f, 0.15f, 0.72f), Palette.Painted, painted: true),
+            Parts.Box(new Vector3(0f, 0.31f, -0.05f), new Vector3(0.38f, 0.12f, 0.46f), Palette.Glass),
+            Parts.Box(new Vector3(0f, 0.39f, -0.05f), new Vector3(0.33f, 0.045f, 0.32f), Palette.Painted, painted: true),
+            Parts.Box(new Vector3(0f, 0.11f, 0.365f), new Vector3(0.44f, 0.06f, 0.03f), Palette.Bumper),
+            Parts.Box(new Vector3(0f, 0.11f, -0.365f), new Vector3(0.44f, 0.06f, 0.03f), Palette.Bumper),
+            Parts.Box(new Vector3(0.15f, 0.2f, 0.361f), new Vector3(0.1f, 0.05f, 0.01f), Palette.Headlight),
+            Parts.Box(new Vector3(-0.15f, 0.2f, 0.361f), new Vector3(0.1f, 0.05f, 0.01f), Palette.Headlight),
+            Parts.Box(new Vector3(0.15f, 0.2f, -0.361f), new Vector3(0.1f, 0.045f, 0.01f), Palette.Taillight),
+            Parts.Box(new Vector3(-0.15f, 0.2f, -0.361f), new Vector3(0.1f, 0.045f, 0.01f), Palette.Taillight),
         };
-        AddWheels(parts, halfTrack: 0.19f, axleZ: 0.22f, diameter: 0.16f);
-        return new Mesh("Sedan", parts);
+        AddWheels(parts, halfTrack: 0.205f, axleZ: 0.225f, diameter: 0.2f);
+        return new Mesh("Sedan", Raised(parts));
     }
 
     /// <summary>The garden car: a white flatbed with a cab, carrying potted bushes and flowers.</summary>
@@ -53,8 +61,11 @@ internal static class CarModels
             Parts.Box(new Vector3(-0.14f, 0.18f, 0.382f), new Vector3(0.07f, 0.045f, 0.008f), Palette.Headlight),
         };
         AddWheels(parts, halfTrack: 0.2f, axleZ: 0.24f, diameter: 0.16f);
-        return new Mesh("Garden truck", parts);
+        return new Mesh("Garden truck", Raised(parts));
     }
+
+    private static List<MeshPart> Raised(List<MeshPart> parts) =>
+        parts.ConvertAll(p => p with { Center = p.Center + new Vector3(0f, RideHeight, 0f) });
 
     private static void AddWheels(List<MeshPart> parts, float halfTrack, float axleZ, float diameter)
     {

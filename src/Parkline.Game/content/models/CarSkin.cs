@@ -14,4 +14,7 @@ public sealed record CarSkin(string Name, Func<Mesh> Model, Vector3 BodySize)
 {
     /// <summary>The height of the model's roof above its pivot, where the colour's shape is shown.</summary>
     public float RoofHeight { get; init; } = BodySize.Y;
+
+    /// <summary>How far the middle of the roof lies behind the car's centre (its local −z), where the shape is centred.</summary>
+    public float RoofBack { get; init; }
 }

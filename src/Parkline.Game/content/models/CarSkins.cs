@@ -15,7 +15,7 @@ public static class CarSkins
     /// <summary>The skins, skin number = position in the list.</summary>
     public static IReadOnlyList<CarSkin> All { get; } =
     [
-        new("Sedan", CarModels.Sedan, new Vector3(0.40f, 0.36f, 0.72f)) { RoofHeight = 0.37f },
+        new("Sedan", CarModels.Sedan, new Vector3(0.40f, 0.36f, 0.72f)) { RoofHeight = 0.4425f, RoofBack = 0.05f },
     ];
 
     /// <summary>The resource path of skin <paramref name="skin"/>.</summary>

@@ -10,8 +10,8 @@ namespace Parkline.Game.Content;
 
 /// <summary>
 /// The template of a drivable car in one skin: a body on the ground that gravity holds down and a crash can
-/// throw, its collider, its model painted in the car's colour, crash sparks and the colour's shape on the
-/// roof. Tagged "Car", which is what another car's crash handling looks for.
+/// throw, its collider, its model painted in the car's colour, crash sparks, the colour's shape on the roof
+/// and a soft shadow round its wheels. Tagged "Car", which is what another car's crash handling looks for.
 /// </summary>
 internal static class CarTemplate
 {
@@ -20,6 +20,15 @@ internal static class CarTemplate
     /// a little into the ground collider under gravity, so the gap keeps the wheels on the ground, not in it.
     /// </summary>
     public const float GroundClearance = 0.03f;
+
+    /// <summary>How much larger than its picture the colour's shape shows on the roof: as large as the roof allows.</summary>
+    public const float RoofShapeScale = 1.5f;
+
+    /// <summary>
+    /// The height of the soft shadow round the wheels above the car's pivot: over the spots' paint even when
+    /// the car has settled into the ground, under the body.
+    /// </summary>
+    public const float ShadowHeight = 0.05f;
 
     public static Template For(CarSkin skin, int skinNumber) =>
         new($"Car_{skinNumber}", engine => Build(engine, skin));
@@ -52,9 +61,13 @@ internal static class CarTemplate
             ParticleSize = 0.06f,
         });
 
-        SceneObject roof = ObjectTree.Child(engine, root, "RoofShape", new Vector3(0f, skin.RoofHeight + 0.002f, -0.04f), FlatOnGround.TopTowardsForward);
+        SceneObject roof = ObjectTree.Child(engine, root, "RoofShape", new Vector3(0f, skin.RoofHeight + 0.002f, -skin.RoofBack), FlatOnGround.TopTowardsForward);
+        roof.Transform.LocalScale = new Vector3(RoofShapeScale);
         SpriteRenderer shape = roof.AddComponent<SpriteRenderer>();
         roof.AddComponent(new RoofShape { mark = shape });
+
+        SceneObject shadow = ObjectTree.Child(engine, root, "Shadow", new Vector3(0f, ShadowHeight, 0f), FlatOnGround.TopTowardsForward);
+        shadow.AddComponent(new SpriteRenderer { Sprite = Pictures.CarShadow, Color = Palette.Shadow });
 
         root.AddComponent(new Car
         {

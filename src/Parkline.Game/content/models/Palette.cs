@@ -12,10 +12,11 @@ internal static class Palette
     public static readonly Color AsphaltMark = new(0.71f, 0.73f, 0.76f);
     public static readonly Color Paving = new(0.84f, 0.81f, 0.75f);
     public static readonly Color PavingJoint = new(0.76f, 0.73f, 0.67f);
-    public static readonly Color Kerb = new(0.86f, 0.86f, 0.84f);
-    public static readonly Color KerbEdge = new(0.97f, 0.97f, 0.95f);
-    public static readonly Color Wall = new(0.78f, 0.52f, 0.42f);
-    public static readonly Color WallCap = new(0.90f, 0.86f, 0.80f);
+    public static readonly Color Kerb = new(0.96f, 0.96f, 0.94f);
+    public static readonly Color KerbStripe = new(0.94f, 0.40f, 0.35f);
+    public static readonly Color PlanterStone = new(0.80f, 0.76f, 0.70f);
+    public static readonly Color Hedge = new(0.36f, 0.66f, 0.34f);
+    public static readonly Color HedgeTop = new(0.38f, 0.70f, 0.36f);
     public static readonly Color Crate = new(0.78f, 0.58f, 0.34f);
     public static readonly Color CratePlank = new(0.62f, 0.44f, 0.24f);
     public static readonly Color FixedCrateBand = new(0.86f, 0.30f, 0.22f);
@@ -40,5 +41,6 @@ internal static class Palette
     public static readonly Color GoldLight = new(1.00f, 0.89f, 0.38f);
     public static readonly Color GoldDark = new(0.78f, 0.58f, 0.10f);
     public static readonly Color SpotLine = new(1f, 1f, 1f, 0.9f);
+    public static readonly Color Shadow = new(0.08f, 0.1f, 0.14f, 0.55f);
     public static readonly Color Sparks = new(1.00f, 0.82f, 0.35f);
 }

@@ -20,6 +20,15 @@ public static class Pictures
     /// <summary>The tick over a spot that holds its car.</summary>
     public static Sprite Check { get; } = new("check", 0.42f, 0.42f);
 
+    /// <summary>The soft shadow a car casts round its wheels: a dark glow a little larger than the car.</summary>
+    public static Sprite CarShadow { get; } = new("glow", 0.8f, 1.12f);
+
+    /// <summary>A gold coin with a star: the gold counter's icon.</summary>
+    public static Sprite Coin { get; } = new("coin", 50f, 50f);
+
+    /// <summary>A gold key: one slot of the key counter.</summary>
+    public static Sprite Key { get; } = new("key", 46f, 46f);
+
     /// <summary>The recall button's icon: an arrow turning back.</summary>
     public static Sprite RecallIcon { get; } = new("undo", 72f, 72f);
 

@@ -11,24 +11,25 @@ using Parkline.Game.Services;
 namespace Parkline.Game.Content;
 
 /// <summary>
-/// The play-time display on the 720 × 1280 canvas (origin at the centre, y up): the level caption at the
-/// top, the row of parking progress images under it (laid out per level by the screen controller), the
-/// recall button at the bottom and the gold message, invisible until a recall is paid or refused.
+/// The play-time display on the 720 × 1280 canvas (origin at the centre, y up), laid out by
+/// <see cref="HudLayout"/>: the level caption at the top between the player's gold and keys, the row of
+/// parking progress images under it (laid out per level by the screen controller), the recall button at the
+/// bottom and the gold message, invisible until a recall is paid or refused.
 /// </summary>
 internal static class HudBuilder
 {
-    public const float CaptionY = 570f;
-    public const float ProgressRowY = 488f;
-    public const float ProgressSize = 56f;
-    public static readonly Vector2 RecallPosition = new(-240f, -540f);
-    public const float RecallSize = 150f;
-
-    /// <summary>The recall button's size at rest; it grows to 1.2 while a crash blocks the board.</summary>
-    public const float RecallRestScale = 0.9f;
-
     public static readonly Color CaptionColour = Color.White;
     public static readonly Color GoldMessageColour = new(1f, 0.84f, 0.16f, 0f);
-    public static readonly Color RecallColour = new(1f, 0.62f, 0.2f);
+    public static readonly Color RecallColour = new(1f, 0.6f, 0.18f);
+
+    /// <summary>The label on the recall button.</summary>
+    public const string RecallLabel = "撤回";
+
+    /// <summary>The white of the counters' pills, a little see-through so the grass shows.</summary>
+    public static readonly Color PillColour = new(1f, 1f, 1f, 0.88f);
+
+    /// <summary>The dark ink of the counters and the empty progress slots.</summary>
+    public static readonly Color Ink = new(0.17f, 0.23f, 0.33f);
 
     /// <summary>The level caption for <paramref name="level"/>: "关卡 12" for level 12.</summary>
     public static string Caption(int level) => "关卡 " + level.ToString(CultureInfo.InvariantCulture);
@@ -39,17 +40,15 @@ internal static class HudBuilder
         root.AddComponent<Canvas>();
         SceneObject layer = ObjectTree.Child(engine, root, "GameLayer");
 
-        SceneObject caption = Element(engine, layer, "LevelText", new Vector2(0f, CaptionY), new Vector2(420f, 64f));
+        SceneObject caption = Element(engine, layer, "LevelText", new Vector2(0f, HudLayout.TopRowY), new Vector2(240f, 64f));
         caption.AddComponent(new Text { Content = Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
+
+        Wallet(engine, layer);
 
         var progress = new Image?[4];
         for (int i = 0; i < progress.Length; i++)
         {
-            SceneObject image = Element(engine, layer, $"Progress{i}", new Vector2(0f, ProgressRowY), new Vector2(ProgressSize, ProgressSize));
-            progress[i] = image.AddComponent(new Image { Color = Color.White, CornerRadius = 14f });
-
-            // Hidden until the level's row is laid out: a level shows only as many as it has spots.
-            image.SetActive(false);
+            progress[i] = ProgressImage(engine, layer, i);
         }
 
         Button recall = RecallButton(engine, layer, manage);
@@ -60,15 +59,56 @@ internal static class HudBuilder
         return root.AddComponent(new GameUI { progressSprite = progress, undoBt = recall, noCoinText = noCoin });
     }
 
+    /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots).</summary>
+    private static void Wallet(GameEngine engine, SceneObject layer)
+    {
+        SceneObject gold = Element(engine, layer, "Gold", HudLayout.GoldPosition, HudLayout.CounterSize);
+        gold.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
+        SceneObject coin = Element(engine, gold, "Icon", new Vector2(-64f, 0f), new Vector2(50f, 50f));
+        coin.AddComponent(new Image { Sprite = Pictures.Coin, Color = Color.White });
+        SceneObject amount = Element(engine, gold, "Amount", new Vector2(22f, 0f), new Vector2(124f, 50f));
+        Text goldText = amount.AddComponent(new Text { FontSize = 32f, Color = Ink });
+
+        SceneObject keys = Element(engine, layer, "Keys", HudLayout.KeysPosition, HudLayout.CounterSize);
+        keys.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
+        var slots = new Image?[3];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            SceneObject slot = Element(engine, keys, $"Key{i + 1}", new Vector2(-56f + (i * 56f), 0f), new Vector2(46f, 46f));
+            slots[i] = slot.AddComponent(new Image { Sprite = Pictures.Key, Color = WalletDisplay.KeyEmpty });
+        }
+
+        layer.AddComponent(new WalletDisplay { gold = goldText, keys = slots });
+    }
+
+    /// <summary>A progress image with its "P" and the hidden colour shape, itself hidden until the level's row is laid out.</summary>
+    private static Image ProgressImage(GameEngine engine, SceneObject layer, int index)
+    {
+        SceneObject obj = Element(engine, layer, $"Progress{index}", new Vector2(0f, HudLayout.ProgressRowY), new Vector2(HudLayout.ProgressSize, HudLayout.ProgressSize));
+        Image image = obj.AddComponent(new Image { Color = Color.White, CornerRadius = 14f });
+
+        SceneObject empty = Element(engine, obj, "Free", Vector2.Zero, new Vector2(HudLayout.ProgressSize, HudLayout.ProgressSize));
+        empty.AddComponent(new Text { Content = "P", FontSize = 34f, Color = Ink.WithAlpha(0.35f) });
+        SceneObject mark = Element(engine, obj, "Mark", Vector2.Zero, new Vector2(30f, 30f));
+        Image shape = mark.AddComponent(new Image { Color = Color.White });
+        mark.SetActive(false);
+        obj.AddComponent(new ProgressSlot { image = image, empty = empty, mark = shape });
+
+        // A level shows only as many as it has spots.
+        obj.SetActive(false);
+        return image;
+    }
+
     private static Button RecallButton(GameEngine engine, SceneObject layer, GameManage manage)
     {
-        SceneObject obj = Element(engine, layer, "UndoBt", RecallPosition, new Vector2(RecallSize, RecallSize));
-        obj.Transform.LocalScale = new Vector3(RecallRestScale);
-        obj.AddComponent(new Image { Color = RecallColour, CornerRadius = 32f });
-        SceneObject icon = Element(engine, obj, "Icon", new Vector2(0f, 16f), new Vector2(72f, 72f));
+        Vector2 size = HudLayout.RecallSize;
+        SceneObject obj = Element(engine, layer, "UndoBt", HudLayout.RecallPosition, size);
+        obj.Transform.LocalScale = new Vector3(HudLayout.RecallRestScale);
+        obj.AddComponent(new Image { Color = RecallColour, CornerRadius = size.Y / 2f });
+        SceneObject icon = Element(engine, obj, "Icon", new Vector2(-52f, 0f), new Vector2(60f, 60f));
         icon.AddComponent(new Image { Sprite = Pictures.RecallIcon, Color = Color.White });
-        SceneObject label = Element(engine, obj, "Label", new Vector2(0f, -46f), new Vector2(RecallSize, 40f));
-        label.AddComponent(new Text { Content = "撤回", FontSize = 28f, Color = Color.White });
+        SceneObject label = Element(engine, obj, "Label", new Vector2(30f, 0f), new Vector2(110f, 60f));
+        label.AddComponent(new Text { Content = RecallLabel, FontSize = 40f, Color = Color.White });
         Button button = obj.AddComponent<Button>();
         button.AddListener(manage.SetRecall);
         return button;

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Parkline.Game.Content;
+
+/// <summary>
+/// Where the play-time display sits on the 720 × 1280 canvas (origin at the centre, y up), and so the two
+/// bands the board keeps clear of: the caption, gold, keys and progress row at the top, the recall button at
+/// the bottom.
+/// </summary>
+internal static class HudLayout
+{
+    public static readonly Vector2 CanvasSize = new(720f, 1280f);
+
+    public const float TopRowY = 570f;
+    public const float ProgressRowY = 488f;
+    public const float ProgressSize = 56f;
+
+    public static readonly Vector2 GoldPosition = new(-248f, TopRowY);
+    public static readonly Vector2 KeysPosition = new(248f, TopRowY);
+    public static readonly Vector2 CounterSize = new(196f, 64f);
+
+    public static readonly Vector2 RecallPosition = new(0f, -548f);
+    public static readonly Vector2 RecallSize = new(250f, 112f);
+
+    /// <summary>The recall button's size at rest; it grows to <see cref="RecallGrownScale"/> while a crash blocks the board.</summary>
+    public const float RecallRestScale = 0.9f;
+
+    public const float RecallGrownScale = 1.2f;
+
+    /// <summary>The clear space kept between the board and the display, in canvas units.</summary>
+    public const float Gap = 14f;
+
+    /// <summary>The lowest canvas y the top band reaches: the bottom of the progress row, and a gap.</summary>
+    public const float TopBandEdge = ProgressRowY - (ProgressSize / 2f) - Gap;
+
+    /// <summary>The highest canvas y the bottom band reaches: the top of the grown recall button, and a gap.</summary>
+    public static float BottomBandEdge => RecallPosition.Y + (RecallSize.Y * RecallGrownScale / 2f) + Gap;
+
+    /// <summary>The clear space kept at the left and right of the window, in canvas units.</summary>
+    public const float SideGap = 10f;
+}
