@@ -3,6 +3,7 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
+using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Cars;
 using Parkline.Game.Content;
 using Parkline.Game.Level;
@@ -126,7 +127,8 @@ public static class SimulationBench
         string data = Path.Combine(Path.GetTempPath(), "parkline-bench-data-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var engine = new GameEngine(PlatformServices.Headless(data));
+            // The recording log and audio of tests keep what they are told, which would count as the game's allocations.
+            using var engine = new GameEngine(PlatformServices.Headless(data) with { Audio = new SilentAudio(), Log = new DiscardingLog() });
             GameContent.Register(engine, contentRoot);
             PlayerData.Instance.level = level;
             var driver = new HeadlessDriver(engine, FrameSeconds);

@@ -4,11 +4,11 @@ namespace Parkline.Desktop.Tests.Window;
 
 /// <summary>
 /// Runs the built game (parkline.dll, next to the tests) in its own process, on the display when there
-/// is one and under a virtual X server (xvfb-run) when there is not.
+/// is one and on a shared virtual X server (Xvfb, else xvfb-run) when there is not.
 /// </summary>
 internal static class DesktopProcess
 {
-    public const string NoDisplay = "skipped: no display (DISPLAY is not set and xvfb-run is not installed)";
+    public const string NoDisplay = "skipped: no display (DISPLAY is not set and neither Xvfb nor xvfb-run is installed)";
 
     private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
@@ -19,7 +19,7 @@ internal static class DesktopProcess
     }
 
     /// <summary>True when a window can be opened here, directly or under xvfb-run.</summary>
-    public static bool CanShowWindows => HasDisplay || XvfbRun is not null;
+    public static bool CanShowWindows => HasDisplay || VirtualDisplay.Available || XvfbRun is not null;
 
     /// <summary>
     /// Skips the calling test where no window can be opened — except in CI (CI=true), which installs
@@ -59,6 +59,11 @@ internal static class DesktopProcess
         if (HasDisplay || direct)
         {
             start.FileName = dotnet;
+        }
+        else if (VirtualDisplay.Display is { } display)
+        {
+            start.FileName = dotnet;
+            start.Environment["DISPLAY"] = display;
         }
         else
         {
