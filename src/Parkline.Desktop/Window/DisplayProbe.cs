@@ -8,9 +8,14 @@ namespace Parkline.Desktop.Window;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can open here, else why not.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a window can open here, else why not. The probe's connection is handed back open in
+    /// <paramref name="held"/>, to be closed once the window is up: an X server that resets when its last
+    /// client leaves (Xvfb does by default) would otherwise be resetting just as the window connects.
+    /// </summary>
+    public static string? Problem(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -30,12 +35,26 @@ internal static partial class DisplayProbe
                 return $"cannot open a window: no X display answers at DISPLAY={display}";
             }
 
-            _ = XCloseDisplay(connection);
+            held = new Connection(connection);
             return null;
         }
         catch (DllNotFoundException)
         {
             return "cannot open a window: the X11 library (libX11.so.6) is not installed";
+        }
+    }
+
+    private sealed class Connection(nint display) : IDisposable
+    {
+        private nint _display = display;
+
+        public void Dispose()
+        {
+            if (_display != 0)
+            {
+                _ = XCloseDisplay(_display);
+                _display = 0;
+            }
         }
     }
 

@@ -27,14 +27,18 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Opens the window, or returns null with the reason when no window can be opened.</summary>
     public static GameWindow? Open(WindowSize size, bool fullscreen, out string error)
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem(out IDisposable? probe) is { } problem)
         {
             error = problem;
             return null;
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(size.Width, size.Height, Title);
+        using (probe)
+        {
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(size.Width, size.Height, Title);
+        }
+
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window: raylib could not start its window system";

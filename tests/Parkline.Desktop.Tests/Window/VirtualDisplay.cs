@@ -5,7 +5,8 @@ namespace Parkline.Desktop.Tests.Window;
 
 /// <summary>
 /// One virtual X server for the whole test run, started on first use on a display number Xvfb picks
-/// itself (-displayfd), so runs never race for a number as separate xvfb-run calls can.
+/// itself (-displayfd), so runs never race for a number as separate xvfb-run calls can, and that does
+/// not reset between the game runs (-noreset).
 /// </summary>
 internal static class VirtualDisplay
 {
@@ -36,7 +37,7 @@ internal static class VirtualDisplay
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        foreach (string a in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset"])
         {
             start.ArgumentList.Add(a);
         }
