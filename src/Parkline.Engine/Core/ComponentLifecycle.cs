@@ -12,6 +12,11 @@ internal sealed class ComponentLifecycle(GameEngine engine)
     private static readonly Comparison<Component> ByOrderThenCreation = static (a, b) =>
         a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
+    private static readonly IComparer<Component> OrderComparer = Comparer<Component>.Create(ByOrderThenCreation);
+
+    // Activation passes nest (an OnEnable that activates another object), so each takes its own list;
+    // the lists are kept, so switching objects on and off during play allocates nothing.
+    private readonly Stack<List<Component>> _passLists = new();
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _updateOrder = [];
     private readonly List<Component> _pendingStart = [];
@@ -82,7 +87,35 @@ internal sealed class ComponentLifecycle(GameEngine engine)
     public void OnSubtreeActivated(SceneObject root)
     {
         List<Component> live = CollectLive(root);
-        live.Sort(ByOrderThenCreation);
+        try
+        {
+            ActivatePass(live);
+        }
+        finally
+        {
+            ReturnPassList(live);
+        }
+    }
+
+    public void OnSubtreeDeactivated(SceneObject root)
+    {
+        List<Component> live = CollectLive(root);
+        try
+        {
+            foreach (Component c in live)
+            {
+                engine.Routines.CancelOwnedBy(c);
+                RunOnDisable(c);
+            }
+        }
+        finally
+        {
+            ReturnPassList(live);
+        }
+    }
+
+    private void ActivatePass(List<Component> live)
+    {
         foreach (Component c in live)
         {
             // A hook earlier in this pass may have switched the object off again or destroyed it.
@@ -106,17 +139,6 @@ internal sealed class ComponentLifecycle(GameEngine engine)
             {
                 RunOnEnable(c);
             }
-        }
-    }
-
-    public void OnSubtreeDeactivated(SceneObject root)
-    {
-        List<Component> live = CollectLive(root);
-        live.Sort(ByOrderThenCreation);
-        foreach (Component c in live)
-        {
-            engine.Routines.CancelOwnedBy(c);
-            RunOnDisable(c);
         }
     }
 
@@ -169,7 +191,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
                 return;
             }
 
-            _startBatch.Sort(ByOrderThenCreation);
+            _startBatch.Sort(OrderComparer);
             foreach (Component c in _startBatch)
             {
                 if (c.State == LifecycleState.Awake && c.IsActiveAndEnabled)
@@ -307,14 +329,16 @@ internal sealed class ComponentLifecycle(GameEngine engine)
 
     private static void InsertSorted(List<Component> list, Component c)
     {
-        int index = list.BinarySearch(c, Comparer<Component>.Create(ByOrderThenCreation));
+        int index = list.BinarySearch(c, OrderComparer);
         list.Insert(index < 0 ? ~index : index, c);
     }
 
-    private static List<Component> CollectLive(SceneObject root)
+    /// <summary>The live components of a subtree, in execution order then creation order, in a list of the pass pool.</summary>
+    private List<Component> CollectLive(SceneObject root)
     {
-        var found = new List<Component>();
+        List<Component> found = _passLists.Count > 0 ? _passLists.Pop() : [];
         Collect(root, found);
+        found.Sort(OrderComparer);
         return found;
 
         static void Collect(SceneObject obj, List<Component> into)
@@ -335,6 +359,12 @@ internal sealed class ComponentLifecycle(GameEngine engine)
                 }
             }
         }
+    }
+
+    private void ReturnPassList(List<Component> list)
+    {
+        list.Clear();
+        _passLists.Push(list);
     }
 
     private void RunAwake(Component c)

@@ -11,6 +11,9 @@ public static class Pictures
 {
     private static readonly string[] ShapeNames = ["circle", "triangle", "square", "star"];
 
+    // Made once: a spot or a progress slot that shows a shape must not allocate a picture each time.
+    private static readonly Sprite[] Shapes = [.. ShapeNames.Select(name => new Sprite(name, 0.16f, 0.16f))];
+
     /// <summary>The marking of a parking spot: an outlined rounded square with a "P", laid over the spot's paint.</summary>
     public static Sprite Spot { get; } = new("spot", SpotBuilder.Side, SpotBuilder.Side);
 
@@ -33,7 +36,7 @@ public static class Pictures
     public static Sprite RecallIcon { get; } = new("undo", 72f, 72f);
 
     /// <summary>The shape of colour index <paramref name="colour"/>, 0.16 across.</summary>
-    public static Sprite Shape(int colour) => new(ShapeNames[colour], 0.16f, 0.16f);
+    public static Sprite Shape(int colour) => Shapes[colour];
 
     /// <summary>
     /// A spot's picture for each colour index. The marking is the same for every colour: the colour itself is
