@@ -41,8 +41,8 @@ public static class SimulationBench
         string root = Path.Combine(Path.GetTempPath(), "parkline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Directory.CreateDirectory(Path.Combine(root, "Level"));
-            File.WriteAllText(Path.Combine(root, "Level", "Level1.json"), SyntheticBoard.Json());
+            Directory.CreateDirectory(LevelFiles.Folder(root));
+            File.WriteAllText(LevelFiles.FileOf(root, 1), SyntheticBoard.Json());
             results.Add(Measure(root, 1, "synthetic: nine cars, long paths", frames));
         }
         finally
@@ -55,21 +55,10 @@ public static class SimulationBench
 
     private static (int Level, int Cars) HeaviestShippedLevel(string contentRoot)
     {
-        (int level, int cars) best = (0, -1);
-        string folder = Path.Combine(contentRoot, "Level");
-        if (!Directory.Exists(folder))
+        (int level, int cars) best = (0, 0);
+        foreach (int n in LevelFiles.Numbers(contentRoot))
         {
-            return (0, 0);
-        }
-
-        foreach (string file in Directory.EnumerateFiles(folder, "Level*.json"))
-        {
-            if (!int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level".Length), out int n))
-            {
-                continue;
-            }
-
-            LevelFile level = LevelFileReader.Read(file);
+            LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(contentRoot, n));
             int cars = level.Cars.Count + level.GardenCars.Count;
             if (cars > best.cars || (cars == best.cars && n > best.level))
             {
@@ -137,7 +126,7 @@ public static class SimulationBench
             GameManage manage = SceneObjectLookup.Manage(engine);
 
             // Draw every path without waiting: the last lift of the finger starts all of them together.
-            LevelFile file = LevelFileReader.Read(Path.Combine(contentRoot, "Level", $"Level{level}.json"));
+            LevelFile file = LevelFileReader.Read(LevelFiles.FileOf(contentRoot, level));
             foreach (SolutionPath path in file.Solution)
             {
                 driver.DragThroughWorld(SolutionReplay.FingerTrack(path.Points));

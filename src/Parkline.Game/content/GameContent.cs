@@ -25,7 +25,7 @@ public static class GameContent
         }
 
         engine.Resources.Register(LineTemplate.Path, LineTemplate.Create());
-        var levels = new LevelTemplateProvider(Path.Combine(contentRoot, "Level"), engine.Log);
+        var levels = new LevelTemplateProvider(LevelFiles.Folder(contentRoot), engine.Log);
         engine.Resources.AddProvider(levels.Provide);
         engine.Scenes.Register(ContentNames.GameScene, GameSceneBuilder.Build);
     }

@@ -75,25 +75,17 @@ public sealed class Shake : Behaviour
             return;
         }
 
-        currentTime = 0f;
-        curCycle = 0;
-        curPositonShake = positionShake;
-        curAngleShake = angleShake;
+        BeginCycles();
         RestorePose();
-        ApplyCycleCountOverride();
     }
 
     /// <summary>Starts a shake from the current pose.</summary>
     protected override void OnEnable()
     {
-        currentTime = 0f;
-        curCycle = 0;
-        curPositonShake = positionShake;
-        curAngleShake = angleShake;
+        BeginCycles();
         myTransform = Transform;
         startPosition = myTransform.LocalPosition;
         startAngles = myTransform.LocalEulerAngles;
-        ApplyCycleCountOverride();
     }
 
     /// <summary>Puts the rest pose back.</summary>
@@ -152,6 +144,16 @@ public sealed class Shake : Behaviour
         {
             own.LocalEulerAngles = startAngles + (curAngleShake * s);
         }
+    }
+
+    /// <summary>Back to the first cycle at full amplitude, with the cycle count the shake starts with.</summary>
+    private void BeginCycles()
+    {
+        currentTime = 0f;
+        curCycle = 0;
+        curPositonShake = positionShake;
+        curAngleShake = angleShake;
+        ApplyCycleCountOverride();
     }
 
     private void ApplyCycleCountOverride()

@@ -34,7 +34,13 @@ public sealed class GameUI : Behaviour
     internal const string NotEnoughGold = "金币不足";
 
     /// <summary>The height of the progress row.</summary>
-    private const float ProgressRowY = 488f;
+    internal const float ProgressRowY = 488f;
+
+    /// <summary>The recall button's scale while the board is blocked.</summary>
+    internal const float UndoScaleMasked = 1.2f;
+
+    /// <summary>The recall button's scale otherwise.</summary>
+    internal const float UndoScaleFree = 0.9f;
 
     /// <summary>How much the gold message fades per frame, whatever the frame time.</summary>
     private const float FadeStep = 0.006f;
@@ -88,7 +94,7 @@ public sealed class GameUI : Behaviour
             return;
         }
 
-        float s = manage.isMask ? 1.2f : 0.9f;
+        float s = manage.isMask ? UndoScaleMasked : UndoScaleFree;
         undoBt.Transform.LocalScale = new Vector3(s, s, s);
     }
 

@@ -31,7 +31,7 @@ public sealed class SolutionReplay
     /// <summary>Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
     public LevelVerdict Verify(int level)
     {
-        string file = Path.Combine(_contentRoot, "Level", $"Level{level}.json");
+        string file = LevelFiles.FileOf(_contentRoot, level);
         if (!File.Exists(file))
         {
             return new LevelVerdict(level, false, $"no level file {file}");

@@ -66,7 +66,7 @@ public sealed class HudTests : IDisposable
         Assert.False(At("Progress0/Mark").ActiveSelf);
 
         // Level 1's reference path, drawn through the view framed for a wide window.
-        LevelFile level = LevelFileReader.Read(Path.Combine(GameContent.DefaultRoot, "Level", "Level1.json"));
+        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, 1));
         _game.Driver.DragThroughWorld(SolutionReplay.FingerTrack(level.Solution[0].Points));
         Assert.True(_game.Driver.RunUntil(() => manage.levelComplete, 600), "level 1 did not complete");
         _game.Driver.RunFrame();

@@ -111,4 +111,16 @@ public sealed class LevelTemplateProviderTests : IDisposable
         Assert.Equal("Level1", template?.Name);
         Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.StartsWith("Level 37: there is no level file", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void LevelNumbers_AreTheStrictlyNamedLevelFiles_InAscendingOrder()
+    {
+        foreach (string name in new[] { "Level10.json", "Level2.json", "Level1.json", "Level02.json", "Level-3.json", "Levelx.json", "Level.json", "Level4.txt", "level5.json" })
+        {
+            File.WriteAllText(Path.Combine(_content.LevelFolder, name), "{}");
+        }
+
+        Assert.Equal([1, 2, 10], LevelFiles.Numbers(_content.Root));
+        Assert.Empty(LevelFiles.Numbers(Path.Combine(_content.Root, "no such folder")));
+    }
 }

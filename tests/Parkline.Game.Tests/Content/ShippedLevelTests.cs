@@ -9,7 +9,7 @@ namespace Parkline.Game.Tests.Content;
 /// <summary>The level files that ship with the game.</summary>
 public sealed partial class ShippedLevelTests
 {
-    private static string LevelFolder => Path.Combine(GameContent.DefaultRoot, "Level");
+    private static string LevelFolder => LevelFiles.Folder(GameContent.DefaultRoot);
 
     public static TheoryData<int> ShippedLevels()
     {
@@ -36,7 +36,7 @@ public sealed partial class ShippedLevelTests
     [MemberData(nameof(ShippedLevels))]
     public void Level_LoadsAndBuildsInTheGameScene(int number)
     {
-        LevelFile level = LevelFileReader.Read(Path.Combine(LevelFolder, $"Level{number}.json"));
+        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, number));
         using var game = new ContentTestGame();
 
         game.PlayLevel(number);
@@ -53,7 +53,7 @@ public sealed partial class ShippedLevelTests
     [MemberData(nameof(ShippedLevels))]
     public void Level_KeepsTallDecorWhereItHidesNeitherTheBoardNorTheProgressRow(int number)
     {
-        LevelFile level = LevelFileReader.Read(Path.Combine(LevelFolder, $"Level{number}.json"));
+        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, number));
         float halfW = level.Board.Width / 2f;
         float halfD = level.Board.Depth / 2f;
 
@@ -72,13 +72,8 @@ public sealed partial class ShippedLevelTests
         Assert.Contains(level.Decor, d => d.Position.Z > halfD);
     }
 
-    private static int[] LevelNumbers() =>
-        [.. Directory.GetFiles(LevelFolder, "Level*.json")
-            .Select(f => LevelFileName().Match(Path.GetFileName(f)))
-            .Where(m => m.Success)
-            .Select(m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture))
-            .Order()];
+    private static int[] LevelNumbers() => LevelFiles.Numbers(GameContent.DefaultRoot);
 
-    [GeneratedRegex(@"^Level([1-9][0-9]*)\.json$")]
+    [GeneratedRegex(@"^Level[1-9][0-9]*\.json$")]
     private static partial Regex LevelFileName();
 }

@@ -1,3 +1,5 @@
+using Parkline.Game.Content;
+
 namespace Parkline.Game.Tests.Content;
 
 /// <summary>A content folder of the tests' own (levels only), removed afterwards.</summary>
@@ -11,12 +13,12 @@ internal sealed class TempContentFolder : IDisposable
 
     public string Root { get; }
 
-    public string LevelFolder => Path.Combine(Root, "Level");
+    public string LevelFolder => LevelFiles.Folder(Root);
 
     /// <summary>Writes <paramref name="json"/> as the file of level <paramref name="number"/>; returns its path.</summary>
     public string WriteLevel(int number, string json)
     {
-        string path = Path.Combine(LevelFolder, $"Level{number}.json");
+        string path = LevelFiles.FileIn(LevelFolder, number);
         File.WriteAllText(path, json);
         return path;
     }

@@ -1,4 +1,5 @@
 using Parkline.Game.Content;
+using Parkline.Game.Tests.Content;
 using Parkline.Game.Verification;
 using Xunit.Abstractions;
 
@@ -7,22 +8,8 @@ namespace Parkline.Game.Tests.Verification;
 /// <summary>A level that its own reference solution cannot complete does not ship.</summary>
 public sealed class ShippedLevelsTests(ITestOutputHelper output)
 {
-    public static TheoryData<int> ShippedLevels()
-    {
-        var data = new TheoryData<int>();
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(GameContent.DefaultRoot, "Level"), "Level*.json"))
-        {
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level".Length), out int n))
-            {
-                data.Add(n);
-            }
-        }
-
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(ShippedLevels))]
+    [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
     public void ReferenceSolution_CompletesItsLevel(int level)
     {
         LevelVerdict verdict = new SolutionReplay(GameContent.DefaultRoot).Verify(level);

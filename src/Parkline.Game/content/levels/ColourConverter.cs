@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Parkline.Game.Common;
 
 namespace Parkline.Game.Content;
 
@@ -11,7 +12,7 @@ namespace Parkline.Game.Content;
 internal sealed class ColourConverter<TColour> : JsonConverter<TColour>
     where TColour : struct, Enum
 {
-    private static readonly string[] Names = ["Green", "Red", "Blue", "Yellow"];
+    private static readonly string[] Names = Enum.GetNames<CarColor>();
 
     public override TColour Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

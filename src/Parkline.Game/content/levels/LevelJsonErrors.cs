@@ -100,12 +100,12 @@ internal static class LevelJsonErrors
 
         if (type == typeof(GroundPoint))
         {
-            return "[x, z]: a list of two numbers";
+            return NumberPairReader.KindOf(NumberPairReader.PointForm);
         }
 
         if (type == typeof(GroundSize))
         {
-            return "[width, depth]: a list of two numbers";
+            return NumberPairReader.KindOf(NumberPairReader.SizeForm);
         }
 
         if (type == typeof(CarColor) || type == typeof(ParkColor))

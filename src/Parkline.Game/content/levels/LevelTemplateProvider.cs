@@ -29,7 +29,7 @@ public sealed class LevelTemplateProvider
     }
 
     /// <summary>The level file of level <paramref name="number"/>.</summary>
-    public string FileOf(int number) => Path.Combine(_levelFolder, $"Level{number.ToString(CultureInfo.InvariantCulture)}.json");
+    public string FileOf(int number) => LevelFiles.FileIn(_levelFolder, number);
 
     /// <summary>The resource provider: a level template for "Level/Level&lt;N&gt;", nothing for any other path.</summary>
     public object? Provide(string path) => TryParseLevel(path, out int number) ? TemplateOf(number) : null;

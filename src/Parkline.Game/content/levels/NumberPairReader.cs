@@ -5,9 +5,18 @@ namespace Parkline.Game.Content;
 /// <summary>Reads the two-number lists of a level file ([x, z], [width, depth]) with an error that names the form.</summary>
 internal static class NumberPairReader
 {
+    /// <summary>How a ground point is written.</summary>
+    public const string PointForm = "[x, z]";
+
+    /// <summary>How a ground size is written.</summary>
+    public const string SizeForm = "[width, depth]";
+
+    /// <summary>What a value of <paramref name="form"/> is, for an error.</summary>
+    public static string KindOf(string form) => $"{form}: a list of two numbers";
+
     public static (float First, float Second) Read(ref Utf8JsonReader reader, string form)
     {
-        string problem = $"expected {form}: a list of two numbers";
+        string problem = "expected " + KindOf(form);
         if (reader.TokenType != JsonTokenType.StartArray)
         {
             throw new LevelValueException(problem);

@@ -9,15 +9,14 @@ namespace Parkline.Game.Content;
 /// </summary>
 internal static class CarPaint
 {
-    private static readonly string[] Names = ["Green", "Red", "Blue", "Yellow"];
-
     /// <summary>New materials for one car: Green, Red, Blue, Yellow.</summary>
     public static Material[] Materials()
     {
-        var materials = new Material[Names.Length];
-        for (int i = 0; i < materials.Length; i++)
+        CarColor[] colours = Enum.GetValues<CarColor>();
+        var materials = new Material[colours.Length];
+        foreach (CarColor colour in colours)
         {
-            materials[i] = new Material($"Car paint {Names[i]}", GameColors.ForIndex(i));
+            materials[(int)colour] = new Material($"Car paint {colour}", GameColors.Of(colour));
         }
 
         return materials;

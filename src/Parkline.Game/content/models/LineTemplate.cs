@@ -13,9 +13,6 @@ internal static class LineTemplate
     /// <summary>The resource path.</summary>
     public const string Path = "Line";
 
-    /// <summary>The width of a path line.</summary>
-    public const float Width = 0.22f;
-
     public static Template Create() => new(Path, Build);
 
     private static SceneObject Build(GameEngine engine)
@@ -23,8 +20,8 @@ internal static class LineTemplate
         var root = new SceneObject("Line", engine);
         root.AddComponent(new LineRenderer
         {
-            StartWidth = Width,
-            EndWidth = Width,
+            StartWidth = PathSampler.LineWidth,
+            EndWidth = PathSampler.LineWidth,
             Material = new Material("Path line", Color.White.WithAlpha(0.5f)),
         });
         root.AddComponent<Line>();

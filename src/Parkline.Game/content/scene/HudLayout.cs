@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Game.Screens;
 
 namespace Parkline.Game.Content;
 
@@ -12,7 +13,7 @@ internal static class HudLayout
     public static readonly Vector2 CanvasSize = new(720f, 1280f);
 
     public const float TopRowY = 570f;
-    public const float ProgressRowY = 488f;
+    public const float ProgressRowY = GameUI.ProgressRowY;
     public const float ProgressSize = 56f;
 
     public static readonly Vector2 GoldPosition = new(-248f, TopRowY);
@@ -23,9 +24,9 @@ internal static class HudLayout
     public static readonly Vector2 RecallSize = new(250f, 112f);
 
     /// <summary>The recall button's size at rest; it grows to <see cref="RecallGrownScale"/> while a crash blocks the board.</summary>
-    public const float RecallRestScale = 0.9f;
+    public const float RecallRestScale = GameUI.UndoScaleFree;
 
-    public const float RecallGrownScale = 1.2f;
+    public const float RecallGrownScale = GameUI.UndoScaleMasked;
 
     /// <summary>The clear space kept between the board and the display, in canvas units.</summary>
     public const float Gap = 14f;
