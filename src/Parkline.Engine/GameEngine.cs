@@ -248,7 +248,7 @@ public sealed class GameEngine : IDisposable
 
     internal void ReportComponentException(Component component, string where, Exception ex)
     {
-        string path = component.IsAlive || component.State != LifecycleState.Destroyed ? SafePath(component) : "(destroyed)";
+        string path = component.State != LifecycleState.Destroyed ? SafePath(component) : "(destroyed)";
         string line = $"{where} of {component.GetType().Name} on '{path}' threw {ex.GetType().Name}: {ex.Message}";
         _componentExceptions.Add(line);
         Log.Error($"{line}\n{ex.StackTrace}");

@@ -5,11 +5,7 @@ namespace Parkline.Desktop.Cli;
 /// <summary>The options of a game run, and how they are read back from a parse.</summary>
 internal sealed class GameOptions
 {
-    public Option<string?> DataDir { get; } = new("--data-dir")
-    {
-        Description = "Folder that keeps the player's progress (else $PARKLINE_DATA_DIR, else the user data folder)",
-        HelpName = "DIR",
-    };
+    public Option<string?> DataDir { get; } = DataDirOption.Create();
 
     public Option<WindowSize> Window { get; } = WindowSizeOption.Create();
 

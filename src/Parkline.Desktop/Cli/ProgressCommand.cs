@@ -13,11 +13,7 @@ internal static class ProgressCommand
 {
     public static Command Create()
     {
-        var dataDir = new Option<string?>("--data-dir")
-        {
-            Description = "Folder that keeps the player's progress (else $PARKLINE_DATA_DIR, else the user data folder)",
-            HelpName = "DIR",
-        };
+        Option<string?> dataDir = DataDirOption.Create();
         var show = new Command("show", "Print the saved progress as one JSON object: gold, keys, level, currentLevel, car, cars");
         show.Options.Add(dataDir);
         show.SetAction(parse => Show(parse.GetValue(dataDir), Console.Out, Console.Error));

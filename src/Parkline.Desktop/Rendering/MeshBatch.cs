@@ -22,25 +22,6 @@ internal sealed unsafe class MeshBatch : IDisposable
 
     public void Clear() => _count = 0;
 
-    public void Add(Vector3 position, Color color)
-    {
-        if (_count == _capacity)
-        {
-            Grow();
-        }
-
-        float* v = _mesh.Vertices + (_count * 3);
-        v[0] = position.X;
-        v[1] = position.Y;
-        v[2] = position.Z;
-        byte* c = _mesh.Colors + (_count * 4);
-        c[0] = color.R;
-        c[1] = color.G;
-        c[2] = color.B;
-        c[3] = color.A;
-        _count++;
-    }
-
     public void AddRange(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
     {
         while (_count + positions.Length > _capacity)

@@ -82,7 +82,7 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         _translucent.Dispose();
     }
 
-    /// <summary>The matrix from a unit primitive to the world: sized, turned and placed within the mesh, then the object's pose.</summary>
+    /// <summary>Fills <paramref name="into"/> with the lit world-space triangles of every untextured, visible part.</summary>
     private void Triangulate(MeshRenderer renderer, Mesh mesh, Matrix4x4 world, MeshTriangles into)
     {
         into.Reset(world, renderer.Material.Color, mesh, renderer.Material.Texture);
@@ -109,6 +109,7 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         }
     }
 
+    /// <summary>The matrix from a unit primitive to the world: sized, turned and placed within the mesh, then the object's pose.</summary>
     public static Matrix4x4 PartToWorld(MeshPart part, Matrix4x4 objectToWorld) =>
         Matrix4x4.CreateScale(part.Size)
         * Matrix4x4.CreateFromQuaternion(part.Rotation)

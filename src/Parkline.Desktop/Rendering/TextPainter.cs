@@ -23,9 +23,7 @@ internal sealed unsafe class TextPainter(GameFont font)
             return;
         }
 
-        font.Require(content);
-        int count = Decode(content, sizePx / font.Font.BaseSize);
-        float spacing = font.IsGameFont ? 0f : sizePx / 10f;
+        int count = Prepare(content, sizePx, out float spacing);
         TextLayout.Wrap(_codepoints.AsSpan(0, count), _advances.AsSpan(0, count), spacing, box.Width, _lines);
 
         float lineHeight = sizePx * LineSpacing;
@@ -66,9 +64,7 @@ internal sealed unsafe class TextPainter(GameFont font)
     /// <summary>The width in pixels of one line of text at <paramref name="sizePx"/> (no wrapping).</summary>
     public float Measure(string content, float sizePx)
     {
-        font.Require(content);
-        int count = Decode(content, sizePx / font.Font.BaseSize);
-        float spacing = font.IsGameFont ? 0f : sizePx / 10f;
+        int count = Prepare(content, sizePx, out float spacing);
         float width = 0f;
         for (int i = 0; i < count; i++)
         {
@@ -76,6 +72,14 @@ internal sealed unsafe class TextPainter(GameFont font)
         }
 
         return count > 0 ? width + (spacing * (count - 1)) : 0f;
+    }
+
+    /// <summary>Loads the glyphs of <paramref name="content"/> and decodes it at <paramref name="sizePx"/>; gives the letter spacing.</summary>
+    private int Prepare(string content, float sizePx, out float spacing)
+    {
+        font.Require(content);
+        spacing = font.IsGameFont ? 0f : sizePx / 10f;
+        return Decode(content, sizePx / font.Font.BaseSize);
     }
 
     private int Decode(string content, float scale)

@@ -101,18 +101,8 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
         }
     }
 
-    private void DrawImage(Image image, Rectangle box, UiPlacement placement)
-    {
-        Color color = RaylibColors.ToRaylib(image.Color, placement.Brightness, 1f);
-        if (RadiusOf(image, box, placement.Scale) is { } radius)
-        {
-            UiPainter.Panel(box, radius, color, image.FillMethod, image.FillAmount);
-        }
-        else if (sprites.TextureOf(image.Sprite!.Name) is { } texture)
-        {
-            UiPainter.Picture(texture, box, color, image.FillMethod, image.FillAmount);
-        }
-    }
+    private void DrawImage(Image image, Rectangle box, UiPlacement placement) =>
+        Paint(image, box, placement.Scale, RaylibColors.ToRaylib(image.Color, placement.Brightness, 1f), image.FillMethod, image.FillAmount);
 
     private void DrawShadow(Image image, Rectangle box, float drop, float scale)
     {
@@ -123,14 +113,19 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
         }
 
         var shadow = new Color((byte)16, (byte)24, (byte)48, (byte)(alpha * 255f));
-        Rectangle below = box with { Y = box.Y + drop };
+        Paint(image, box with { Y = box.Y + drop }, scale, shadow, FillMethod.None, 1f);
+    }
+
+    /// <summary>The image's shape in <paramref name="box"/>: a rounded panel, or its picture.</summary>
+    private void Paint(Image image, Rectangle box, float scale, Color color, FillMethod fill, float amount)
+    {
         if (RadiusOf(image, box, scale) is { } radius)
         {
-            UiPainter.Panel(below, radius, shadow, FillMethod.None, 1f);
+            UiPainter.Panel(box, radius, color, fill, amount);
         }
         else if (sprites.TextureOf(image.Sprite!.Name) is { } texture)
         {
-            UiPainter.Picture(texture, below, shadow, FillMethod.None, 1f);
+            UiPainter.Picture(texture, box, color, fill, amount);
         }
     }
 

@@ -15,8 +15,8 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
 
     // World values are read far more often than poses change (physics reads every body every step), so
-    // each is kept until a local value on the chain of parents changes. They are computed by the same
-    // expressions as before, from the parent's kept values, so they are the same bits.
+    // each is kept until a local value on the chain of parents changes. A kept value is the one the same
+    // expression would give from the parent's values now, to the bit.
     private WorldValues _stale = WorldValues.All;
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;

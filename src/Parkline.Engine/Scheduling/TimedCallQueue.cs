@@ -36,14 +36,19 @@ internal sealed class TimedCallQueue(GameEngine engine)
         _pending.Add(new Entry(owner, methodName, method, engine.Clock.Time + Math.Max(0f, seconds), _nextSequence++));
     }
 
+    /// <summary>Cancels the calls of <paramref name="methodName"/> on <paramref name="owner"/>, or all of its calls when the name is null.</summary>
     public void Cancel(Component owner, string? methodName)
     {
-        _pending.RemoveAll(e => e.Owner == owner && (methodName is null || e.MethodName == methodName));
+        // Every destroyed component comes through here: with nothing scheduled there is nothing to look at.
+        if (_pending.Count > 0)
+        {
+            _pending.RemoveAll(e => e.IsFor(owner, methodName));
+        }
 
         // Calls already taken for the pass that is running (a due call cancelling a later one) must not run either.
         foreach (Entry e in _due)
         {
-            if (e.Owner == owner && (methodName is null || e.MethodName == methodName))
+            if (e.IsFor(owner, methodName))
             {
                 e.Cancelled = true;
             }
@@ -51,7 +56,7 @@ internal sealed class TimedCallQueue(GameEngine engine)
     }
 
     public bool IsPending(Component owner, string methodName) =>
-        owner.IsAlive && _pending.Exists(e => e.Owner == owner && e.MethodName == methodName);
+        owner.IsAlive && _pending.Exists(e => e.IsFor(owner, methodName));
 
     /// <summary>Runs the calls due by now that were scheduled before this pass began.</summary>
     public void RunDue()
@@ -113,5 +118,8 @@ internal sealed class TimedCallQueue(GameEngine engine)
     private sealed record Entry(Behaviour Owner, string MethodName, MethodInfo Method, double Due, long Sequence)
     {
         public bool Cancelled { get; set; }
+
+        /// <summary>The call belongs to <paramref name="owner"/> and is of <paramref name="methodName"/> (any method when null).</summary>
+        public bool IsFor(Component owner, string? methodName) => Owner == owner && (methodName is null || MethodName == methodName);
     }
 }
