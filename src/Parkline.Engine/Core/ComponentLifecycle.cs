@@ -12,6 +12,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
     private static readonly Comparison<Component> ByOrderThenCreation = static (a, b) =>
         a.ExecutionOrder != b.ExecutionOrder ? a.ExecutionOrder.CompareTo(b.ExecutionOrder) : a.CreationIndex.CompareTo(b.CreationIndex);
 
+    // For searches only: sorting through a comparer object makes a delegate of its Compare on every sort.
     private static readonly IComparer<Component> OrderComparer = Comparer<Component>.Create(ByOrderThenCreation);
 
     // Activation passes nest (an OnEnable that activates another object), so each takes its own list;
@@ -191,7 +192,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
                 return;
             }
 
-            _startBatch.Sort(OrderComparer);
+            _startBatch.Sort(ByOrderThenCreation);
             foreach (Component c in _startBatch)
             {
                 if (c.State == LifecycleState.Awake && c.IsActiveAndEnabled)
@@ -212,13 +213,23 @@ internal sealed class ComponentLifecycle(GameEngine engine)
     {
         if (_updateOrderChanged)
         {
-            if (_updateSnapshot.Length < _updateOrder.Count)
+            // Only components with an Update of their own: calling the empty base one would change nothing. The
+            // snapshot is sized by those alone, so a renderer switched on in play does not make it grow.
+            int count = 0;
+            foreach (Component c in _updateOrder)
             {
-                _updateSnapshot = new Component[Math.Max(_updateOrder.Count, _updateSnapshot.Length * 2)];
+                if (c.HasUpdate)
+                {
+                    count++;
+                }
             }
 
-            // Only components with an Update of their own: calling the empty base one would change nothing.
-            int count = 0;
+            if (_updateSnapshot.Length < count)
+            {
+                _updateSnapshot = new Component[Math.Max(count, _updateSnapshot.Length * 2)];
+            }
+
+            count = 0;
             foreach (Component c in _updateOrder)
             {
                 if (c.HasUpdate)
@@ -338,12 +349,12 @@ internal sealed class ComponentLifecycle(GameEngine engine)
     {
         List<Component> found = _passLists.Count > 0 ? _passLists.Pop() : [];
         Collect(root, found);
-        found.Sort(OrderComparer);
+        found.Sort(ByOrderThenCreation);
         return found;
 
         static void Collect(SceneObject obj, List<Component> into)
         {
-            foreach (Component c in obj.Components)
+            foreach (Component c in obj.ComponentList)
             {
                 if (c.State != LifecycleState.Destroyed && !c.DestroyRequested)
                 {
@@ -351,7 +362,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
                 }
             }
 
-            foreach (Transform child in obj.Transform.Children)
+            foreach (Transform child in obj.Transform.ChildList)
             {
                 if (child.SceneObject.ActiveSelf && !child.SceneObject.DestroyRequested)
                 {

@@ -36,6 +36,9 @@ public sealed class Transform
     /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
+    /// <summary>The children as their list, for the engine's own walks: a list's enumerator is not boxed.</summary>
+    internal List<Transform> ChildList => _children;
+
     /// <summary>The number of children.</summary>
     public int ChildCount => _children.Count;
 

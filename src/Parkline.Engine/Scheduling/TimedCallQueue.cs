@@ -11,8 +11,8 @@ namespace Parkline.Engine.Scheduling;
 internal sealed class TimedCallQueue(GameEngine engine)
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
-    private static readonly IComparer<Entry> DueOrder = Comparer<Entry>.Create(static (a, b) =>
-        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+    private static readonly Comparison<Entry> DueOrder = static (a, b) =>
+        a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly List<Entry> _pending = [];
     private readonly List<Entry> _due = [];

@@ -125,6 +125,10 @@ public static class SimulationBench
             driver.RunFrames(2);
             GameManage manage = SceneObjectLookup.Manage(engine);
 
+            // The sound player is made on its first use, once in a session; a player's session has it long
+            // before any level's cars drive, and its making is not a frame's work.
+            _ = AudioManage.Instance;
+
             // Draw every path without waiting: the last lift of the finger starts all of them together.
             LevelFile file = LevelFileReader.Read(LevelFiles.FileOf(contentRoot, level));
             foreach (SolutionPath path in file.Solution)

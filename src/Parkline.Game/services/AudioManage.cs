@@ -16,6 +16,9 @@ public sealed class AudioManage : Behaviour
 
     private static readonly EngineSingleton<AudioManage> _instance = new();
 
+    /// <summary>The clip paths of the usual tags, made once: a sound plays on every park and crash.</summary>
+    private static readonly string[] TagPaths = [.. Enumerable.Range(0, 16).Select(PathOf)];
+
     /// <summary>The background-music source (scene content); the game never starts or stops it.</summary>
     public AudioSource? bgAudio;
 
@@ -55,7 +58,9 @@ public sealed class AudioManage : Behaviour
         }
 
         // Only registered clips are asked for, so an unknown tag stays quiet instead of logging a miss on every play.
-        string path = ClipPathPrefix + tag.ToString(CultureInfo.InvariantCulture);
+        string path = tag < TagPaths.Length ? TagPaths[tag] : PathOf(tag);
         return Engine.Resources.Contains(path) ? Engine.Resources.Load<AudioClip>(path) : null;
     }
+
+    private static string PathOf(int tag) => ClipPathPrefix + tag.ToString(CultureInfo.InvariantCulture);
 }
