@@ -1,6 +1,6 @@
-using System.Globalization;
 using Parkline.Engine;
 using Parkline.Engine.Audio;
+using Parkline.Game.Services;
 
 namespace Parkline.Game.Content;
 
@@ -11,7 +11,7 @@ public static class SoundClips
     public static IReadOnlyList<string> Files { get; } = ["button.wav", "crash.wav", "coin.wav", "key.wav", "complete.wav", "park.wav"];
 
     /// <summary>The resource path of a sound tag.</summary>
-    public static string PathOf(int tag) => "Sound/" + tag.ToString(CultureInfo.InvariantCulture);
+    public static string PathOf(int tag) => AudioManage.ClipPathOf(tag);
 
     /// <summary>Registers a clip per tag from <paramref name="soundsFolder"/>; a missing file is said in the log and plays silence.</summary>
     public static void Register(GameEngine engine, string soundsFolder)

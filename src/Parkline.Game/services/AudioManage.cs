@@ -11,13 +11,12 @@ namespace Parkline.Game.Services;
 /// </summary>
 public sealed class AudioManage : Behaviour
 {
-    /// <summary>The resource path of a tag's clip is this prefix followed by the tag ("Sound/0" … "Sound/5").</summary>
-    public const string ClipPathPrefix = "Sound/";
+    private const string ClipPathPrefix = "Sound/";
 
     private static readonly EngineSingleton<AudioManage> _instance = new();
 
     /// <summary>The clip paths of the usual tags, made once: a sound plays on every park and crash.</summary>
-    private static readonly string[] TagPaths = [.. Enumerable.Range(0, 16).Select(PathOf)];
+    private static readonly string[] TagPaths = [.. Enumerable.Range(0, 16).Select(MakePath)];
 
     /// <summary>The background-music source (scene content); the game never starts or stops it.</summary>
     public AudioSource? bgAudio;
@@ -58,9 +57,12 @@ public sealed class AudioManage : Behaviour
         }
 
         // Only registered clips are asked for, so an unknown tag stays quiet instead of logging a miss on every play.
-        string path = tag < TagPaths.Length ? TagPaths[tag] : PathOf(tag);
+        string path = ClipPathOf(tag);
         return Engine.Resources.Contains(path) ? Engine.Resources.Load<AudioClip>(path) : null;
     }
 
-    private static string PathOf(int tag) => ClipPathPrefix + tag.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The resource path of a tag's clip: "Sound/" followed by the tag ("Sound/0" … "Sound/5").</summary>
+    public static string ClipPathOf(int tag) => tag >= 0 && tag < TagPaths.Length ? TagPaths[tag] : MakePath(tag);
+
+    private static string MakePath(int tag) => ClipPathPrefix + tag.ToString(CultureInfo.InvariantCulture);
 }

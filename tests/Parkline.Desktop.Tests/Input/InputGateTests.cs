@@ -6,7 +6,6 @@ namespace Parkline.Desktop.Tests.Input;
 
 public class InputGateTests
 {
-    private static readonly InputSnapshot s_up = new() { Position = new Vector2(5, 5) };
     private static readonly InputSnapshot s_press = new() { Held = true, Pressed = true, Position = new Vector2(5, 5) };
     private static readonly InputSnapshot s_hold = new() { Held = true, Position = new Vector2(9, 9), Movement = new Vector2(4, -4) };
     private static readonly InputSnapshot s_release = new() { Released = true, Position = new Vector2(9, 9) };

@@ -50,7 +50,7 @@ internal sealed class GameBoard : IDisposable
         Engine.Resources.Register("Level/Level1", GameTemplates.Level(plan, TouchBoxLayer));
         for (int tag = 0; tag < SoundNames.Length; tag++)
         {
-            Engine.Resources.Register(AudioManage.ClipPathPrefix + tag, new AudioClip(SoundNames[tag]));
+            Engine.Resources.Register(AudioManage.ClipPathOf(tag), new AudioClip(SoundNames[tag]));
         }
 
         Driver = new HeadlessDriver(Engine, FrameSeconds);
