@@ -65,6 +65,8 @@ public sealed class SaveFileStoreTests : IDisposable
         ["another type"] = (LegacyFormatter.Write(new List<int> { 1234, 2, 17 }), SaveValues.FirstStart()),
         ["two-billion length"] = (SaveFileReaderTests.WithTwoBillionLength(SaveFileWriter.ToBytes(MidGame), "0F 0A000000 09000000"), SaveValues.FirstStart()),
         ["gold of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "Gold" ? (entry.Key, (object?)"1234") : entry)), MidGame with { Gold = 0 }),
+        ["fewer values than keys"] = (new HashtableStreamBuilder { ExtraValues = -1 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Add("Key", 6, 2).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
+        ["more values than keys"] = (new HashtableStreamBuilder { ExtraValues = 3 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
         ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars() }),
     };
 
