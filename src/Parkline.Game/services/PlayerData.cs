@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Parkline.Engine;
 using Parkline.Engine.Core;
+using Parkline.Engine.Platform;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Services;
@@ -15,6 +17,9 @@ public sealed class PlayerData : Component
     public const int DefaultCarReWard = 6;
 
     private static readonly EngineSingleton<PlayerData> _instance = new();
+
+    // A store handed to an engine before its first Instance (tests give one over failing file operations).
+    private static readonly ConditionalWeakTable<GameEngine, SaveFileStore> s_givenStores = new();
 
     /// <summary>Gold held (saved as "Gold").</summary>
     public int goldValue;
@@ -44,6 +49,9 @@ public sealed class PlayerData : Component
     // so that an instance that came from scene content never writes its construction values over a
     // player's file.
     private bool _hasLoaded;
+
+    // One store for the whole run: it remembers when the file on disk must not be written over.
+    private SaveFileStore? _store;
 
     /// <summary>The one instance of the running engine, created (and loaded) on first use.</summary>
     public static PlayerData Instance
@@ -94,21 +102,24 @@ public sealed class PlayerData : Component
     public void Load()
     {
         _hasLoaded = true;
+        if (OpenStore() is not { } store)
+        {
+            Create();
+            return;
+        }
+
         SaveLoadResult result;
         try
         {
-            if (OpenStore() is not { } store)
-            {
-                Create();
-                return;
-            }
-
             result = store.Load();
         }
         catch (Exception e)
         {
+            // The store reads without throwing; should it throw all the same, nothing says the file is bad,
+            // so it is kept as it is and this run plays from the first-start values without saving.
             Engine.Log.Error($"PlayerData: could not load the progress: {e.GetType().Name}: {e.Message}");
-            Create();
+            store.SuspendSaves($"loading failed ({e.GetType().Name})");
+            Apply(SaveValues.FirstStart());
             return;
         }
 
@@ -119,11 +130,10 @@ public sealed class PlayerData : Component
         }
 
         Apply(result.Values);
-        if (result.Outcome == SaveLoadOutcome.Recovered && result.KeptAsidePath is null)
+        if (store.SavesSuspended)
         {
-            // The unreadable original could not be copied aside: leave it in place until the player's next
-            // lasting change rather than overwrite it now.
-            Engine.Log.Warning("PlayerData: the unreadable save file was left in place");
+            // The original could not be kept aside: it stays the only copy, and this run saves nothing.
+            Engine.Log.Warning("PlayerData: the save file was left in place; progress made in this run is not saved");
             return;
         }
 
@@ -162,8 +172,27 @@ public sealed class PlayerData : Component
         cars = values.Cars;
     }
 
+    /// <summary>Makes <paramref name="store"/> the save file store of the <see cref="PlayerData"/> that
+    /// <paramref name="engine"/> creates; call before its first <see cref="Instance"/>.</summary>
+    internal static void UseStore(GameEngine engine, SaveFileStore store)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(store);
+        s_givenStores.AddOrUpdate(engine, store);
+    }
+
     private SaveFileStore? OpenStore()
     {
+        if (_store is not null)
+        {
+            return _store;
+        }
+
+        if (s_givenStores.TryGetValue(Engine, out SaveFileStore? given))
+        {
+            return _store = given;
+        }
+
         string folder = Engine.Services.DataFolder;
         if (string.IsNullOrEmpty(folder))
         {
@@ -171,6 +200,7 @@ public sealed class PlayerData : Component
             return null;
         }
 
-        return new SaveFileStore(folder, message => Engine.Log.Warning(message));
+        ILog log = Engine.Log;
+        return _store = new SaveFileStore(folder, message => log.Warning(message));
     }
 }

@@ -2,6 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Tests.Services.Save;
 
 namespace Parkline.Game.Tests.Services;
 
@@ -88,6 +89,28 @@ public sealed class PlayerDataTests
         Assert.Equal(garbage, File.ReadAllBytes(game.SavePath + ".unreadable"));
         Assert.True(ReadSaveFile(game).IsIntact);
         Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Instance_DamagedFileThatCanBeNeitherCopiedNorMovedAside_IsNeverWrittenOverInThatRun()
+    {
+        using var game = new ServiceTestEngine();
+        byte[] damaged = [.. SaveFileWriter.ToBytes(new SaveValues(1234, 2, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]))[..200]];
+        File.WriteAllBytes(game.SavePath, damaged);
+        var files = new FailingFileSystem((operation, path) =>
+            operation == "CreateNew" || (operation == "Move" && path.EndsWith(".unreadable", StringComparison.Ordinal)));
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files));
+
+        PlayerData data = PlayerData.Instance;
+        var inMemory = (data.goldValue, data.level);
+        data.goldValue = 40;
+        data.Save();
+        data.Create();
+
+        Assert.Equal((0, 1), inMemory);
+        Assert.Equal(damaged, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
     }
 
     [Fact]

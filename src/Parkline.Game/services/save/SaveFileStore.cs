@@ -14,28 +14,38 @@ public sealed class SaveFileStore
     private const string TemporarySuffix = ".tmp";
 
     private readonly Action<string> log;
+    private readonly ISaveFileSystem files;
+    private string? suspendedBecause;
+    private bool suspensionLogged;
 
     /// <param name="folder">The persistent data folder; created on the first save if it is missing.</param>
     /// <param name="log">Receives one line for every load or save problem.</param>
-    public SaveFileStore(string folder, Action<string> log)
+    /// <param name="files">The file operations; the real disk when null.</param>
+    public SaveFileStore(string folder, Action<string> log, ISaveFileSystem? files = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         this.log = log;
+        this.files = files ?? DiskSaveFileSystem.Instance;
     }
 
     public string Folder { get; }
 
     public string FilePath { get; }
 
+    /// <summary>True once <see cref="Load"/> found a save file it must not replace: one it could neither
+    /// keep aside nor read. Every later <see cref="Save"/> of this store then writes nothing, so the only
+    /// copy of the player's progress stays as it is until the next start tries again.</summary>
+    public bool SavesSuspended => suspendedBecause is not null;
+
     /// <summary>Reads the save file. Never throws: a missing file gives the first-start values, a file
     /// that cannot be read fully is kept aside as <c>game.save.unreadable</c> (then <c>.1</c>, <c>.2</c>, …,
     /// never overwriting an earlier one) and gives whatever keys could be read.</summary>
     public SaveLoadResult Load()
     {
-        if (!File.Exists(FilePath))
+        if (!files.FileExists(FilePath))
         {
             return Missing();
         }
@@ -43,7 +53,7 @@ public sealed class SaveFileStore
         SaveReadResult read;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = files.OpenRead(FilePath);
             read = SaveFileReader.Read(stream);
         }
         catch (FileNotFoundException)
@@ -62,23 +72,42 @@ public sealed class SaveFileStore
         return Recover(read);
     }
 
+    /// <summary>Makes every later <see cref="Save"/> write nothing (see <see cref="SavesSuspended"/>), for an
+    /// owner that cannot trust what it loaded; <paramref name="reason"/> is logged by the first such save.</summary>
+    public void SuspendSaves(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        suspendedBecause ??= reason;
+    }
+
     /// <summary>Writes <paramref name="values"/> to a temporary file in the same folder, flushes it to
     /// disk and renames it over the save file, so a crash at any moment leaves either the old or the new
-    /// file. Returns false, after logging why, when the file could not be written; the old file is then
-    /// left as it was.</summary>
+    /// file. Returns false, after logging why, when the file could not be written or
+    /// <see cref="SavesSuspended"/> (logged once); the old file is then left as it was.</summary>
     public bool Save(SaveValues values)
     {
+        ArgumentNullException.ThrowIfNull(values);
+        if (suspendedBecause is not null)
+        {
+            if (!suspensionLogged)
+            {
+                suspensionLogged = true;
+                log($"The progress is not saved in this run: {suspendedBecause}. {FilePath} is left as it is.");
+            }
+            return false;
+        }
+
         var content = SaveFileWriter.ToBytes(values);
         var temporary = FilePath + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            files.CreateDirectory(Folder);
+            using (var stream = files.Create(temporary))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                FlushToDisk(stream);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            files.Move(temporary, FilePath, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -96,8 +125,12 @@ public sealed class SaveFileStore
     {
         var keptAside = KeepAside(out var keepAsideProblem);
         var readKeys = read.ReadKeys;
+        if (keptAside is null)
+        {
+            SuspendSaves($"the damaged save file could not be kept aside ({keepAsideProblem})");
+        }
         var where = keptAside is null
-            ? $"The original could not be kept aside ({keepAsideProblem})."
+            ? $"The original could not be kept aside ({keepAsideProblem}); it is left in place and nothing is saved over it in this run."
             : $"The original is kept as {keptAside}.";
         var kept = readKeys.Count == 0 ? "none" : string.Join(", ", readKeys);
         log($"The save file {FilePath} could not be read fully: {string.Join("; ", read.Problems)}. {where} "
@@ -143,9 +176,9 @@ public sealed class SaveFileStore
             {
                 using (target)
                 {
-                    using var source = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+                    using var source = files.OpenRead(FilePath);
                     source.CopyTo(target);
-                    target.Flush(flushToDisk: true);
+                    FlushToDisk(target);
                 }
                 return candidate;
             }
@@ -163,30 +196,30 @@ public sealed class SaveFileStore
         for (var number = 0; ; number++)
         {
             var candidate = UnreadablePath(number);
-            if (Path.Exists(candidate))
+            if (files.PathExists(candidate))
             {
                 continue;
             }
-            File.Move(FilePath, candidate, overwrite: false);
+            files.Move(FilePath, candidate, overwrite: false);
             return candidate;
         }
     }
 
     // Creating with CreateNew is what guarantees that an earlier kept-aside file is never overwritten,
     // even if another copy of the game takes the same name at the same moment.
-    private static bool TryCreateNew(string path, [NotNullWhen(true)] out FileStream? stream)
+    private bool TryCreateNew(string path, [NotNullWhen(true)] out Stream? stream)
     {
         stream = null;
-        if (Path.Exists(path))
+        if (files.PathExists(path))
         {
             return false;
         }
         try
         {
-            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream = files.CreateNew(path);
             return true;
         }
-        catch (IOException) when (Path.Exists(path))
+        catch (IOException) when (files.PathExists(path))
         {
             return false;
         }
@@ -195,11 +228,23 @@ public sealed class SaveFileStore
     private string UnreadablePath(int number) =>
         number == 0 ? FilePath + UnreadableSuffix : $"{FilePath}{UnreadableSuffix}.{number}";
 
-    private static void TryDelete(string path)
+    private static void FlushToDisk(Stream stream)
+    {
+        if (stream is FileStream file)
+        {
+            file.Flush(flushToDisk: true);
+        }
+        else
+        {
+            stream.Flush();
+        }
+    }
+
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -111,6 +111,47 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
+    public void Load_WhenTheCopyAsideFails_MovesTheOriginalAside_AndTheNextSaveWritesAFreshFile()
+    {
+        var bad = SaveFileWriter.ToBytes(MidGame)[..200];
+        File.WriteAllBytes(store.FilePath, bad);
+        var files = new FailingFileSystem((operation, _) => operation == "CreateNew");
+        var failing = new SaveFileStore(folder.Path, log.Add, files);
+
+        var loaded = failing.Load();
+
+        Assert.Equal(["CreateNew game.save.unreadable"], files.Failed);
+        Assert.Equal(folder.File("game.save.unreadable"), loaded.KeptAsidePath);
+        Assert.Equal(["game.save.unreadable"], folder.FileNames());
+        Assert.Equal(bad, File.ReadAllBytes(folder.File("game.save.unreadable")));
+        Assert.False(failing.SavesSuspended);
+        Assert.True(failing.Save(loaded.Values));
+        Assert.Equal(SaveLoadOutcome.Loaded, store.Load().Outcome);
+    }
+
+    [Fact]
+    public void Load_WhenTheOriginalCanBeNeitherCopiedNorMovedAside_NoSaveOfThisStoreWritesOverIt()
+    {
+        var bad = SaveFileWriter.ToBytes(MidGame)[..200];
+        File.WriteAllBytes(store.FilePath, bad);
+        var files = new FailingFileSystem((operation, path) =>
+            operation == "CreateNew" || (operation == "Move" && path.Contains(".unreadable", StringComparison.Ordinal)));
+        var failing = new SaveFileStore(folder.Path, log.Add, files);
+
+        var loaded = failing.Load();
+        var saves = new[] { failing.Save(loaded.Values), failing.Save(MidGame) };
+
+        Assert.Equal(SaveLoadOutcome.Recovered, loaded.Outcome);
+        Assert.Null(loaded.KeptAsidePath);
+        Assert.True(failing.SavesSuspended);
+        Assert.Equal([false, false], saves);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(bad, File.ReadAllBytes(store.FilePath));
+        Assert.Contains("could not be kept aside", log[0], StringComparison.Ordinal);
+        Assert.Contains("not saved in this run", Assert.Single(log.Skip(1)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Save_AfterRecovery_ReplacesTheBadFile_AndLeavesTheKeptCopy()
     {
         var bad = SaveFileWriter.ToBytes(MidGame)[..200];
