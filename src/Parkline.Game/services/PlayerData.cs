@@ -53,20 +53,10 @@ public sealed class PlayerData : Component
     // One store for the whole run: it remembers when the file on disk must not be written over.
     private SaveFileStore? _store;
 
-    /// <summary>The one instance of the running engine, created (and loaded) on first use.</summary>
-    public static PlayerData Instance
-    {
-        get
-        {
-            PlayerData data = _instance.Resolve(nameof(PlayerData));
-            if (!data._hasLoaded)
-            {
-                data.Load();
-            }
-
-            return data;
-        }
-    }
+    /// <summary>The one instance of the running engine: the recorded one; else one found among the loaded
+    /// objects (used as it is; its own creation step loads it); else a new one, loaded from the save file.
+    /// Only that first access of an engine reads the file.</summary>
+    public static PlayerData Instance => _instance.Resolve(nameof(PlayerData), LoadIfNew);
 
     /// <summary>Writes the whole progress to the save file, replacing it atomically. A failure is logged; the previous file then stays as it was.</summary>
     public void Save()
@@ -159,6 +149,15 @@ public sealed class PlayerData : Component
         if (_instance.Claim(this) && !_hasLoaded)
         {
             Load();
+        }
+    }
+
+    // A new component may have loaded already in its creation step, when the engine woke it at once.
+    private static void LoadIfNew(PlayerData created)
+    {
+        if (!created._hasLoaded)
+        {
+            created.Load();
         }
     }
 

@@ -50,6 +50,25 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
+    public void Instance_SecondAccess_ReadsNothing_EvenWhenTheFileChangedOnDisk()
+    {
+        using var game = new ServiceTestEngine();
+        File.WriteAllBytes(game.SavePath, TestSaveFile("mid-game.save"));
+        var reads = 0;
+        var files = new FailingFileSystem((operation, _) => operation == "OpenRead" && ++reads < 0);
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files));
+
+        PlayerData first = PlayerData.Instance;
+        File.WriteAllBytes(game.SavePath, SaveFileWriter.ToBytes(SaveValues.FirstStart() with { Gold = 5 }));
+        game.Step();
+        PlayerData second = PlayerData.Instance;
+
+        Assert.Same(first, second);
+        Assert.Equal((1234, 17), (second.goldValue, second.level));
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
     public void Instance_OlderFileWithOnlyGoldAndLevel_DefaultsTheRestAndRewritesAllSixKeys()
     {
         using var game = new ServiceTestEngine();
