@@ -111,6 +111,21 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
+    public void Instance_KeyRenamedByAFlippedBit_KeepsTheOriginalAsideBeforeWritingTheRepairedFile()
+    {
+        using var game = new ServiceTestEngine();
+        byte[] flipped = SaveFileStoreTests.WithGoldRenamedToFold(TestSaveFile("mid-game.save"));
+        File.WriteAllBytes(game.SavePath, flipped);
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal((0, 17, 5), (data.goldValue, data.level, data.carIndex));
+        Assert.Equal(flipped, File.ReadAllBytes(game.SavePath + ".repaired"));
+        Assert.Equal(new SaveValues(0, 2, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]), ReadSaveFile(game).ToValues());
+        Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("\"Fold\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Instance_DamagedFileThatCanBeNeitherCopiedNorMovedAside_IsNeverWrittenOverInThatRun()
     {
         using var game = new ServiceTestEngine();

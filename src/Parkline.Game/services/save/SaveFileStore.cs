@@ -11,6 +11,7 @@ public sealed class SaveFileStore
 {
     public const string FileName = "game.save";
     private const string UnreadableSuffix = ".unreadable";
+    private const string RepairedSuffix = ".repaired";
     private const string TemporarySuffix = ".tmp";
 
     private readonly Action<string> log;
@@ -40,9 +41,12 @@ public sealed class SaveFileStore
     /// copy of the player's progress stays as it is until the next start tries again.</summary>
     public bool SavesSuspended => suspendedBecause is not null;
 
-    /// <summary>Reads the save file. Never throws: a missing file gives the first-start values, a file
+    /// <summary>Reads the save file. Never throws: a missing file gives the first-start values; a file
     /// that cannot be read fully is kept aside as <c>game.save.unreadable</c> (then <c>.1</c>, <c>.2</c>, …,
-    /// never overwriting an earlier one) and gives whatever keys could be read.</summary>
+    /// never overwriting an earlier one) and gives whatever keys could be read; a readable file that holds
+    /// anything the game cannot use (an unknown key, a value out of range) is kept aside the same way as
+    /// <c>game.save.repaired</c> and gives the repaired values. Each of these is logged. A file that merely
+    /// lacks keys, as older files do, loads quietly.</summary>
     public SaveLoadResult Load()
     {
         if (!files.FileExists(FilePath))
@@ -65,11 +69,17 @@ public sealed class SaveFileStore
             read = new SaveReadResult { Problems = [$"it could not be opened ({e.Message})"] };
         }
 
-        if (read.IsIntact)
+        var repairs = new List<string>(read.UnusedEntries);
+        var values = SaveValueRules.Repair(read.ToValues(), repairs);
+        if (!read.IsIntact)
         {
-            return new SaveLoadResult(SaveLoadOutcome.Loaded, read.ToValues(), read.ReadKeys, [], null);
+            return Recover(read, values, repairs);
         }
-        return Recover(read);
+        if (repairs.Count > 0)
+        {
+            return Repair(read, values, repairs);
+        }
+        return new SaveLoadResult(SaveLoadOutcome.Loaded, values, read.ReadKeys, [], null);
     }
 
     /// <summary>Makes every later <see cref="Save"/> write nothing (see <see cref="SavesSuspended"/>), for an
@@ -121,31 +131,47 @@ public sealed class SaveFileStore
     private static SaveLoadResult Missing() =>
         new(SaveLoadOutcome.Missing, SaveValues.FirstStart(), [], [], null);
 
-    private SaveLoadResult Recover(SaveReadResult read)
+    private SaveLoadResult Recover(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs)
     {
-        var keptAside = KeepAside(out var keepAsideProblem);
+        var where = KeepAside(UnreadableSuffix, out var keptAside);
         var readKeys = read.ReadKeys;
-        if (keptAside is null)
-        {
-            SuspendSaves($"the damaged save file could not be kept aside ({keepAsideProblem})");
-        }
-        var where = keptAside is null
-            ? $"The original could not be kept aside ({keepAsideProblem}); it is left in place and nothing is saved over it in this run."
-            : $"The original is kept as {keptAside}.";
         var kept = readKeys.Count == 0 ? "none" : string.Join(", ", readKeys);
         log($"The save file {FilePath} could not be read fully: {string.Join("; ", read.Problems)}. {where} "
-            + $"Keys kept: {kept}; first-start values for: {string.Join(", ", read.DefaultedKeys)}.");
-        return new SaveLoadResult(SaveLoadOutcome.Recovered, read.ToValues(), readKeys, read.Problems, keptAside);
+            + $"Keys kept: {kept}; first-start values for: {string.Join(", ", read.DefaultedKeys)}.{Repaired(repairs)}");
+        return new SaveLoadResult(SaveLoadOutcome.Recovered, values, readKeys, read.Problems, keptAside) { Repairs = repairs };
+    }
+
+    private SaveLoadResult Repair(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs)
+    {
+        var where = KeepAside(RepairedSuffix, out var keptAside);
+        log($"The save file {FilePath} held what the game cannot use.{Repaired(repairs)} {where}");
+        return new SaveLoadResult(SaveLoadOutcome.Repaired, values, read.ReadKeys, [], keptAside) { Repairs = repairs };
+    }
+
+    private static string Repaired(IReadOnlyList<string> repairs) =>
+        repairs.Count == 0 ? "" : $" Repaired: {string.Join("; ", repairs)}.";
+
+    // Keeps the original aside under the first free numbered name with the suffix, and says where in a
+    // sentence for the log. When it cannot be kept aside, saving is suspended: it stays the only copy.
+    private string KeepAside(string suffix, out string? keptAside)
+    {
+        keptAside = TryKeepAside(suffix, out var problem);
+        if (keptAside is not null)
+        {
+            return $"The original is kept as {keptAside}.";
+        }
+        SuspendSaves($"the save file could not be kept aside ({problem})");
+        return $"The original could not be kept aside ({problem}); it is left in place and nothing is saved over it in this run.";
     }
 
     // Copies rather than moves, so that game.save stays in place until the recovered progress is saved
     // over it. A file that cannot even be copied (it cannot be opened for reading) is moved aside instead.
-    private string? KeepAside(out string? problem)
+    private string? TryKeepAside(string suffix, out string? problem)
     {
         problem = null;
         try
         {
-            return CopyAside();
+            return CopyAside(suffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,7 +180,7 @@ public sealed class SaveFileStore
 
         try
         {
-            return MoveAside();
+            return MoveAside(suffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -163,11 +189,11 @@ public sealed class SaveFileStore
         }
     }
 
-    private string CopyAside()
+    private string CopyAside(string suffix)
     {
         for (var number = 0; ; number++)
         {
-            var candidate = UnreadablePath(number);
+            var candidate = AsidePath(suffix, number);
             if (!TryCreateNew(candidate, out var target))
             {
                 continue;
@@ -191,11 +217,11 @@ public sealed class SaveFileStore
         }
     }
 
-    private string MoveAside()
+    private string MoveAside(string suffix)
     {
         for (var number = 0; ; number++)
         {
-            var candidate = UnreadablePath(number);
+            var candidate = AsidePath(suffix, number);
             if (files.PathExists(candidate))
             {
                 continue;
@@ -225,8 +251,8 @@ public sealed class SaveFileStore
         }
     }
 
-    private string UnreadablePath(int number) =>
-        number == 0 ? FilePath + UnreadableSuffix : $"{FilePath}{UnreadableSuffix}.{number}";
+    private string AsidePath(string suffix, int number) =>
+        number == 0 ? FilePath + suffix : $"{FilePath}{suffix}.{number}";
 
     private static void FlushToDisk(Stream stream)
     {

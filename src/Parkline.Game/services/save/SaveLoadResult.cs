@@ -9,9 +9,15 @@ public enum SaveLoadOutcome
     /// <summary>The file was read fully. Keys that an older file did not have take their first-start values.</summary>
     Loaded,
 
-    /// <summary>The file could not be read fully. Its original bytes were kept aside, the keys that could
-    /// be read were kept and the rest take their first-start values.</summary>
+    /// <summary>The file could not be read fully. Its original bytes were kept aside (as
+    /// <c>game.save.unreadable</c>) when that was possible, the keys that could be read were kept and the rest
+    /// take their first-start values.</summary>
     Recovered,
+
+    /// <summary>The file was read fully but held something the game cannot use: a key it does not know or a
+    /// value out of range. Its original bytes were kept aside (as <c>game.save.repaired</c>) when that was
+    /// possible, and the values were repaired (see <see cref="SaveValueRules"/>).</summary>
+    Repaired,
 }
 
 /// <summary>The progress found in the save file, and how it was found.</summary>
@@ -19,7 +25,7 @@ public enum SaveLoadOutcome
 /// <param name="Values">The progress to continue with; never null.</param>
 /// <param name="ReadKeys">The keys whose values came from the file.</param>
 /// <param name="Problems">Why the file could not be read fully; empty unless <see cref="SaveLoadOutcome.Recovered"/>.</param>
-/// <param name="KeptAsidePath">Where the unreadable original now lies, when it could be kept aside.</param>
+/// <param name="KeptAsidePath">Where the unreadable or repaired original now lies, when it could be kept aside.</param>
 public sealed record SaveLoadResult(
     SaveLoadOutcome Outcome,
     SaveValues Values,
@@ -27,6 +33,9 @@ public sealed record SaveLoadResult(
     IReadOnlyList<string> Problems,
     string? KeptAsidePath)
 {
+    /// <summary>What the file held that the game could not use, and how each value was repaired.</summary>
+    public IReadOnlyList<string> Repairs { get; init; } = [];
+
     /// <summary>There was no save file: the caller sets the first-start progress and saves it.</summary>
     public bool FileWasMissing => Outcome == SaveLoadOutcome.Missing;
 }

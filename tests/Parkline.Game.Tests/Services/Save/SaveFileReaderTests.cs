@@ -172,6 +172,7 @@ public class SaveFileReaderTests
 
         Assert.Empty(read.Problems);
         Assert.Equal(SaveValues.FirstStart() with { Gold = 3 }, read.ToValues());
+        Assert.Equal(["a key that is a System.Int32, not a string", "the unknown key \"gold\""], read.UnusedEntries.Order(StringComparer.Ordinal));
     }
 
     internal static byte[] WithTwoBillionLength(byte[] content, string arrayStart)

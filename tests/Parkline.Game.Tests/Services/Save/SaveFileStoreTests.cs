@@ -67,7 +67,7 @@ public sealed class SaveFileStoreTests : IDisposable
         ["gold of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "Gold" ? (entry.Key, (object?)"1234") : entry)), MidGame with { Gold = 0 }),
         ["fewer values than keys"] = (new HashtableStreamBuilder { ExtraValues = -1 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Add("Key", 6, 2).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
         ["more values than keys"] = (new HashtableStreamBuilder { ExtraValues = 3 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
-        ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars() }),
+        ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars(), Car = 0 }),
     };
 
     [Theory]
@@ -87,6 +87,74 @@ public sealed class SaveFileStoreTests : IDisposable
         var line = Assert.Single(log);
         Assert.Contains("game.save.unreadable", line, StringComparison.Ordinal);
         Assert.Contains(loaded.Problems[0], line, StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string> UnusableFiles => new(UnusableFileCases.Keys);
+
+    private static readonly Dictionary<string, (byte[] Content, SaveValues Expected, string Repair)> UnusableFileCases = new()
+    {
+        ["key renamed by one flipped bit"] = (WithGoldRenamedToFold(SaveFileWriter.ToBytes(MidGame)), MidGame with { Gold = 0 }, "\"Fold\""),
+        ["unknown key"] = (SaveTestFiles.Read("extra-key.save"), new(88, 3, 50, 5, 2, [0, 1, 2, -1, -1, -1, -1, -1, -1]), "\"Music\""),
+        ["level out of range"] = (SaveFileWriter.ToBytes(MidGame with { Level = 51 }), MidGame with { Level = 50 }, "\"Level\" 51 → 50"),
+        ["car not owned"] = (SaveFileWriter.ToBytes(MidGame with { Car = 1 }), MidGame with { Car = 0 }, "\"car\" 1 → 0"),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void Load_ReadableFileHoldingWhatTheGameCannotUse_KeepsItAsideAsRepaired_AndRepairsTheValues(string unusableFile)
+    {
+        var (content, expected, repair) = UnusableFileCases[unusableFile];
+        File.WriteAllBytes(store.FilePath, content);
+
+        var loaded = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Repaired, loaded.Outcome);
+        Assert.Equal(expected, loaded.Values);
+        Assert.Contains(loaded.Repairs, line => line.Contains(repair, StringComparison.Ordinal));
+        Assert.Equal(folder.File("game.save.repaired"), loaded.KeptAsidePath);
+        Assert.Equal(["game.save", "game.save.repaired"], folder.FileNames());
+        Assert.Equal(content, File.ReadAllBytes(folder.File("game.save.repaired")));
+        var line = Assert.Single(log);
+        Assert.Contains("game.save.repaired", line, StringComparison.Ordinal);
+        Assert.Contains(repair, line, StringComparison.Ordinal);
+        Assert.True(store.Save(loaded.Values));
+        Assert.Equal(SaveLoadOutcome.Loaded, store.Load().Outcome);
+    }
+
+    [Fact]
+    public void Load_RepairedFiles_AreNumberedApartFromUnreadableOnes_NeverOverwritingAnEarlierOne()
+    {
+        File.WriteAllBytes(folder.File("game.save.repaired"), [1, 1, 1]);
+        File.WriteAllBytes(folder.File("game.save.unreadable"), [2, 2]);
+        var unusable = SaveFileWriter.ToBytes(MidGame with { Key = 9 });
+        File.WriteAllBytes(store.FilePath, unusable);
+
+        Assert.Equal(folder.File("game.save.repaired.1"), store.Load().KeptAsidePath);
+
+        Assert.Equal(["game.save", "game.save.repaired", "game.save.repaired.1", "game.save.unreadable"], folder.FileNames());
+        Assert.Equal([1, 1, 1], File.ReadAllBytes(folder.File("game.save.repaired")));
+        Assert.Equal(unusable, File.ReadAllBytes(folder.File("game.save.repaired.1")));
+    }
+
+    public static TheoryData<string, SaveValues> QuietFiles => new()
+    {
+        { "gold-and-level-only.save", SaveValues.FirstStart() with { Gold = 75, Level = 6 } },
+        { "twelve-cars.save", new(10, 1, 3, 2, 8, [.. Enumerable.Range(0, 12)]) },
+        { "first-start.save", SaveValues.FirstStart() },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuietFiles))]
+    public void Load_FileLackingKeysOrWithAnotherSkinCount_IsNoRepair(string file, SaveValues expected)
+    {
+        File.Copy(SaveTestFiles.PathOf(file), store.FilePath);
+
+        var loaded = store.Load();
+
+        Assert.Equal((SaveLoadOutcome.Loaded, expected), (loaded.Outcome, loaded.Values));
+        Assert.Empty(loaded.Repairs);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Empty(log);
     }
 
     [Fact]
@@ -231,6 +299,16 @@ public sealed class SaveFileStoreTests : IDisposable
         var original = LegacyFormatter.Describe(LegacyFormatter.ReadTable(SaveTestFiles.Read(file)));
         original.Remove("Music"); // The game keeps only its own six keys.
         Assert.Equal(original, LegacyFormatter.Describe(LegacyFormatter.ReadTable(File.ReadAllBytes(store.FilePath))));
+    }
+
+    // 'G' is 0x47 and 'F' is 0x46: a single flipped bit turns the key "Gold" into "Fold".
+    internal static byte[] WithGoldRenamedToFold(byte[] content)
+    {
+        var at = content.AsSpan().IndexOf("Gold"u8);
+        Assert.True(at >= 0, "no key Gold in the file");
+        var patched = content.ToArray();
+        patched[at] ^= 0x01;
+        return patched;
     }
 
     private static byte[] RandomBytes(int seed, int length)
