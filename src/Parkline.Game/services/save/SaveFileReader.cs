@@ -8,6 +8,9 @@ namespace Parkline.Game.Services.Save;
 /// the order of the writing table's buckets, with whatever object ids that writer handed out.</summary>
 public static class SaveFileReader
 {
+    /// <summary>The most entries a "cars" array may hold; a longer one is unreadable (the game has nine skins).</summary>
+    public const int MaxSkinEntries = 64;
+
     /// <summary>Reads one save file from <paramref name="input"/>, which is left open. Never throws for
     /// bad content: whatever could not be read is listed in <see cref="SaveReadResult.Problems"/>.</summary>
     public static SaveReadResult Read(Stream input)
@@ -126,6 +129,11 @@ public static class SaveFileReader
     {
         if (!entries.TryGetValue(key, out var value))
         {
+            return null;
+        }
+        if (value is SZArrayRecord<int> { Length: > MaxSkinEntries } tooMany)
+        {
+            problems.Add($"key \"{key}\" holds {tooMany.Length} entries, more than {MaxSkinEntries}");
             return null;
         }
         if (value is SZArrayRecord<int> integers)

@@ -14,15 +14,28 @@ public sealed class SaveFileStore
     private const string RepairedSuffix = ".repaired";
     private const string TemporarySuffix = ".tmp";
 
+    /// <summary>The largest save file that is read, in bytes; a real one is under 400. A larger file is
+    /// unreadable, and its size is checked before it is read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>How often a read that failed for an I/O reason (a locked file, a refused permission) is
+    /// tried again before the load gives up for this run.</summary>
+    public const int ReadRetries = 3;
+
+    /// <summary>The wait before each retry of a failed read.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
+
     private readonly Action<string> log;
     private readonly ISaveFileSystem files;
+    private readonly Action<TimeSpan> wait;
     private string? suspendedBecause;
     private bool suspensionLogged;
 
     /// <param name="folder">The persistent data folder; created on the first save if it is missing.</param>
     /// <param name="log">Receives one line for every load or save problem.</param>
     /// <param name="files">The file operations; the real disk when null.</param>
-    public SaveFileStore(string folder, Action<string> log, ISaveFileSystem? files = null)
+    /// <param name="wait">Waits between read retries; <see cref="Thread.Sleep(TimeSpan)"/> when null.</param>
+    public SaveFileStore(string folder, Action<string> log, ISaveFileSystem? files = null, Action<TimeSpan>? wait = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -30,6 +43,7 @@ public sealed class SaveFileStore
         FilePath = Path.Combine(folder, FileName);
         this.log = log;
         this.files = files ?? DiskSaveFileSystem.Instance;
+        this.wait = wait ?? Thread.Sleep;
     }
 
     public string Folder { get; }
@@ -46,7 +60,9 @@ public sealed class SaveFileStore
     /// never overwriting an earlier one) and gives whatever keys could be read; a readable file that holds
     /// anything the game cannot use (an unknown key, a value out of range) is kept aside the same way as
     /// <c>game.save.repaired</c> and gives the repaired values. Each of these is logged. A file that merely
-    /// lacks keys, as older files do, loads quietly.</summary>
+    /// lacks keys, as older files do, loads quietly. A file that cannot be read for an I/O reason even after
+    /// <see cref="ReadRetries"/> retries, <see cref="RetryInterval"/> apart (on the calling thread), is
+    /// left untouched: the result is <see cref="SaveLoadOutcome.Unavailable"/> and saves are suspended.</summary>
     public SaveLoadResult Load()
     {
         if (!files.FileExists(FilePath))
@@ -55,25 +71,33 @@ public sealed class SaveFileStore
         }
 
         SaveReadResult read;
-        try
+        bool tooLarge;
+        for (var retry = 0; ; retry++)
         {
-            using var stream = files.OpenRead(FilePath);
-            read = SaveFileReader.Read(stream);
-        }
-        catch (FileNotFoundException)
-        {
-            return Missing();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            read = new SaveReadResult { Problems = [$"it could not be opened ({e.Message})"] };
+            try
+            {
+                (read, tooLarge) = ReadWithinLimit();
+                break;
+            }
+            catch (FileNotFoundException)
+            {
+                return Missing();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (retry == ReadRetries)
+                {
+                    return Unavailable(e);
+                }
+                wait(RetryInterval);
+            }
         }
 
         var repairs = new List<string>(read.UnusedEntries);
         var values = SaveValueRules.Repair(read.ToValues(), repairs);
         if (!read.IsIntact)
         {
-            return Recover(read, values, repairs);
+            return Recover(read, values, repairs, moveFirst: tooLarge);
         }
         if (repairs.Count > 0)
         {
@@ -131,9 +155,37 @@ public sealed class SaveFileStore
     private static SaveLoadResult Missing() =>
         new(SaveLoadOutcome.Missing, SaveValues.FirstStart(), [], [], null);
 
-    private SaveLoadResult Recover(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs)
+    // The whole file is read into memory first, so that an I/O error is told apart from damaged content.
+    private (SaveReadResult Read, bool TooLarge) ReadWithinLimit()
     {
-        var where = KeepAside(UnreadableSuffix, out var keptAside);
+        using var stream = files.OpenRead(FilePath);
+        if (stream.CanSeek && stream.Length > MaxFileBytes)
+        {
+            return (TooLarge(stream.Length), true);
+        }
+
+        // One byte more than the limit tells a file that grew after the size check.
+        var content = new byte[MaxFileBytes + 1];
+        var length = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+        return length > MaxFileBytes
+            ? (TooLarge(length), true)
+            : (SaveFileReader.Read(content.AsSpan(0, length)), false);
+    }
+
+    private static SaveReadResult TooLarge(long length) =>
+        new() { Problems = [$"it holds {length} bytes, more than the {MaxFileBytes} a save file may hold"] };
+
+    private SaveLoadResult Unavailable(Exception e)
+    {
+        SuspendSaves($"the save file could not be read ({e.Message})");
+        log($"The save file {FilePath} could not be read after {ReadRetries + 1} tries ({e.GetType().Name}: {e.Message}). "
+            + "It is left as it is; this run plays from first-start values and saves nothing, and the next start tries again.");
+        return new SaveLoadResult(SaveLoadOutcome.Unavailable, SaveValues.FirstStart(), [], [e.Message], null);
+    }
+
+    private SaveLoadResult Recover(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs, bool moveFirst)
+    {
+        var where = KeepAside(UnreadableSuffix, moveFirst, out var keptAside);
         var readKeys = read.ReadKeys;
         var kept = readKeys.Count == 0 ? "none" : string.Join(", ", readKeys);
         log($"The save file {FilePath} could not be read fully: {string.Join("; ", read.Problems)}. {where} "
@@ -143,7 +195,7 @@ public sealed class SaveFileStore
 
     private SaveLoadResult Repair(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs)
     {
-        var where = KeepAside(RepairedSuffix, out var keptAside);
+        var where = KeepAside(RepairedSuffix, moveFirst: false, out var keptAside);
         log($"The save file {FilePath} held what the game cannot use.{Repaired(repairs)} {where}");
         return new SaveLoadResult(SaveLoadOutcome.Repaired, values, read.ReadKeys, [], keptAside) { Repairs = repairs };
     }
@@ -153,9 +205,9 @@ public sealed class SaveFileStore
 
     // Keeps the original aside under the first free numbered name with the suffix, and says where in a
     // sentence for the log. When it cannot be kept aside, saving is suspended: it stays the only copy.
-    private string KeepAside(string suffix, out string? keptAside)
+    private string KeepAside(string suffix, bool moveFirst, out string? keptAside)
     {
-        keptAside = TryKeepAside(suffix, out var problem);
+        keptAside = TryKeepAside(suffix, moveFirst, out var problem);
         if (keptAside is not null)
         {
             return $"The original is kept as {keptAside}.";
@@ -165,28 +217,26 @@ public sealed class SaveFileStore
     }
 
     // Copies rather than moves, so that game.save stays in place until the recovered progress is saved
-    // over it. A file that cannot even be copied (it cannot be opened for reading) is moved aside instead.
-    private string? TryKeepAside(string suffix, out string? problem)
+    // over it. A file that cannot be copied is moved aside instead; a file too large to copy cheaply is
+    // moved first, and copied only if the move fails.
+    private string? TryKeepAside(string suffix, bool moveFirst, out string? problem)
     {
-        problem = null;
-        try
+        Func<string, string>[] ways = moveFirst ? [MoveAside, CopyAside] : [CopyAside, MoveAside];
+        var problems = new List<string>();
+        foreach (var way in ways)
         {
-            return CopyAside(suffix);
+            try
+            {
+                problem = null;
+                return way(suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add(e.Message);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-
-        try
-        {
-            return MoveAside(suffix);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"{problem}; {e.Message}";
-            return null;
-        }
+        problem = string.Join("; ", problems);
+        return null;
     }
 
     private string CopyAside(string suffix)

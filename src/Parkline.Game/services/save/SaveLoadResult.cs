@@ -18,13 +18,19 @@ public enum SaveLoadOutcome
     /// value out of range. Its original bytes were kept aside (as <c>game.save.repaired</c>) when that was
     /// possible, and the values were repaired (see <see cref="SaveValueRules"/>).</summary>
     Repaired,
+
+    /// <summary>The file exists but could not be read for an I/O reason (it is locked, or access was
+    /// refused), even after retries. It was left untouched; the values are the first-start values, and
+    /// the store saves nothing for the rest of its life (<see cref="SaveFileStore.SavesSuspended"/>).</summary>
+    Unavailable,
 }
 
 /// <summary>The progress found in the save file, and how it was found.</summary>
 /// <param name="Outcome">Whether the file was missing, read or recovered.</param>
 /// <param name="Values">The progress to continue with; never null.</param>
 /// <param name="ReadKeys">The keys whose values came from the file.</param>
-/// <param name="Problems">Why the file could not be read fully; empty unless <see cref="SaveLoadOutcome.Recovered"/>.</param>
+/// <param name="Problems">Why the file could not be read fully; empty unless <see cref="SaveLoadOutcome.Recovered"/>
+/// or <see cref="SaveLoadOutcome.Unavailable"/>.</param>
 /// <param name="KeptAsidePath">Where the unreadable or repaired original now lies, when it could be kept aside.</param>
 public sealed record SaveLoadResult(
     SaveLoadOutcome Outcome,

@@ -10,8 +10,11 @@ internal sealed class FailingFileSystem(Func<string, string, bool> fails) : ISav
 {
     private readonly ISaveFileSystem disk = DiskSaveFileSystem.Instance;
 
-    /// <summary>Every call that was made to fail, as "operation path".</summary>
+    /// <summary>Every call that was made to fail, as "operation file name".</summary>
     public List<string> Failed { get; } = [];
+
+    /// <summary>Every file opened or created, failed or not, as "operation file name".</summary>
+    public List<string> Opened { get; } = [];
 
     public bool FileExists(string path) => disk.FileExists(path);
 
@@ -32,6 +35,10 @@ internal sealed class FailingFileSystem(Func<string, string, bool> fails) : ISav
 
     private T Check<T>(string operation, string path, Func<T> run)
     {
+        if (operation is nameof(OpenRead) or nameof(Create) or nameof(CreateNew))
+        {
+            Opened.Add($"{operation} {Path.GetFileName(path)}");
+        }
         if (fails(operation, path))
         {
             Failed.Add($"{operation} {Path.GetFileName(path)}");

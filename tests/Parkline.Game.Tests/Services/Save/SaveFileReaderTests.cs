@@ -147,6 +147,21 @@ public class SaveFileReaderTests
         Assert.False(read.IsIntact, array);
     }
 
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(65, false)]
+    [InlineData(100_000, false)]
+    public void Reader_SkinArrayOfMoreThan64Entries_IsUnreadable(int entries, bool readable)
+    {
+        var content = SaveFileWriter.ToBytes(SaveValues.FirstStart() with { Gold = 8, Cars = [.. Enumerable.Range(0, entries)] });
+
+        var read = SaveFileReader.Read(content);
+
+        Assert.Equal(readable, read.IsIntact);
+        Assert.Equal(readable ? entries : 9, read.ToValues().Cars.Length);
+        Assert.Equal(8, read.Gold);
+    }
+
     [Fact]
     public void Reader_TreatsKeyThatAppearsTwice_AsUnreadable()
     {

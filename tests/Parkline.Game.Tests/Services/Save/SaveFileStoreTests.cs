@@ -65,7 +65,9 @@ public sealed class SaveFileStoreTests : IDisposable
         ["another type"] = (LegacyFormatter.Write(new List<int> { 1234, 2, 17 }), SaveValues.FirstStart()),
         ["two-billion length"] = (SaveFileReaderTests.WithTwoBillionLength(SaveFileWriter.ToBytes(MidGame), "0F 0A000000 09000000"), SaveValues.FirstStart()),
         ["gold of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "Gold" ? (entry.Key, (object?)"1234") : entry)), MidGame with { Gold = 0 }),
-        ["fewer values than keys"] = (new HashtableStreamBuilder { ExtraValues = -1 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Add("Key", 6, 2).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
+        ["one byte over 64 KiB"] = (PaddedTo(SaveFileWriter.ToBytes(MidGame), 64 * 1024 + 1), SaveValues.FirstStart()),
+        ["65 skins"] = (SaveFileWriter.ToBytes(MidGame with { Cars = [.. Enumerable.Range(0, 65)] }), MidGame with { Cars = SaveValues.NewDefaultCars(), Car = 0 }),
+                ["fewer values than keys"] = (new HashtableStreamBuilder { ExtraValues = -1 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Add("Key", 6, 2).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
         ["more values than keys"] = (new HashtableStreamBuilder { ExtraValues = 3 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
         ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars(), Car = 0 }),
     };
@@ -155,6 +157,35 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Empty(loaded.Repairs);
         Assert.Equal(["game.save"], folder.FileNames());
         Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Load_FileOfExactly64KiB_IsRead()
+    {
+        File.WriteAllBytes(store.FilePath, PaddedTo(SaveFileWriter.ToBytes(MidGame), 64 * 1024));
+
+        var loaded = store.Load();
+
+        Assert.Equal((SaveLoadOutcome.Loaded, MidGame), (loaded.Outcome, loaded.Values));
+    }
+
+    [Fact]
+    public void Load_HugeFile_IsJudgedByItsSizeAlone_AndMovedAsideRatherThanCopied()
+    {
+        using (var huge = new FileStream(store.FilePath, FileMode.CreateNew))
+        {
+            huge.Write(SaveFileWriter.ToBytes(MidGame));
+            huge.SetLength(3L << 30); // sparse: costs no disk space
+        }
+        var files = new FailingFileSystem((_, _) => false);
+
+        var loaded = new SaveFileStore(folder.Path, log.Add, files).Load();
+
+        Assert.Equal((SaveLoadOutcome.Recovered, SaveValues.FirstStart()), (loaded.Outcome, loaded.Values));
+        Assert.Contains("3221225472 bytes", Assert.Single(log), StringComparison.Ordinal);
+        Assert.Equal(["game.save.unreadable"], folder.FileNames());
+        Assert.Equal(3L << 30, new FileInfo(folder.File("game.save.unreadable")).Length);
+        Assert.Equal(["OpenRead game.save"], files.Opened);
     }
 
     [Fact]
@@ -299,6 +330,13 @@ public sealed class SaveFileStoreTests : IDisposable
         var original = LegacyFormatter.Describe(LegacyFormatter.ReadTable(SaveTestFiles.Read(file)));
         original.Remove("Music"); // The game keeps only its own six keys.
         Assert.Equal(original, LegacyFormatter.Describe(LegacyFormatter.ReadTable(File.ReadAllBytes(store.FilePath))));
+    }
+
+    private static byte[] PaddedTo(byte[] content, int length)
+    {
+        var padded = new byte[length];
+        content.CopyTo(padded, 0);
+        return padded;
     }
 
     // 'G' is 0x47 and 'F' is 0x46: a single flipped bit turns the key "Gold" into "Fold".
