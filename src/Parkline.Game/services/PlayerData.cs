@@ -16,6 +16,12 @@ public sealed class PlayerData : Component
     /// <summary>Levels per gift cycle on a first start.</summary>
     public const int DefaultCarReWard = 6;
 
+    /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
+    public const string SavesOffToast = "Progress cannot be saved in this session. Your saved game is kept and is tried again at the next start.";
+
+    // The host's longer toast.
+    private const int SavesOffToastType = 1;
+
     private static readonly EngineSingleton<PlayerData> _instance = new();
 
     // A store handed to an engine before its first Instance (tests give one over failing file operations).
@@ -122,8 +128,9 @@ public sealed class PlayerData : Component
         Apply(result.Values);
         if (store.SavesSuspended)
         {
-            // The original could not be kept aside: it stays the only copy, and this run saves nothing.
+            // The file could not be read, or not kept aside: it stays the only copy, and this run saves nothing.
             Engine.Log.Warning("PlayerData: the save file was left in place; progress made in this run is not saved");
+            ShowSavesOffToast();
             return;
         }
 
@@ -169,6 +176,19 @@ public sealed class PlayerData : Component
         currentLevel = values.CurrentLevel;
         carIndex = values.Car;
         cars = values.Cars;
+    }
+
+    // Through the host's own toast, as the advert bridge asks for one; without a host the log line is all.
+    private void ShowSavesOffToast()
+    {
+        try
+        {
+            Engine.Host?.Call("showToast", SavesOffToastType, SavesOffToast);
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"PlayerData: the host could not show a toast: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>Makes <paramref name="store"/> the save file store of the <see cref="PlayerData"/> that

@@ -147,6 +147,35 @@ public sealed class PlayerDataTests
         Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Instance_LockedSaveFile_PlaysFromFirstStartValues_SavesNothing_AndSaysSoOnce(bool withHost)
+    {
+        using var game = new ServiceTestEngine(withHost: withHost);
+        byte[] original = TestSaveFile("mid-game.save");
+        File.WriteAllBytes(game.SavePath, original);
+        var files = new FailingFileSystem((operation, _) => operation == "OpenRead");
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files, _ => { }));
+
+        PlayerData data = PlayerData.Instance;
+        var inMemory = (data.goldValue, data.level);
+        data.goldValue = 30;
+        data.Save();
+        data.Save();
+
+        Assert.Equal((0, 1), inMemory);
+        Assert.Equal(original, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read after 4 tries", StringComparison.Ordinal));
+        Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
+        Assert.Equal(withHost ? [$"showToast(1, {PlayerData.SavesOffToast})"] : [], game.HostCalls);
+
+        game.Engine.Dispose();
+        using var nextStart = new ServiceTestEngine(game.DataFolder);
+        Assert.Equal((1234, 17), (PlayerData.Instance.goldValue, PlayerData.Instance.level));
+    }
+
     [Fact]
     public void Instance_DataFolderCannotBeWritten_LogsAndKeepsPlayingWithFirstStartValues()
     {

@@ -250,6 +250,54 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Contains("not saved in this run", Assert.Single(log.Skip(1)), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("OpenRead", false)]
+    [InlineData("OpenRead", true)]
+    [InlineData("Read", false)]
+    public void Load_FileThatCannotBeReadForAnIOReason_IsTriedFourTimes_ThenLeftUntouchedAndNeverSavedOver(string failing, bool refused)
+    {
+        var original = SaveFileWriter.ToBytes(MidGame);
+        File.WriteAllBytes(store.FilePath, original);
+        var waits = new List<TimeSpan>();
+        var files = new FailingFileSystem((operation, _) => operation == failing)
+        {
+            Error = message => refused ? new UnauthorizedAccessException(message) : new IOException(message),
+        };
+        var locked = new SaveFileStore(folder.Path, log.Add, files, waits.Add);
+
+        var loaded = locked.Load();
+        var saved = locked.Save(MidGame with { Gold = 1 });
+
+        Assert.Equal((SaveLoadOutcome.Unavailable, SaveValues.FirstStart()), (loaded.Outcome, loaded.Values));
+        Assert.Equal(4, files.Failed.Count);
+        Assert.Equal(Enumerable.Repeat(TimeSpan.FromMilliseconds(100), 3), waits);
+        Assert.True(locked.SavesSuspended);
+        Assert.False(saved);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(original, File.ReadAllBytes(store.FilePath));
+        Assert.Contains("after 4 tries", log[0], StringComparison.Ordinal);
+        Assert.Contains("not saved in this run", Assert.Single(log.Skip(1)), StringComparison.Ordinal);
+        Assert.Equal(MidGame, store.Load().Values); // the next start tries again
+    }
+
+    [Fact]
+    public void Load_FileLockedForTwoTries_IsReadOnTheThird_AsIfNothingHappened()
+    {
+        File.WriteAllBytes(store.FilePath, SaveFileWriter.ToBytes(MidGame));
+        var waits = new List<TimeSpan>();
+        var failures = 0;
+        var files = new FailingFileSystem((operation, _) => operation == "OpenRead" && ++failures <= 2);
+        var locked = new SaveFileStore(folder.Path, log.Add, files, waits.Add);
+
+        var loaded = locked.Load();
+
+        Assert.Equal((SaveLoadOutcome.Loaded, MidGame), (loaded.Outcome, loaded.Values));
+        Assert.Equal(2, waits.Count);
+        Assert.False(locked.SavesSuspended);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Empty(log);
+    }
+
     [Fact]
     public void Save_AfterRecovery_ReplacesTheBadFile_AndLeavesTheKeptCopy()
     {
