@@ -11,8 +11,11 @@ public sealed record PlatformServices
     /// <summary>The global random generator.</summary>
     public IRandomSource Random { get; init; } = new SeededRandom(Environment.TickCount);
 
-    /// <summary>The persistent data folder of the player (created on first save).</summary>
-    public string DataFolder { get; init; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "parkline-headless");
+    /// <summary>
+    /// The persistent data folder of the player (created on first save). There is no default: a run that
+    /// forgot to choose one would otherwise share its save with every other such run.
+    /// </summary>
+    public required string DataFolder { get; init; }
 
     /// <summary>The debug log.</summary>
     public ILog Log { get; init; } = new RecordingLog();

@@ -23,22 +23,11 @@ public sealed class Camera : Behaviour
     /// <summary>The colour the view is cleared to.</summary>
     public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.55f, 1f);
 
-    /// <summary>The first enabled camera on an active object tagged "MainCamera" in the current engine.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            foreach (SceneObject obj in GameEngine.Current.Objects)
-            {
-                if (obj.Tag == Tags.MainCamera && obj.ActiveInHierarchy && obj.GetComponent<Camera>() is { Enabled: true } cam)
-                {
-                    return cam;
-                }
-            }
-
-            return null;
-        }
-    }
+    /// <summary>
+    /// The current engine's main camera as its last frame showed it (<see cref="FrameView.MainCamera"/>), or
+    /// null when there is none or it has been destroyed since.
+    /// </summary>
+    public static Camera? Main => GameEngine.Current.View.MainCamera is { IsAlive: true } camera ? camera : null;
 
     /// <summary>The view matrix (world to camera), row-vector convention.</summary>
     public Matrix4x4 View
