@@ -56,16 +56,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>The current engine, or null when there is none.</summary>
     public static GameEngine? CurrentOrNull => t_current is { IsDisposed: false } e ? e : null;
 
-    /// <summary>The platform services.</summary>
+    /// <summary>What the platform gives this engine (clock, random, data folder, log, host, audio); fixed for its life.</summary>
     public PlatformServices Services { get; }
 
-    /// <summary>The debug log.</summary>
+    /// <summary>Where engine and game write their debug lines; component exceptions are written here too.</summary>
     public ILog Log => Services.Log;
 
     /// <summary>The host activity, or null when there is none.</summary>
     public IHostActivity? Host => Services.Host;
 
-    /// <summary>The frame clock.</summary>
+    /// <summary>Frame time and count; advanced once per <see cref="Step"/>, never by the wall clock.</summary>
     public FrameClock Clock { get; }
 
     /// <summary>The input snapshot of the current frame.</summary>
@@ -74,16 +74,16 @@ public sealed class GameEngine : IDisposable
     /// <summary>The size of the window (or of the headless screen) in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
-    /// <summary>The named layers.</summary>
+    /// <summary>Layer names to numbers (at most 32), shared by the physics matrix and ray-cast masks.</summary>
     public Layers Layers { get; }
 
-    /// <summary>The resources.</summary>
+    /// <summary>Templates, texts, clips and sprites by path; an unknown path gives null, never an exception.</summary>
     public ResourceRegistry Resources { get; }
 
-    /// <summary>The scenes.</summary>
+    /// <summary>Scene builders by name, for <see cref="LoadSceneNow"/> and <see cref="SceneManager.LoadScene"/>.</summary>
     public SceneRegistry Scenes { get; }
 
-    /// <summary>The physics world.</summary>
+    /// <summary>The Jitter2 world of this engine, stepped single-threaded in fixed steps inside <see cref="Step"/>.</summary>
     public PhysicsWorld Physics { get; }
 
     /// <summary>The scene services (the level's manager, its screens …) by type.</summary>
@@ -92,7 +92,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>What the last step showed: main camera, canvases, drawables (see <see cref="FrameView"/>).</summary>
     public FrameView View { get; }
 
-    /// <summary>The name of the scene loaded last.</summary>
+    /// <summary>The scene loaded last, or null before the first load; a failed load leaves it as it was.</summary>
     public string? ActiveSceneName { get; private set; }
 
     /// <summary>True once disposed: its objects count as destroyed.</summary>

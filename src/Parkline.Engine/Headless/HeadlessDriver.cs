@@ -42,7 +42,7 @@ public sealed class HeadlessDriver
         _next = new InputSnapshot { Position = engine.ScreenSize / 2f };
     }
 
-    /// <summary>The engine driven.</summary>
+    /// <summary>The engine this driver steps; every call enters it and hands the thread back afterwards.</summary>
     public GameEngine Engine { get; }
 
     /// <summary>The frame time passed to every step.</summary>

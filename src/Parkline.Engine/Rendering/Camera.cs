@@ -14,10 +14,10 @@ public sealed class Camera : Behaviour
     /// <summary>The vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 45f;
 
-    /// <summary>The near clip distance.</summary>
+    /// <summary>Near clip distance in world units (&gt; 0); nearer points are not drawn.</summary>
     public float NearClip { get; set; } = 0.1f;
 
-    /// <summary>The far clip distance.</summary>
+    /// <summary>Far clip distance in world units; farther points are not drawn (pointer rays are not cut by it).</summary>
     public float FarClip { get; set; } = 200f;
 
     /// <summary>The colour the view is cleared to.</summary>
