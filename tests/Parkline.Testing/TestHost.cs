@@ -18,11 +18,14 @@ namespace Parkline.Testing;
 /// stepped on the engine directly, and in the hooks that run while the engine is disposed.</para>
 /// <para>A test that means a component to throw says so first, with <see cref="ExpectComponentException{TException}"/>;
 /// an expected exception that never comes fails the test at dispose.</para>
+/// <para>The engine is entered (<see cref="GameEngine.Enter"/>) from construction to dispose, on the thread that
+/// made the host, so a test reads the game's singletons between frames.</para>
 /// <para>The data folder is created fresh and deleted at dispose, unless the options name an existing one.</para>
 /// </remarks>
 public sealed class TestHost : IDisposable
 {
     private readonly List<ExpectedComponentException> _expected = [];
+    private readonly EngineScope _scope;
     private readonly bool _ownsDataFolder;
     private bool _disposed;
 
@@ -44,6 +47,9 @@ public sealed class TestHost : IDisposable
             Host = Host,
         });
         Driver = new HeadlessDriver(Engine, options.FrameSeconds) { IsExpectedFailure = TakeExpected };
+
+        // Tests read the game's singletons and static look-ups between frames, as a component would inside one.
+        _scope = Engine.Enter();
     }
 
     /// <summary>The engine played.</summary>
@@ -123,14 +129,22 @@ public sealed class TestHost : IDisposable
         _disposed = true;
         try
         {
-            CheckComponentExceptions();
-            Engine.Dispose();
+            try
+            {
+                CheckComponentExceptions();
+            }
+            finally
+            {
+                _scope.Dispose();
+                Engine.Dispose();
+            }
+
+            // What the hooks run while the engine was disposed threw.
             CheckComponentExceptions();
             ThrowIfExpectedMissing();
         }
         finally
         {
-            Engine.Dispose();
             if (_ownsDataFolder && Directory.Exists(DataFolder))
             {
                 Directory.Delete(DataFolder, recursive: true);

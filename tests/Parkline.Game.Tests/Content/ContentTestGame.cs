@@ -28,7 +28,6 @@ internal sealed class ContentTestGame : IDisposable
     /// <summary>Loads the game scene at <paramref name="level"/> and runs its first frame, in which the level is built.</summary>
     public void PlayLevel(int level)
     {
-        Engine.MakeCurrent();
         PlayerData.Instance.level = level;
         Driver.LoadScene(ContentNames.GameScene);
         Driver.RunFrame();
