@@ -161,11 +161,6 @@ internal sealed class GameBoard : IDisposable
         }
 
         string levels = Directory.CreateDirectory(LevelFiles.Folder(ContentRoot)).FullName;
-        if (plan.HasNoLevelFile)
-        {
-            return;
-        }
-
         LevelFile level = plan.ToLevelFile();
         string file = LevelFiles.FileIn(levels, LevelTemplateProvider.FallbackLevel);
         try

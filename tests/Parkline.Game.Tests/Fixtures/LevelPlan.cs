@@ -44,16 +44,6 @@ internal sealed class LevelPlan
         return this;
     }
 
-    /// <summary>True when the board is to have no level file at all, so there is no level to play.</summary>
-    public bool HasNoLevelFile { get; private set; }
-
-    /// <summary>No level file at all: neither the player's level nor level 1 can be played.</summary>
-    public LevelPlan WithoutLevelFile()
-    {
-        HasNoLevelFile = true;
-        return this;
-    }
-
     /// <summary>
     /// The plan as a level file: headings turned into the file's (clockwise from up the screen), boxes as
     /// loose crates, and, where there is a car, a one-point reference path on the first car so the file has
