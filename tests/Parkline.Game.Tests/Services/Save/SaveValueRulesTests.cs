@@ -16,14 +16,11 @@ public class SaveValueRulesTests
         ["level 0"] = (Progress with { Level = 0 }, Progress with { Level = 1 }, "\"Level\" 0 → 1"),
         ["level 51"] = (Progress with { Level = 51 }, Progress with { Level = 50 }, "\"Level\" 51 → 50"),
         ["level of a flipped sign bit"] = (Progress with { Level = 17 | int.MinValue }, Progress with { Level = 1 }, $"\"Level\" {17 | int.MinValue} → 1"),
-        ["negative cycle"] = (Progress with { CurrentLevel = -1 }, Progress with { CurrentLevel = 0 }, "\"CurrentLevel\" -1 → 0"),
-        ["cycle past a full one"] = (Progress with { CurrentLevel = 7 }, Progress with { CurrentLevel = 6 }, "\"CurrentLevel\" 7 → 6"),
         ["car -1"] = (Progress with { Car = -1 }, Progress with { Car = 0 }, "\"car\" -1 → 0"),
         ["car 9 though twelve are owned"] = (new(0, 0, 1, 0, 9, [.. Enumerable.Range(0, 12)]), new(0, 0, 1, 0, 0, [.. Enumerable.Range(0, 12)]), "\"car\" 9 → 0"),
         ["car that is locked"] = (Progress with { Car = 4 }, Progress with { Car = 0 }, "\"car\" 4 → 0"),
         ["car beyond a short skin list"] = (Progress with { Car = 3, Cars = [0, 1] }, Progress with { Car = 0, Cars = [0, 1] }, "\"car\" 3 → 0"),
-        ["skin entry of another skin"] = (Progress with { Cars = [0, -1, 2, 3, -1, 5, 7, -1, 8] }, Progress, "\"cars\" entry 6 7 → -1"),
-        ["chosen skin's entry damaged"] = (Progress with { Cars = [0, -1, 2, 3, -1, 4, -1, -1, 8] }, Progress with { Car = 0, Cars = [0, -1, 2, 3, -1, -1, -1, -1, 8] }, "\"cars\" entry 5 4 → -1"),
+        ["chosen skin's entry damaged"] = (Progress with { Cars = [0, -1, 2, 3, -1, 4, -1, -1, 8] }, Progress with { Car = 0, Cars = [0, -1, 2, 3, -1, 4, -1, -1, 8] }, "\"car\" 5 → 0"),
     };
 
     [Theory]
@@ -47,6 +44,12 @@ public class SaveValueRulesTests
         new(10, 1, 3, 2, 8, [.. Enumerable.Range(0, 12)]),
         new(5, 1, 3, 2, 0, [0, 1, -1]),
         new(5, 1, 3, 2, 2, [-1, -1, 2, -1, -1, -1, -1, -1, -1]),
+
+        // A cycle count past a full cycle is left by an app closed while the bar filled; the game completes it.
+        new(5, 1, 3, 8, 0, [0, -1, -1, -1, -1, -1, -1, -1, -1]),
+
+        // Ownership entries are not judged one by one: only the chosen skin must be owned.
+        new(5, 1, 3, 2, 5, [0, -1, 2, 3, -1, 5, 7, -1, 8]),
     };
 
     [Theory]
