@@ -6,6 +6,7 @@ using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Cars;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 using Parkline.Game.Verification;

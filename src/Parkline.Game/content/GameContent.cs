@@ -1,4 +1,8 @@
 using Parkline.Engine;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
+using Parkline.Game.Content.Scene;
 
 namespace Parkline.Game.Content;
 

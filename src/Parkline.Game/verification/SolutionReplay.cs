@@ -4,6 +4,7 @@ using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 

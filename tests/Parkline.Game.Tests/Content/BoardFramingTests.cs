@@ -4,6 +4,8 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Level;
 using Parkline.Game.Screens;
 

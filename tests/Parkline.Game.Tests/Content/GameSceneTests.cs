@@ -6,6 +6,7 @@ using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;

@@ -1,6 +1,7 @@
 using Parkline.Engine.Content;
 using Parkline.Engine.Platform.Headless;
-using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFormat;
 
 namespace Parkline.Game.Tests.Content;
 

@@ -6,6 +6,8 @@ using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Level;
 
 namespace Parkline.Game.Tests.Content;

@@ -1,4 +1,5 @@
-using Parkline.Game.Content;
+
+using Parkline.Game.Content.LevelFormat;
 
 namespace Parkline.Game.Tests.Content;
 

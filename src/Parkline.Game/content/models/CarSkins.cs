@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The car skins the player can drive, by skin number: the table the resources "Car/Car_0", "Car/Car_1", …

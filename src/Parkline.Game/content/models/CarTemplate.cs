@@ -6,7 +6,7 @@ using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The template of a drivable car in one skin: a body on the ground that gravity holds down and a crash can

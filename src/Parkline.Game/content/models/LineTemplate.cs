@@ -5,7 +5,7 @@ using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>The template of a car's path line: a wide translucent line with its own material, and its number marker.</summary>
 internal static class LineTemplate

@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>Shorthands for the primitives the game's models are composed of: centre and size in the model's own units.</summary>
 internal static class Parts

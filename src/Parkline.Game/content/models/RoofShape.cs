@@ -2,7 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// Shows the shape of the car's colour on its roof, so the colour can be told without seeing colours. The

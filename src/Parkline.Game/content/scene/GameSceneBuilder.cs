@@ -3,7 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Builds the game scene: the level manager (which builds the level before its first frame), the screen

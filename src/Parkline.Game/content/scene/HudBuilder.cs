@@ -4,11 +4,12 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.UI;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// The play-time display on the 720 × 1280 canvas (origin at the centre, y up), laid out by

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Rendering;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>The pickups' little animations: "Idle" at rest and "Get" when a car takes one (trigger "Get").</summary>
 internal static class PickupAnimations

@@ -3,9 +3,11 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// Road blocks and crates. A road block is a red-and-white barrier sunk in the road with only its top

@@ -2,8 +2,10 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>Trees, bushes, cones and lamps round the board: only to look at, with no collider.</summary>
 internal static class DecorBuilder

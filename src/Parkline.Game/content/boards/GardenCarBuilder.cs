@@ -4,8 +4,10 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// The garden cars of a level, placed directly (they have no car body): a white flatbed tagged "Garden",

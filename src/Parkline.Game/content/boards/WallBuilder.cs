@@ -4,8 +4,10 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// The walls of a level: long stone planters with a clipped hedge in them, tagged "Block", so a car that

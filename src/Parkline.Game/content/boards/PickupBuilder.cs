@@ -3,9 +3,11 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// Coins and keys: gold pickups hovering at car height with a trigger that a passing car enters. A coin

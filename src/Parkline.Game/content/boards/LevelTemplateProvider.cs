@@ -1,8 +1,9 @@
 using System.Globalization;
 using Parkline.Engine.Content;
 using Parkline.Engine.Platform;
+using Parkline.Game.Content.LevelFormat;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// Answers the resource paths "Level/Level&lt;N&gt;" with the template of <c>Level/Level&lt;N&gt;.json</c> in the

@@ -1,8 +1,9 @@
 using Parkline.Engine;
 using Parkline.Engine.Content;
 using Parkline.Engine.Core;
+using Parkline.Game.Content.LevelFormat;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// Turns a level file into the level's template. The tree is built in the order the level manager's

@@ -1,6 +1,6 @@
 using Parkline.Game.Common;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.LevelFormat;
 
 /// <summary>
 /// One level as its file <c>content/Level/Level&lt;N&gt;.json</c> describes it. Positions are ground points

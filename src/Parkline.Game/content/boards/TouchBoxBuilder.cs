@@ -2,8 +2,10 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// The touch box beside a car or garden car: a box a little larger than the car over its start place, on

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.LevelFormat;
 
 /// <summary>Where the level files live under a content root, and which level numbers a folder holds.</summary>
 public static class LevelFiles

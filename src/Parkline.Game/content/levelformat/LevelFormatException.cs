@@ -1,4 +1,4 @@
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.LevelFormat;
 
 /// <summary>
 /// A level file that cannot be played as written: which file, which field (a JSON path such as

@@ -4,9 +4,11 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// A parking spot: a square painted in its colour and marked in white with an outline and a "P", the

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.LevelFormat;
 
 /// <summary>
 /// A value in a level file that the level's own readers (points, sizes, colours) refuse. The serializer adds

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Parkline.Engine.Core;
+using Parkline.Game.Content.Scene;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>The level's board: it tells the scene's camera rig its size as it wakes, so the view frames it.</summary>
 public sealed class FramedBoard : Behaviour

@@ -1,8 +1,10 @@
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Game.Cars;
+using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Boards;
 
 /// <summary>
 /// The car bodies of a level: each marks with an empty placeholder where its car stands and which way it
