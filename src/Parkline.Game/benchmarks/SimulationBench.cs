@@ -5,6 +5,7 @@ using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Level;
@@ -122,7 +123,7 @@ public static class SimulationBench
             GameContent.Register(engine, contentRoot);
             PlayerData.Instance.level = level;
             var driver = new HeadlessDriver(engine, FrameSeconds);
-            driver.LoadScene(ContentNames.GameScene);
+            driver.LoadScene(SceneNames.GameScene);
             driver.RunFrames(2);
             GameManage manage = SceneObjectLookup.Manage(engine);
 
@@ -238,7 +239,7 @@ public static class SimulationBench
         for (int r = 0; r < LoadRepeats; r++)
         {
             var clock = Stopwatch.StartNew();
-            engine.LoadSceneNow(ContentNames.GameScene);
+            engine.LoadSceneNow(SceneNames.GameScene);
             driver.RunFrame();
             clock.Stop();
             times[r] = clock.Elapsed.TotalMilliseconds;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Parkline.Engine.Input;
 using Parkline.Engine.Physics;
+using Parkline.Game.Common;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Cars;
@@ -169,7 +170,7 @@ public sealed partial class Car
             return;
         }
 
-        if (!isCanSlider || hit.Collider.SceneObject.Name != "ground")
+        if (!isCanSlider || hit.Collider.SceneObject.Name != SceneNames.Ground)
         {
             return;
         }

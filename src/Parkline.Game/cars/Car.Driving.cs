@@ -123,7 +123,7 @@ public sealed partial class Car
         }
 
         string tag = collision.SceneObject.Tag;
-        if (tag is not ("Car" or "Block" or "Garden"))
+        if (tag is not (GameTags.Car or GameTags.Block or GameTags.Garden))
         {
             return;
         }

@@ -127,8 +127,8 @@ public sealed partial class Car : Behaviour
     /// <summary>Takes the start pose, paints the body, makes the numbered path line and places the touch box.</summary>
     protected override void Start()
     {
-        _groundMask = Engine.Layers.GetMask("Ground");
-        _touchBoxMask = Engine.Layers.GetMask("TouchBox");
+        _groundMask = Engine.Layers.GetMask(GameLayers.Ground);
+        _touchBoxMask = Engine.Layers.GetMask(GameLayers.TouchBox);
         if (player is not null)
         {
             initPos = player.Position;
@@ -186,10 +186,10 @@ public sealed partial class Car : Behaviour
 
     private void CreateLine(Color color)
     {
-        Template? template = Resources.Load<Template>("Line");
+        Template? template = Resources.Load<Template>(ResourcePaths.Line);
 
         // A level without the line template still gets a plain line, so the car keeps its number.
-        SceneObject lineObject = template is not null ? SceneObject.Instantiate(template) : new SceneObject("Line");
+        SceneObject lineObject = template is not null ? SceneObject.Instantiate(template) : new SceneObject(SceneNames.Line);
         lineRenderer = lineObject.GetComponent<LineRenderer>() ?? lineObject.AddComponent<LineRenderer>();
 
         // The template's material may be shared by every line; each car paints its own copy.
@@ -205,13 +205,13 @@ public sealed partial class Car : Behaviour
 
     private void PlaceTouchBox()
     {
-        touchBox = Transform.Parent?.Find("TouchBox");
+        touchBox = Transform.Parent?.Find(SceneNames.TouchBox);
         if (touchBox is null)
         {
             return;
         }
 
-        touchBox.SceneObject.Name = "TouchBox" + (tline?.sign ?? 0);
+        touchBox.SceneObject.Name = SceneNames.TouchBox + (tline?.sign ?? 0);
         touchBox.LocalRotation = Transform.LocalRotation;
         touchBox.LocalPosition = Transform.LocalPosition;
     }

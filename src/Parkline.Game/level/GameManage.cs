@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Timing;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
@@ -98,7 +99,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>Builds the level and lays out the progress row; the screen controller has found this manager by now.</summary>
     protected override void Start()
     {
-        uI = SceneObject.Find("GameUI")?.GetComponent<GameUI>();
+        uI = SceneObject.Find(SceneNames.GameUI)?.GetComponent<GameUI>();
         BuildLevel();
         uI?.ShowColor();
         isVibrator = false;
@@ -107,7 +108,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>Instantiates the level template of the player's level number; a level without a template stays empty.</summary>
     public void BuildLevel()
     {
-        Template? template = Resources.Load<Template>("Level/Level" + PlayerData.Instance.level);
+        Template? template = Resources.Load<Template>(ResourcePaths.LevelOf(PlayerData.Instance.level));
         if (template is not null)
         {
             SceneObject.Instantiate(template);

@@ -3,6 +3,7 @@ using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Level;
@@ -96,7 +97,7 @@ public sealed class SolutionReplay
         GameContent.Register(engine, _contentRoot);
         PlayerData.Instance.level = level;
         var driver = new HeadlessDriver(engine);
-        driver.LoadScene(ContentNames.GameScene);
+        driver.LoadScene(SceneNames.GameScene);
         driver.RunFrames(2);
 
         GameManage manage = SceneObjectLookup.Manage(engine);

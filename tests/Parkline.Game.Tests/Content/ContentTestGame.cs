@@ -2,6 +2,7 @@ using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Services;
 
@@ -35,7 +36,7 @@ internal sealed class ContentTestGame : IDisposable
     {
         Engine.MakeCurrent();
         PlayerData.Instance.level = level;
-        Driver.LoadScene(ContentNames.GameScene);
+        Driver.LoadScene(SceneNames.GameScene);
         Driver.RunFrame();
     }
 

@@ -64,7 +64,7 @@ public sealed class HudTests : IDisposable
     {
         _game.Engine.ScreenSize = new Vector2(1280, 800);
         _game.PlayLevel(1);
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
         Assert.True(At("Progress0/Free").ActiveSelf);
         Assert.False(At("Progress0/Mark").ActiveSelf);
 

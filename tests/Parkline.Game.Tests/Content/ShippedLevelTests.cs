@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Level;
@@ -42,7 +43,7 @@ public sealed partial class ShippedLevelTests
 
         game.PlayLevel(number);
 
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
         Assert.NotNull(game.Driver.FindByPath($"Level{number}"));
         Assert.Equal(level.Cars.Count, manage.carList.Count);
         Assert.Equal(level.Spots.Count, manage.parkPoints.Count);

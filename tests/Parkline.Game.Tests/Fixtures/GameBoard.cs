@@ -10,6 +10,7 @@ using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
@@ -50,7 +51,7 @@ internal sealed class GameBoard : IDisposable
         Engine.Resources.Register("Level/Level1", GameTemplates.Level(plan, TouchBoxLayer));
         for (int tag = 0; tag < SoundNames.Length; tag++)
         {
-            Engine.Resources.Register(AudioManage.ClipPathOf(tag), new AudioClip(SoundNames[tag]));
+            Engine.Resources.Register(ResourcePaths.SoundOf(tag), new AudioClip(SoundNames[tag]));
         }
 
         Driver = new HeadlessDriver(Engine, FrameSeconds);

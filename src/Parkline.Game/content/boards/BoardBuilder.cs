@@ -4,6 +4,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Content.Models;
 
@@ -80,7 +81,7 @@ internal static class BoardBuilder
     private static void AddKerbSide(GameEngine engine, SceneObject root, string name, Vector3 position, Vector2 footprint, Vector3 outwards)
     {
         SceneObject side = ObjectTree.Child(engine, root, name, position);
-        side.Tag = ContentNames.BlockTag;
+        side.Tag = GameTags.Block;
         var size = new Vector3(footprint.X, KerbHeight, footprint.Y);
         side.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, KerbHeight / 2f, 0f) });
         side.AddComponent(new MeshRenderer { Mesh = KerbStones(footprint, outwards) });

@@ -1,6 +1,7 @@
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Content.Models;
 
@@ -20,7 +21,7 @@ internal static class CarBodyBuilder
         {
             CarEntry entry = cars[i];
             SceneObject body = ObjectTree.Child(engine, root, $"CarBody{i + 1}", entry.Position.ToWorld(), BoardSpace.Rotation(entry.Heading));
-            SceneObject placeholder = ObjectTree.Child(engine, body, "Car");
+            SceneObject placeholder = ObjectTree.Child(engine, body, SceneNames.Car);
             TouchBoxBuilder.Add(engine, body);
             body.AddComponent(new CarBase { carColor = entry.Color, car = placeholder });
         }

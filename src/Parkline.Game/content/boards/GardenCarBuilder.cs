@@ -4,6 +4,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Content.Models;
 
@@ -31,7 +32,7 @@ internal static class GardenCarBuilder
             GardenCarEntry entry = gardenCars[i];
             SceneObject holder = ObjectTree.Child(engine, root, $"GardenCarBody{i + 1}", entry.Position.ToWorld(), BoardSpace.Rotation(entry.Heading));
             SceneObject car = ObjectTree.Child(engine, holder, "GardenCar");
-            car.Tag = ContentNames.GardenTag;
+            car.Tag = GameTags.Garden;
             car.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
             car.AddComponent(new BoxCollider { Size = BodySize, Center = new Vector3(0f, (BodySize.Y / 2f) + CarTemplate.GroundClearance, 0f) });
             car.AddComponent(new MeshRenderer { Mesh = CarModels.GardenTruck(), CastsShadow = true });

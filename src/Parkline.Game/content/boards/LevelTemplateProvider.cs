@@ -1,6 +1,7 @@
 using System.Globalization;
 using Parkline.Engine.Content;
 using Parkline.Engine.Platform;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 
 namespace Parkline.Game.Content.Boards;
@@ -12,9 +13,6 @@ namespace Parkline.Game.Content.Boards;
 /// </summary>
 public sealed class LevelTemplateProvider
 {
-    /// <summary>The resource path of a level is this followed by its number.</summary>
-    public const string PathPrefix = "Level/Level";
-
     /// <summary>The level played when the one asked for cannot be.</summary>
     public const int FallbackLevel = 1;
 
@@ -52,12 +50,12 @@ public sealed class LevelTemplateProvider
     public static bool TryParseLevel(string path, out int number)
     {
         number = 0;
-        if (path is null || !path.StartsWith(PathPrefix, StringComparison.Ordinal))
+        if (path is null || !path.StartsWith(ResourcePaths.LevelPrefix, StringComparison.Ordinal))
         {
             return false;
         }
 
-        string digits = path[PathPrefix.Length..];
+        string digits = path[ResourcePaths.LevelPrefix.Length..];
         return int.TryParse(digits, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number)
             && number.ToString(CultureInfo.InvariantCulture) == digits;
     }

@@ -3,6 +3,7 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
@@ -54,7 +55,7 @@ internal static class ObstacleBuilder
     {
         Vector3 lowered = entry.Position.ToWorld() with { Y = LoweredTop - (BarrierHeight / 2f) };
         SceneObject block = ObjectTree.Child(engine, group, name, lowered, BoardSpace.Rotation(entry.Heading));
-        block.Tag = ContentNames.BlockTag;
+        block.Tag = GameTags.Block;
         var size = new Vector3(entry.Size.Width, BarrierHeight, entry.Size.Depth);
         block.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         block.AddComponent(new MeshRenderer { Mesh = Stripes(size), CastsShadow = true });
@@ -83,7 +84,7 @@ internal static class ObstacleBuilder
         var size = new Vector3(entry.Size.Width, CrateHeight, entry.Size.Depth);
         if (fixedCrate)
         {
-            crate.Tag = ContentNames.BlockTag;
+            crate.Tag = GameTags.Block;
         }
         else
         {

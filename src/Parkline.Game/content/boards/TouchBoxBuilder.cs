@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Content.Models;
 
@@ -18,8 +19,8 @@ internal static class TouchBoxBuilder
 
     public static SceneObject Add(GameEngine engine, SceneObject parent)
     {
-        SceneObject box = ObjectTree.Child(engine, parent, ContentNames.TouchBox);
-        box.Layer = engine.Layers.NameToLayer(ContentNames.TouchBoxLayer);
+        SceneObject box = ObjectTree.Child(engine, parent, SceneNames.TouchBox);
+        box.Layer = engine.Layers.NameToLayer(GameLayers.TouchBox);
         box.AddComponent(new BoxCollider
         {
             Size = new Vector3(BoardSpace.TouchBoxFootprint.X, Height, BoardSpace.TouchBoxFootprint.Y),

@@ -4,6 +4,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFormat;
 using Parkline.Game.Content.Models;
 
@@ -44,7 +45,7 @@ internal static class WallBuilder
         // The wall's length runs along its local z; it reaches half its thickness past each end, so walls
         // that meet at a corner close it.
         SceneObject obj = ObjectTree.Child(engine, root, name, (from + to) / 2f, Rotations.LookRotation(to - from));
-        obj.Tag = ContentNames.BlockTag;
+        obj.Tag = GameTags.Block;
         var size = new Vector3(wall.Thickness, Height, length + wall.Thickness);
         obj.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, Height / 2f, 0f) });
         obj.AddComponent(new MeshRenderer { Mesh = Planter(size) });

@@ -1,5 +1,6 @@
 using Parkline.Engine;
 using Parkline.Engine.Core;
+using Parkline.Game.Common;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 
@@ -16,7 +17,7 @@ public static class GameSceneBuilder
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var managerObject = new SceneObject(ContentNames.GameManage, engine);
+        var managerObject = new SceneObject(SceneNames.GameManage, engine);
         GameManage manage = managerObject.AddComponent<GameManage>();
 
         (ShakeCamera look, ShakeCamera main) = CameraRig.Build(engine);

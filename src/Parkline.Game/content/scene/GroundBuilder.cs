@@ -3,6 +3,7 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
 using Parkline.Game.Content.Models;
 
 namespace Parkline.Game.Content.Scene;
@@ -19,7 +20,7 @@ internal static class GroundBuilder
 
     public static SceneObject Build(GameEngine engine)
     {
-        var ground = new SceneObject(ContentNames.Ground, engine) { Layer = engine.Layers.NameToLayer(ContentNames.GroundLayer) };
+        var ground = new SceneObject(SceneNames.Ground, engine) { Layer = engine.Layers.NameToLayer(GameLayers.Ground) };
         ground.AddComponent(new BoxCollider { Size = new Vector3(Extent, 1f, Extent), Center = new Vector3(0f, -0.5f, 0f) });
         ground.AddComponent(new MeshRenderer { Mesh = new Mesh("Grass", [Parts.Flat(new Vector3(0f, -0.002f, 0f), Extent, Extent, Palette.Grass)]) });
         return ground;
