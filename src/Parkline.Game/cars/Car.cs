@@ -29,7 +29,7 @@ public sealed partial class Car : Behaviour
     /// <summary>The car has crashed since it last started driving.</summary>
     public bool isTohit;
 
-    /// <summary>Recall state: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with its path erased.</summary>
+    /// <summary>One of <see cref="RecallState"/>: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with it erased.</summary>
     public int recallIndex;
 
     /// <summary>The driving list: the smoothed samples the car drives through.</summary>
@@ -107,7 +107,7 @@ public sealed partial class Car : Behaviour
     /// <summary>Progress, 0 to 1, of the return to the start.</summary>
     internal float t;
 
-    /// <summary>0 not parked; 1 parked by a skip, for the rest of the level; 2 counted on its spot.</summary>
+    /// <summary>One of <see cref="ParkState"/>: 0 not parked; 1 parked by a skip, for the rest of the level; 2 counted on its spot.</summary>
     public int parkIndex;
 
     /// <summary>The latest press hit this car's touch box.</summary>
@@ -144,7 +144,7 @@ public sealed partial class Car : Behaviour
         CreateLine(GameColors.Of(carColor).WithAlpha(0.5f));
         PlaceTouchBox();
 
-        parkIndex = 0;
+        parkIndex = ParkState.NotParked;
         isMove = false;
         carMoveList.Clear();
     }

@@ -25,7 +25,7 @@ public sealed partial class GameManage
         AudioManage.Instance.PlayAudio(SoundTags.ButtonPress);
 
         // An undo step erases the path of a car that is home, so it waits until none is on its way.
-        if (recallIndex == 0 || GetIsUndo())
+        if (recallIndex == RecallSequence.FullRecallNext || GetIsUndo())
         {
             CheckCarUndo();
         }
@@ -36,7 +36,7 @@ public sealed partial class GameManage
     {
         foreach (Car car in carList)
         {
-            if (car.recallIndex == 1)
+            if (car.recallIndex == RecallState.Returning)
             {
                 return false;
             }
@@ -44,7 +44,7 @@ public sealed partial class GameManage
 
         foreach (GardenCar garden in GardebCarList)
         {
-            if (garden.recallIndex == 1)
+            if (garden.recallIndex == RecallState.Returning)
             {
                 return false;
             }
@@ -78,7 +78,7 @@ public sealed partial class GameManage
     /// <summary>A full recall when no sequence is under way, otherwise one undo step.</summary>
     public void CompleteRecall()
     {
-        if (recallIndex == 0)
+        if (recallIndex == RecallSequence.FullRecallNext)
         {
             FullRecall();
         }
@@ -103,7 +103,7 @@ public sealed partial class GameManage
 
         ResetLevelObjects();
         isMask = false;
-        recallIndex = 1;
+        recallIndex = RecallSequence.UndoSteps;
         undoIndex = lines.Count - 1;
         uI?.SetUndoScale();
     }
@@ -128,7 +128,7 @@ public sealed partial class GameManage
 
         if (!erased || !isLineCar())
         {
-            recallIndex = 0;
+            recallIndex = RecallSequence.FullRecallNext;
             PlayerData.Instance.isCanRecall = false;
         }
     }
@@ -138,7 +138,7 @@ public sealed partial class GameManage
     {
         foreach (Car car in carList)
         {
-            if (car.tline is { } line && line.sign == sign && car.recallIndex != 3 && car.carMoveList.Count > 0)
+            if (car.tline is { } line && line.sign == sign && car.recallIndex != RecallState.BackErased && car.carMoveList.Count > 0)
             {
                 car.RecallCar();
                 ClearLineCar(sign);
@@ -148,7 +148,7 @@ public sealed partial class GameManage
 
         foreach (GardenCar garden in GardebCarList)
         {
-            if (garden.tline is { } line && line.sign == sign && garden.recallIndex != 3 && garden.carMoveList.Count > 0)
+            if (garden.tline is { } line && line.sign == sign && garden.recallIndex != RecallState.BackErased && garden.carMoveList.Count > 0)
             {
                 garden.RecallCar();
                 ClearLineCar(sign);

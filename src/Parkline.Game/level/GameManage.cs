@@ -33,7 +33,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>A path is being dragged out of a car; cleared only by the reset after the release.</summary>
     public bool isTouchRect;
 
-    /// <summary>0: the next recall press is a full recall; 1: a full recall was made and undo steps may follow.</summary>
+    /// <summary>One of <see cref="RecallSequence"/>: 0, the next recall press is a full recall; 1, a full recall was made and undo steps may follow.</summary>
     public int recallIndex;
 
     /// <summary>A crash happened that the frame step has not yet turned into effects.</summary>

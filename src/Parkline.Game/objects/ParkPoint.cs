@@ -114,7 +114,7 @@ public sealed class ParkPoint : Behaviour
 
         foreach (Car car in carList)
         {
-            if (car.recallIndex == 1 || car.isTohit || car.isMove || (int)car.carColor != (int)parkColor || !car.IsAlive)
+            if (car.recallIndex == RecallState.Returning || car.isTohit || car.isMove || (int)car.carColor != (int)parkColor || !car.IsAlive)
             {
                 continue;
             }
@@ -133,7 +133,7 @@ public sealed class ParkPoint : Behaviour
             manage.completeNum++;
             if (!isSomeIntoThis)
             {
-                car.parkIndex = 2;
+                car.parkIndex = ParkState.Counted;
             }
 
             isClear = true;

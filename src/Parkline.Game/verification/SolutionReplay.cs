@@ -140,7 +140,7 @@ public sealed class SolutionReplay
     {
         foreach (Car car in manage.carList)
         {
-            if (car.isMove || car.recallIndex == 1)
+            if (car.isMove || car.recallIndex == RecallState.Returning)
             {
                 return false;
             }
@@ -148,7 +148,7 @@ public sealed class SolutionReplay
 
         foreach (GardenCar car in manage.GardebCarList)
         {
-            if (car.isMove || car.recallIndex == 1)
+            if (car.isMove || car.recallIndex == RecallState.Returning)
             {
                 return false;
             }
