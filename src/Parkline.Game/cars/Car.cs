@@ -62,13 +62,13 @@ public sealed partial class Car : Behaviour
     /// <summary>The body's rotation when the car set itself up.</summary>
     internal Quaternion rotate = Quaternion.Identity;
 
-    /// <summary>The level's manager.</summary>
+    /// <summary>Found by name as the car wakes; while it is null the car takes no touches.</summary>
     internal GameManage? manage;
 
-    /// <summary>The car's own rigid body.</summary>
+    /// <summary>Taken from the car's own object as it wakes.</summary>
     internal Rigidbody? player;
 
-    /// <summary>The car's path line.</summary>
+    /// <summary>Made from the line template in Start (a bare line when there is none); it shows the smoothed samples.</summary>
     internal LineRenderer? lineRenderer;
 
     /// <summary>The marker on the path line; its sign is the car's number.</summary>

@@ -35,16 +35,16 @@ public sealed class GardenCar : Behaviour
     /// <summary>The body's rotation before its first frame.</summary>
     internal Quaternion rotate = Quaternion.Identity;
 
-    /// <summary>The level's manager.</summary>
+    /// <summary>Found by name as the garden car wakes; null outside a game scene, and it then joins no list.</summary>
     internal GameManage? manage;
 
-    /// <summary>Its own rigid body.</summary>
+    /// <summary>Taken from its own object as it wakes.</summary>
     internal Rigidbody? player;
 
     /// <summary>The marker on its path line; its sign is the garden car's number.</summary>
     public Line? tline;
 
-    /// <summary>Its path line.</summary>
+    /// <summary>Null unless content gives the garden car a path line; erasing the path then clears it too.</summary>
     internal LineRenderer? lineRenderer;
 
     /// <summary>Finds the level's manager and its own body, and joins the level's garden cars.</summary>

@@ -11,10 +11,10 @@ namespace Parkline.Game.Level;
 /// </summary>
 public sealed partial class GameManage
 {
-    /// <summary>The price of a recall press.</summary>
+    /// <summary>The gold a recall press costs; without that much gold the press is paid for by an advert.</summary>
     internal const int RecallPrice = 10;
 
-    /// <summary>The click handler of the recall button.</summary>
+    /// <summary>The recall button's click handler: nothing once the level is complete or recalling is switched off, and, once a full recall was made, nothing while a car is still on its way home.</summary>
     public void SetRecall()
     {
         if (levelComplete || !PlayerData.Instance.isCanRecall)

@@ -54,22 +54,22 @@ public sealed partial class GameManage : Behaviour
     /// <summary>The level's cars, in the order their bodies made them.</summary>
     public readonly List<Car> carList = [];
 
-    /// <summary>The level's garden cars.</summary>
+    /// <summary>Filled by each garden car as it wakes, in creation order; never emptied while the scene lives.</summary>
     public readonly List<GardenCar> GardebCarList = [];
 
-    /// <summary>The level's parking spots.</summary>
+    /// <summary>Filled by each spot as it wakes, in creation order; the recall resets them in this order.</summary>
     public readonly List<ParkPoint> parkPoints = [];
 
-    /// <summary>The level's block boxes.</summary>
+    /// <summary>Filled by each block box as it wakes, in creation order; the recall resets them in this order.</summary>
     public readonly List<BlockBox> blockBoxs = [];
 
-    /// <summary>The level's road blocks.</summary>
+    /// <summary>Filled by each road block as it wakes, in creation order; the recall lowers them in this order.</summary>
     public readonly List<RoadBlock> roadBlocks = [];
 
-    /// <summary>The level's coins.</summary>
+    /// <summary>Filled by each coin when it starts, in creation order; the recall puts them back in this order.</summary>
     public readonly List<Coin> coins = [];
 
-    /// <summary>The level's keys.</summary>
+    /// <summary>Filled by each key when it starts, in creation order; the recall puts them back in this order.</summary>
     public readonly List<Key> keys = [];
 
     /// <summary>The path lines of all cars and garden cars, the most recently driven last.</summary>
@@ -81,7 +81,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>The second camera holder to shake on a crash (scene content).</summary>
     public ShakeCamera? mainCamera;
 
-    /// <summary>The game screen controller.</summary>
+    /// <summary>Found by name in Start; without it the level plays with no progress row, gold message or recall-button scaling.</summary>
     public GameUI? uI;
 
     /// <summary>Index into <see cref="lines"/> of the path the next undo step erases.</summary>

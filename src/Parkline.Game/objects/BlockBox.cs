@@ -10,7 +10,7 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class BlockBox : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Found by name as the box wakes; null outside a game scene, and the box then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>The world position before the first frame.</summary>

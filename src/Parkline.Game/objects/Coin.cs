@@ -10,7 +10,7 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class Coin : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Found by name when the coin starts; null outside a game scene, and the coin then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>Joins the level's coins.</summary>

@@ -10,7 +10,7 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class Key : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Found by name when the key starts; null outside a game scene, and the key then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>Joins the level's keys.</summary>

@@ -10,7 +10,7 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class RoadBlock : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Found by name as the block wakes; null outside a game scene, and the block then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>Joins the level's road blocks.</summary>

@@ -20,14 +20,14 @@ public sealed class LevelTemplateProvider
     private readonly ILog _log;
     private readonly Dictionary<int, Template?> _loaded = [];
 
-    /// <summary>A provider reading the level files in <paramref name="levelFolder"/> and reporting to <paramref name="log"/>.</summary>
+    /// <summary>Reads each level file of <paramref name="levelFolder"/> when its level is first asked for, once, and logs every fall-back to <paramref name="log"/>.</summary>
     public LevelTemplateProvider(string levelFolder, ILog log)
     {
         _levelFolder = levelFolder ?? throw new ArgumentNullException(nameof(levelFolder));
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    /// <summary>The level file of level <paramref name="number"/>.</summary>
+    /// <summary>The path of level <paramref name="number"/>'s file in the level folder; the file need not exist.</summary>
     public string FileOf(int number) => LevelFiles.FileIn(_levelFolder, number);
 
     /// <summary>The resource provider: a level template for "Level/Level&lt;N&gt;", nothing for any other path.</summary>

@@ -10,7 +10,7 @@ namespace Parkline.Game.Content.LevelFormat;
 /// </summary>
 public sealed record LevelFile
 {
-    /// <summary>The board: its size and its ground.</summary>
+    /// <summary>More than 0 and at most <see cref="BoardSpace.MaxWidth"/> × <see cref="BoardSpace.MaxDepth"/>; everything but decor stands on it.</summary>
     public required BoardEntry Board { get; init; }
 
     /// <summary>The car bodies, numbered 1, 2, … in file order by the solution.</summary>
@@ -22,10 +22,10 @@ public sealed record LevelFile
     /// <summary>The parking spots, one to four.</summary>
     public required IReadOnlyList<SpotEntry> Spots { get; init; }
 
-    /// <summary>Where coins lie.</summary>
+    /// <summary>One coin at each point, each on the board.</summary>
     public IReadOnlyList<GroundPoint> Coins { get; init; } = [];
 
-    /// <summary>Where keys lie.</summary>
+    /// <summary>One key at each point, each on the board.</summary>
     public IReadOnlyList<GroundPoint> Keys { get; init; } = [];
 
     /// <summary>Groups of road blocks that rise together.</summary>
@@ -53,7 +53,7 @@ public sealed record BoardEntry
     /// <summary>The size up the screen (z), in world units.</summary>
     public required float Depth { get; init; }
 
-    /// <summary>What the ground is made of.</summary>
+    /// <summary>Asphalt when the file does not say.</summary>
     public GroundStyle Ground { get; init; } = GroundStyle.Asphalt;
 }
 
@@ -70,10 +70,10 @@ public enum GroundStyle
 /// <summary>A car body: where a car of the player's skin stands, in which colour, facing where.</summary>
 public sealed record CarEntry
 {
-    /// <summary>The car's colour.</summary>
+    /// <summary>By name (Green, Red, Blue, Yellow) or number (0 to 3).</summary>
     public required CarColor Color { get; init; }
 
-    /// <summary>Where the car stands.</summary>
+    /// <summary>On the board, edges included.</summary>
     public required GroundPoint Position { get; init; }
 
     /// <summary>Which way it faces, in degrees clockwise from up the screen.</summary>
@@ -83,7 +83,7 @@ public sealed record CarEntry
 /// <summary>A garden car: colourless, drawn and driven like a car, never parked.</summary>
 public sealed record GardenCarEntry
 {
-    /// <summary>Where it stands.</summary>
+    /// <summary>On the board, edges included.</summary>
     public required GroundPoint Position { get; init; }
 
     /// <summary>Which way it faces, in degrees clockwise from up the screen.</summary>
@@ -93,10 +93,10 @@ public sealed record GardenCarEntry
 /// <summary>A parking spot.</summary>
 public sealed record SpotEntry
 {
-    /// <summary>The colour of the cars it counts.</summary>
+    /// <summary>The colour of the cars it counts, by name or number; some car of the level must have it.</summary>
     public required ParkColor Color { get; init; }
 
-    /// <summary>The centre of the spot.</summary>
+    /// <summary>The centre of the spot, on the board.</summary>
     public required GroundPoint Position { get; init; }
 }
 
@@ -110,13 +110,13 @@ public sealed record RoadBlockGroupEntry
 /// <summary>One road block: a striped barrier lying in the road until it rises.</summary>
 public sealed record RoadBlockEntry
 {
-    /// <summary>The centre of the block.</summary>
+    /// <summary>The centre of the block, on the board.</summary>
     public required GroundPoint Position { get; init; }
 
-    /// <summary>Its size [across, along] before turning by the heading.</summary>
+    /// <summary>Its size [across, along] before turning by the heading: more than 0 each way, and fitting on the board.</summary>
     public GroundSize Size { get; init; } = new(1f, 0.25f);
 
-    /// <summary>Its turn in degrees clockwise.</summary>
+    /// <summary>Its turn in degrees clockwise; any finite number.</summary>
     public float Heading { get; init; }
 }
 
@@ -126,13 +126,13 @@ public sealed record BlockBoxEntry
     /// <summary>Fixed crates crash a car that touches them; loose ones are pushed about.</summary>
     public required CrateKind Kind { get; init; }
 
-    /// <summary>The centre of the crate.</summary>
+    /// <summary>The centre of the crate, on the board.</summary>
     public required GroundPoint Position { get; init; }
 
-    /// <summary>Its size [across, along] before turning by the heading.</summary>
+    /// <summary>Its size [across, along] before turning by the heading: more than 0 each way, and fitting on the board.</summary>
     public GroundSize Size { get; init; } = new(0.6f, 0.6f);
 
-    /// <summary>Its turn in degrees clockwise.</summary>
+    /// <summary>Its turn in degrees clockwise; any finite number.</summary>
     public float Heading { get; init; }
 }
 
@@ -149,23 +149,22 @@ public enum CrateKind
 /// <summary>A straight wall from one ground point to another.</summary>
 public sealed record WallEntry
 {
-    /// <summary>One end of the wall's centre line.</summary>
+    /// <summary>One end of the wall's centre line, on the board.</summary>
     public required GroundPoint From { get; init; }
 
-    /// <summary>The other end.</summary>
+    /// <summary>The other end, on the board and apart from <see cref="From"/>.</summary>
     public required GroundPoint To { get; init; }
 
-    /// <summary>How thick it is.</summary>
+    /// <summary>In world units: more than 0 and at most 1.</summary>
     public float Thickness { get; init; } = 0.2f;
 }
 
 /// <summary>Something round the board to look at; it has no collider.</summary>
 public sealed record DecorEntry
 {
-    /// <summary>What it is.</summary>
     public required DecorKind Kind { get; init; }
 
-    /// <summary>Where it stands; off the board.</summary>
+    /// <summary>Off the board, but no farther from it than <see cref="BoardSpace.DecorReach"/>, so it stays in view.</summary>
     public required GroundPoint Position { get; init; }
 }
 

@@ -15,7 +15,7 @@ public sealed class LevelFormatException : Exception
         Problem = problem;
     }
 
-    /// <summary>The level file.</summary>
+    /// <summary>The file as the reader was given it: a path, or the name given with a text.</summary>
     public string File { get; }
 
     /// <summary>The JSON path of the field at fault.</summary>

@@ -14,7 +14,7 @@ internal static class LevelValidator
     /// <summary>At most this many cars and garden cars together: each needs its own path-line number.</summary>
     public const int MaxCarsTogether = 9;
 
-    /// <summary>The fewest and most parking spots a level has.</summary>
+    /// <summary>The fewest parking spots a level has.</summary>
     public const int MinSpots = 1;
 
     /// <summary>The most parking spots a level has (the progress row shows four).</summary>

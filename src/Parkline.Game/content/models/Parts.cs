@@ -26,7 +26,6 @@ internal static class Parts
     public static MeshPart Disc(Vector3 center, float diameter, float thickness, Color color) =>
         new(MeshShape.Cylinder, center, new Vector3(diameter, thickness, diameter), color) { Rotation = AxisAlongZ };
 
-    /// <summary>A ball of a diameter.</summary>
     public static MeshPart Ball(Vector3 center, float diameter, Color color) =>
         new(MeshShape.Sphere, center, new Vector3(diameter), color);
 

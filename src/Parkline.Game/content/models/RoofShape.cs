@@ -11,7 +11,7 @@ namespace Parkline.Game.Content.Models;
 /// </summary>
 public sealed class RoofShape : Behaviour
 {
-    /// <summary>The sprite renderer that shows the shape.</summary>
+    /// <summary>The sprite renderer that shows the shape (template); without it the roof stays bare.</summary>
     public SpriteRenderer? mark;
 
     /// <summary>Picks the shape of the car's colour.</summary>

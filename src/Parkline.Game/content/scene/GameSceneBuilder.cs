@@ -13,7 +13,7 @@ namespace Parkline.Game.Content.Scene;
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>Makes the scene's objects in <paramref name="engine"/>.</summary>
+    /// <summary>The scene builder registered as <see cref="SceneNames.GameScene"/>; the engine runs it on a scene load.</summary>
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);

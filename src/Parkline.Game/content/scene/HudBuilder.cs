@@ -24,7 +24,6 @@ internal static class HudBuilder
     public static readonly Color GoldMessageColour = new(1f, 0.84f, 0.16f, 0f);
     public static readonly Color RecallColour = new(1f, 0.6f, 0.18f);
 
-    /// <summary>The label on the recall button.</summary>
     public const string RecallLabel = "撤回";
 
     /// <summary>The white of the counters' pills, a little see-through so the grass shows.</summary>
