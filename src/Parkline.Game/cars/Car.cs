@@ -62,7 +62,7 @@ public sealed partial class Car : Behaviour
     /// <summary>The body's rotation when the car set itself up.</summary>
     internal Quaternion rotate = Quaternion.Identity;
 
-    /// <summary>Found by name as the car wakes; while it is null the car takes no touches.</summary>
+    /// <summary>Taken from the scene services as the car wakes; while it is null the car takes no touches.</summary>
     internal GameManage? manage;
 
     /// <summary>Taken from the car's own object as it wakes.</summary>
@@ -120,7 +120,7 @@ public sealed partial class Car : Behaviour
     /// <summary>Finds the level's manager and the car's own rigid body.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         player = GetComponent<Rigidbody>();
     }
 

@@ -35,7 +35,7 @@ public sealed class GardenCar : Behaviour
     /// <summary>The body's rotation before its first frame.</summary>
     internal Quaternion rotate = Quaternion.Identity;
 
-    /// <summary>Found by name as the garden car wakes; null outside a game scene, and it then joins no list.</summary>
+    /// <summary>Taken from the scene services as the garden car wakes; null while the scene has no live manager, and it then joins no list.</summary>
     internal GameManage? manage;
 
     /// <summary>Taken from its own object as it wakes.</summary>
@@ -50,7 +50,7 @@ public sealed class GardenCar : Behaviour
     /// <summary>Finds the level's manager and its own body, and joins the level's garden cars.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         player = GetComponent<Rigidbody>();
         manage?.GardebCarList.Add(this);
     }

@@ -52,7 +52,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>A car sent here by a level skip: the spot then counts itself at every reset and never empties.</summary>
     public bool isSomeIntoThis;
 
-    /// <summary>Found by name as the spot wakes; null outside a game scene, and the spot then counts nothing.</summary>
+    /// <summary>Taken from the scene services as the spot wakes; null while the scene has no live manager, and the spot then counts nothing.</summary>
     private GameManage? manage;
 
     /// <summary>The progress image this spot coloured last; −1 until it first counts a car.</summary>
@@ -70,7 +70,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>Joins the level's parking spots.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.parkPoints.Add(this);
     }
 

@@ -13,6 +13,7 @@ namespace Parkline.Game.Screens;
 /// manager, which lays out the progress row through it right after building the level.
 /// </summary>
 [ExecutionOrder(-100)]
+[SceneService]
 public sealed class GameUI : Behaviour
 {
     /// <summary>The gold message (scene content), faded out by its alpha.</summary>
@@ -24,7 +25,7 @@ public sealed class GameUI : Behaviour
     /// <summary>The parking progress images (scene content), one per spot in use; at least four.</summary>
     public Image?[] progressSprite = [];
 
-    /// <summary>Found by name in this screen's Start, which runs before the manager's own (execution order); null outside a game scene.</summary>
+    /// <summary>Taken from the scene services in this screen's Start, which runs before the manager's own (execution order); null while the scene has no live manager.</summary>
     public GameManage? manage;
 
     /// <summary>The message shown when a recall is paid.</summary>
@@ -58,7 +59,7 @@ public sealed class GameUI : Behaviour
     /// <summary>Finds the level manager; this runs before the manager's own start-up.</summary>
     protected override void Start()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
     }
 
     /// <summary>Places and shows one progress image per parking spot; any count other than 1 to 4 changes nothing.</summary>

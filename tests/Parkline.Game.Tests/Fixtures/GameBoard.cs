@@ -94,7 +94,7 @@ internal sealed class GameBoard : IDisposable
     {
         get
         {
-            Engine.MakeCurrent();
+            using EngineScope scope = Engine.Enter();
             return PlayerData.Instance;
         }
     }

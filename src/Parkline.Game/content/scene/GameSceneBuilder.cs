@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Game.Common;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
+using Parkline.Game.Services;
 
 namespace Parkline.Game.Content.Scene;
 
@@ -17,6 +18,9 @@ public static class GameSceneBuilder
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+
+        // The progress is read here, once, as the scene boots: no getter reads the save during play.
+        _ = PlayerData.Instance;
         var managerObject = new SceneObject(SceneNames.GameManage, engine);
         GameManage manage = managerObject.AddComponent<GameManage>();
 
