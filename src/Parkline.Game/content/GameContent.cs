@@ -1,7 +1,7 @@
 using Parkline.Engine;
 using Parkline.Game.Common;
 using Parkline.Game.Content.Boards;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 using Parkline.Game.Content.Scene;
 
@@ -30,7 +30,7 @@ public static class GameContent
         }
 
         engine.Resources.Register(ResourcePaths.Line, LineTemplate.Create());
-        var levels = new LevelTemplateProvider(LevelFiles.Folder(contentRoot), engine.Log);
+        var levels = new LevelTemplateProvider(LevelFileLocations.Folder(contentRoot), engine.Log);
         engine.Resources.AddProvider(levels.Provide);
         engine.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
     }

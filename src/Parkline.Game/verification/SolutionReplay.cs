@@ -5,7 +5,7 @@ using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 
@@ -33,7 +33,7 @@ public sealed class SolutionReplay
     /// <summary>Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
     public LevelVerdict Verify(int level)
     {
-        string file = LevelFiles.FileOf(_contentRoot, level);
+        string file = LevelFileLocations.FileOf(_contentRoot, level);
         if (!File.Exists(file))
         {
             return new LevelVerdict(level, false, $"no level file {file}");

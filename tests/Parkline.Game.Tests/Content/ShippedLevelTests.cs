@@ -3,7 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 
 namespace Parkline.Game.Tests.Content;
@@ -11,7 +11,7 @@ namespace Parkline.Game.Tests.Content;
 /// <summary>The level files that ship with the game.</summary>
 public sealed partial class ShippedLevelTests
 {
-    private static string LevelFolder => LevelFiles.Folder(GameContent.DefaultRoot);
+    private static string LevelFolder => LevelFileLocations.Folder(GameContent.DefaultRoot);
 
     public static TheoryData<int> ShippedLevels()
     {
@@ -38,7 +38,7 @@ public sealed partial class ShippedLevelTests
     [MemberData(nameof(ShippedLevels))]
     public void Level_LoadsAndBuildsInTheGameScene(int number)
     {
-        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, number));
+        LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(GameContent.DefaultRoot, number));
         using var game = new ContentTestGame();
 
         game.PlayLevel(number);
@@ -55,7 +55,7 @@ public sealed partial class ShippedLevelTests
     [MemberData(nameof(ShippedLevels))]
     public void Level_KeepsTallDecorWhereItHidesNeitherTheBoardNorTheProgressRow(int number)
     {
-        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, number));
+        LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(GameContent.DefaultRoot, number));
         float halfW = level.Board.Width / 2f;
         float halfD = level.Board.Depth / 2f;
 
@@ -74,7 +74,7 @@ public sealed partial class ShippedLevelTests
         Assert.Contains(level.Decor, d => d.Position.Z > halfD);
     }
 
-    private static int[] LevelNumbers() => LevelFiles.Numbers(GameContent.DefaultRoot);
+    private static int[] LevelNumbers() => LevelFileLocations.Numbers(GameContent.DefaultRoot);
 
     [GeneratedRegex(@"^Level[1-9][0-9]*\.json$")]
     private static partial Regex LevelFileName();

@@ -5,7 +5,7 @@ using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 
 namespace Parkline.Game.Content.Boards;

@@ -2,7 +2,7 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 
 namespace Parkline.Game.Content.Boards;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 
 namespace Parkline.Game.Content.Boards;

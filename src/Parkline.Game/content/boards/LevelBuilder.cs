@@ -1,7 +1,7 @@
 using Parkline.Engine;
 using Parkline.Engine.Content;
 using Parkline.Engine.Core;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Content.Boards;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Parkline.Engine.Content;
 using Parkline.Engine.Platform;
 using Parkline.Game.Common;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Content.Boards;
 
@@ -28,7 +28,7 @@ public sealed class LevelTemplateProvider
     }
 
     /// <summary>The path of level <paramref name="number"/>'s file in the level folder; the file need not exist.</summary>
-    public string FileOf(int number) => LevelFiles.FileIn(_levelFolder, number);
+    public string FileOf(int number) => LevelFileLocations.FileIn(_levelFolder, number);
 
     /// <summary>The resource provider: a level template for "Level/Level&lt;N&gt;", nothing for any other path.</summary>
     public object? Provide(string path) => TryParseLevel(path, out int number) ? TemplateOf(number) : null;

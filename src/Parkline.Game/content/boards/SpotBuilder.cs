@@ -4,7 +4,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
 

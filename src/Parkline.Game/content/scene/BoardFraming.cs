@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Game.Content.Boards;
-using Parkline.Game.Content.LevelFormat;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Content.Scene;
 

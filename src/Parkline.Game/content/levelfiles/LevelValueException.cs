@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// A value in a level file that the level's own readers (points, sizes, colours) refuse. The serializer adds

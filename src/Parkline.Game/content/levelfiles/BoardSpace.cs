@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Mathematics;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// How a level file's numbers map onto the world, and the limits a board keeps to. The camera looks at the

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>Reads and writes a value a level file writes as a list of two numbers.</summary>
 internal abstract class NumberPairConverter<T> : JsonConverter<T>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>One step of a JSON path: a field name or a list index.</summary>
 internal readonly record struct JsonPathSegment(string? Name, int Index)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// Finds a field written twice in one object, which JSON readers otherwise settle silently by keeping the

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>Where the level files live under a content root, and which level numbers a folder holds.</summary>
-public static class LevelFiles
+public static class LevelFileLocations
 {
     /// <summary>The folder of the level files under the content root.</summary>
     public const string FolderName = "Level";

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// Reads level files strictly: the JSON must be well formed, every field known and of the right kind, every

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Serialization;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>A point on the board plane, written [x, z] in a level file.</summary>
 [JsonConverter(typeof(GroundPointConverter))]

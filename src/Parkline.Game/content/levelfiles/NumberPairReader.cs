@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>Reads the two-number lists of a level file ([x, z], [width, depth]) with an error that names the form.</summary>
 internal static class NumberPairReader

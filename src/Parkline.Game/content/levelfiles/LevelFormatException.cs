@@ -1,4 +1,4 @@
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// A level file that cannot be played as written: which file, which field (a JSON path such as

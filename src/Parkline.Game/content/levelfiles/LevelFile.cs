@@ -1,6 +1,6 @@
 using Parkline.Game.Common;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// One level as its file <c>content/Level/Level&lt;N&gt;.json</c> describes it. Positions are ground points

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Parkline.Game.Common;
 
-namespace Parkline.Game.Content.LevelFormat;
+namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// Turns the serializer's refusal of a level file into the designer's terms: the field's JSON path and what
