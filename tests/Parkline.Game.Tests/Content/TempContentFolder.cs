@@ -1,4 +1,3 @@
-
 using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Tests.Content;
