@@ -1,4 +1,4 @@
-using Parkline.Game.Content;
+using Parkline.Game.Common;
 using System.Numerics;
 using Parkline.Desktop.App;
 using Parkline.Engine;
@@ -54,7 +54,7 @@ internal static class ShowcaseHud
 
         void Click(Action action)
         {
-            if (engine.Resources.Load<AudioClip>(SoundClips.PathOf(0)) is { } sound)
+            if (engine.Resources.Load<AudioClip>(ResourcePaths.SoundOf(0)) is { } sound)
             {
                 clicks.PlayOneShot(sound);
             }

@@ -1,6 +1,6 @@
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
-using Parkline.Game.Content;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Cars;
@@ -15,7 +15,7 @@ public class CarBaseTests
             b =>
             {
                 // The game ships one skin; a second one, made by the same car builder, shows that the chosen one is used.
-                b.Engine.Resources.Register(CarSkins.PathOf(3), CarTemplate.For(CarSkins.All[0], 3));
+                b.Engine.Resources.Register(ResourcePaths.CarOf(3), CarTemplate.For(CarSkins.All[0], 3));
                 b.Player.carIndex = 3;
             });
 

@@ -1,6 +1,7 @@
 using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Services;
 using Parkline.Testing;
@@ -29,7 +30,7 @@ internal sealed class ContentTestGame : IDisposable
     public void PlayLevel(int level)
     {
         PlayerData.Instance.level = level;
-        Driver.LoadScene(ContentNames.GameScene);
+        Driver.LoadScene(SceneNames.GameScene);
         Driver.RunFrame();
     }
 

@@ -7,7 +7,11 @@ using Parkline.Engine.Physics;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.UI;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
@@ -45,7 +49,7 @@ internal sealed class GameBoard : IDisposable
             WriteContent(plan);
             GameContent.Register(Engine, ContentRoot);
             Player.level = 1;
-            Driver.LoadScene(ContentNames.GameScene);
+            Driver.LoadScene(SceneNames.GameScene);
             FindSceneParts();
             beforeStart?.Invoke(this);
             Driver.RunFrame();
@@ -80,9 +84,9 @@ internal sealed class GameBoard : IDisposable
     /// </summary>
     public string? LevelFileRefusal { get; private set; }
 
-    public int GroundLayer => Engine.Layers.NameToLayer(ContentNames.GroundLayer);
+    public int GroundLayer => Engine.Layers.NameToLayer(GameLayers.Ground);
 
-    public int TouchBoxLayer => Engine.Layers.NameToLayer(ContentNames.TouchBoxLayer);
+    public int TouchBoxLayer => Engine.Layers.NameToLayer(GameLayers.TouchBox);
 
     public GameManage Manage { get; private set; } = null!;
 
@@ -160,9 +164,9 @@ internal sealed class GameBoard : IDisposable
             File.Copy(Path.Combine(GameContent.DefaultRoot, "sounds", clip), Path.Combine(sounds, clip));
         }
 
-        string levels = Directory.CreateDirectory(LevelFiles.Folder(ContentRoot)).FullName;
+        string levels = Directory.CreateDirectory(LevelFileLocations.Folder(ContentRoot)).FullName;
         LevelFile level = plan.ToLevelFile();
-        string file = LevelFiles.FileIn(levels, LevelTemplateProvider.FallbackLevel);
+        string file = LevelFileLocations.FileIn(levels, LevelTemplateProvider.FallbackLevel);
         try
         {
             string json = JsonSerializer.Serialize(level, LevelJsonOptions.Instance);
@@ -173,14 +177,14 @@ internal sealed class GameBoard : IDisposable
         {
             // The colour converter cannot name a colour outside the four (IndexOutOfRange).
             LevelFileRefusal = ex.Message;
-            Engine.Resources.Register(LevelTemplateProvider.PathPrefix + LevelTemplateProvider.FallbackLevel, LevelBuilder.Template(level, LevelTemplateProvider.FallbackLevel));
+            Engine.Resources.Register(ResourcePaths.LevelOf(LevelTemplateProvider.FallbackLevel), LevelBuilder.Template(level, LevelTemplateProvider.FallbackLevel));
         }
     }
 
     private void FindSceneParts()
     {
-        Manage = Part<GameManage>(ContentNames.GameManage);
-        UI = Part<GameUI>(ContentNames.GameUI);
+        Manage = Part<GameManage>(SceneNames.GameManage);
+        UI = Part<GameUI>(SceneNames.GameUI);
         CameraRig = (Driver.FindByPath(Paths.CameraRig) ?? throw new InvalidOperationException($"The game scene has no '{Paths.CameraRig}'")).Transform;
         LookShake = Part<Shake>(Paths.LookCamera);
         MainShake = Part<Shake>(Paths.MainCameraHolder);
@@ -213,7 +217,7 @@ internal sealed class GameBoard : IDisposable
         public const string CameraRig = "CameraRig";
         public const string LookCamera = CameraRig + "/LookCamera";
         public const string MainCameraHolder = LookCamera + "/MainCameraHolder";
-        public const string Layer = ContentNames.GameUI + "/GameLayer";
+        public const string Layer = SceneNames.GameUI + "/GameLayer";
         public const string UndoButton = Layer + "/UndoBt";
         public const string NoCoinText = Layer + "/NoCoinText";
 

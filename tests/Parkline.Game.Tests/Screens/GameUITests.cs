@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parkline.Game.Common;
-using Parkline.Game.Content;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Screens;
 using Parkline.Game.Tests.Fixtures;
 
