@@ -100,7 +100,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>Builds the level and lays out the progress row; the screen controller has found this manager by now.</summary>
     protected override void Start()
     {
-        uI = SceneObject.Find(SceneNames.GameUI)?.GetComponent<GameUI>();
+        uI = Engine.SceneServices.Get<GameUI>();
         BuildLevel();
         uI?.ShowColor();
         isVibrator = false;
