@@ -1,5 +1,4 @@
 using System.Numerics;
-using Parkline.Desktop.App;
 using Parkline.Desktop.Host;
 using Parkline.Engine;
 using Parkline.Engine.Platform;
@@ -32,10 +31,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPass _ui;
     private readonly OverlayPass _overlay;
 
-    private FrameRenderer(GameFont font, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, ILog log)
     {
         _font = font;
-        _sprites = new SpriteLibrary(ContentFolder.PathOf("sprites"), font, log);
+        _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), font, log);
         _meshes = new MeshPass(_sprites);
         _shadows = new ShadowPass();
         _spritePass = new SpritePass(_sprites);
@@ -45,15 +44,19 @@ internal sealed class FrameRenderer : IDisposable
         _overlay = new OverlayPass(text, _sprites);
     }
 
-    /// <summary>Loads the font, pictures and mesh buffers; call once the window is open, outside BeginDrawing.</summary>
-    public static FrameRenderer Load(IEnumerable<string> preloadTexts, ILog log)
+    /// <summary>
+    /// Loads the font and pictures from the game's content folder at <paramref name="contentRoot"/>, and
+    /// the mesh buffers; call once the window is open, outside BeginDrawing.
+    /// </summary>
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
-            ContentFolder.PathOf("fonts", "wqy-microhei-subset.ttf"),
-            ContentFolder.PathOf("fonts", "charset.txt"),
+            Path.Combine(contentRoot, "fonts", "wqy-microhei-subset.ttf"),
+            Path.Combine(contentRoot, "fonts", "charset.txt"),
             preloadTexts,
             log);
-        return new FrameRenderer(font, log);
+        return new FrameRenderer(contentRoot, font, log);
     }
 
     public void Draw(GameEngine engine, HostOverlay overlay, Vector2 screen)
