@@ -1,7 +1,6 @@
 using System.Numerics;
 using Parkline.Desktop.Input;
 using Parkline.Engine;
-using Parkline.Engine.Rendering;
 using Parkline.Game.Content;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
@@ -80,9 +79,11 @@ internal sealed class SolutionPlay
     public void Start(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        using (engine.Enter())
+        {
+            PlayerData.Instance.level = _level;
+        }
 
-        // The window's one engine is current on its thread from its making on.
-        PlayerData.Instance.level = _level;
         engine.LoadSceneNow(ContentNames.GameScene);
         _path = 0;
         _point = 0;
@@ -93,8 +94,8 @@ internal sealed class SolutionPlay
     }
 
     /// <summary>
-    /// The finger for the next frame, seen through the main camera on a screen of <paramref name="screen"/>
-    /// pixels; starts the level again when it is over.
+    /// The finger for the next frame, seen through the main camera of the frame shown last on a screen of
+    /// <paramref name="screen"/> pixels; starts the level again when it is over.
     /// </summary>
     public PointerReading Next(GameEngine engine, Vector2 screen)
     {
@@ -105,7 +106,7 @@ internal sealed class SolutionPlay
             return Up(screen / 2f);
         }
 
-        if (Camera.Main is not { } camera)
+        if (engine.View.MainCamera is not { } camera)
         {
             return Up(screen / 2f);
         }
