@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Parkline.Desktop.Cli;
+namespace Parkline.Desktop.Settings;
 
 /// <summary>A window size in pixels, written on the command line as WIDTHxHEIGHT (for example 540x960).</summary>
 public readonly record struct WindowSize(int Width, int Height)

@@ -1,4 +1,6 @@
-namespace Parkline.Desktop.Cli;
+using Parkline.Desktop.Settings;
+
+namespace Parkline.Desktop.App;
 
 /// <summary>How one run of the game window is set up.</summary>
 public sealed record RunOptions
@@ -18,8 +20,12 @@ public sealed record RunOptions
     /// <summary>The host activity.</summary>
     public HostKind Host { get; init; } = HostKind.Desktop;
 
-    /// <summary>The scene to start with, or null for the game's own start scene.</summary>
-    public string? Scene { get; init; }
+    /// <summary>
+    /// The level whose reference solution a finger plays in the window (smoke runs and the window
+    /// benchmark), or null for a player's game. Without <see cref="DataDir"/> such a run keeps its
+    /// progress in a folder of its own, removed at the end, never in the player's save.
+    /// </summary>
+    public int? ReplayLevel { get; init; }
 
     /// <summary>Stop after this many frames (a smoke run), or null to run until the window closes.</summary>
     public int? Frames { get; init; }

@@ -1,6 +1,6 @@
-using Parkline.Desktop.Cli;
+using Parkline.Desktop.Settings;
 
-namespace Parkline.Desktop.Tests.Cli;
+namespace Parkline.Desktop.Tests.Settings;
 
 public class WindowSizeTests
 {

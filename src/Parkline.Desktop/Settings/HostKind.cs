@@ -1,4 +1,4 @@
-namespace Parkline.Desktop.Cli;
+namespace Parkline.Desktop.Settings;
 
 /// <summary>Which host activity the game runs with.</summary>
 public enum HostKind
