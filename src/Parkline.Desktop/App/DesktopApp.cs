@@ -67,7 +67,7 @@ internal sealed class DesktopApp : IDisposable
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, app.QuitOnSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, app.QuitOnSignal);
-        if (options.ReplayLevel is int level)
+        if (options.SolutionLevel is int level)
         {
             if (!app.PlaySolution(level, out error))
             {
@@ -96,7 +96,7 @@ internal sealed class DesktopApp : IDisposable
         try
         {
             // A solution played keeps no progress of the player's: without a folder of its own it gets one.
-            throwAwayData = options.ReplayLevel is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("parkline-replay-") : null;
+            throwAwayData = options.SolutionLevel is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("parkline-solution-") : null;
             dataFolder = throwAwayData?.FullName ?? PersistentDataFolder.Resolve(options.DataDir);
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)

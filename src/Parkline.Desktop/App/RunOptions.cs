@@ -25,7 +25,7 @@ public sealed record RunOptions
     /// benchmark), or null for a player's game. Without <see cref="DataDir"/> such a run keeps its
     /// progress in a folder of its own, removed at the end, never in the player's save.
     /// </summary>
-    public int? ReplayLevel { get; init; }
+    public int? SolutionLevel { get; init; }
 
     /// <summary>Stop after this many frames (a smoke run), or null to run until the window closes.</summary>
     public int? Frames { get; init; }

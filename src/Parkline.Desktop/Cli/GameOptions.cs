@@ -22,7 +22,7 @@ internal sealed class GameOptions
         DefaultValueFactory = _ => HostKind.Desktop,
     };
 
-    public Option<int?> Replay { get; } = new("--replay")
+    public Option<int?> PlaySolution { get; } = new("--play-solution")
     {
         Description = "Start at level N and play its reference solution in place of the mouse, in a data folder of its own unless --data-dir is given (smoke runs, demos)",
         HelpName = "N",
@@ -40,7 +40,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, Replay, Frames, Screenshot];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -50,7 +50,7 @@ internal sealed class GameOptions
             command.Options.Add(option);
         }
 
-        AtLeastOne(Replay, "--replay needs a level number, 1 or more");
+        AtLeastOne(PlaySolution, "--play-solution needs a level number, 1 or more");
         AtLeastOne(Frames, "--frames must be at least 1");
 
         command.Validators.Add(result =>
@@ -79,7 +79,7 @@ internal sealed class GameOptions
         Fullscreen = parse.GetValue(Fullscreen),
         Mute = parse.GetValue(Mute),
         Host = parse.GetValue(Host),
-        ReplayLevel = parse.GetValue(Replay),
+        SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),
         Screenshot = parse.GetValue(Screenshot) is { } file ? Path.GetFullPath(file) : null,
     };

@@ -15,7 +15,7 @@ internal static class WindowBenchRun
 {
     public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, out string error)
     {
-        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, ReplayLevel = level };
+        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level };
         using DesktopApp? app = DesktopApp.Open(options, out error);
         if (app is null)
         {

@@ -31,8 +31,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         string driving = Path.Combine(_folder, $"level5-driving-{width}x{height}.png");
 
         // By frame 600 the finger has drawn all three paths and the cars are on their way.
-        DesktopProcess.Run first = StartGame("--replay", "5", "--window", $"{width}x{height}", "--frames", "2", "--screenshot", start);
-        DesktopProcess.Run run = StartGame("--replay", "5", "--window", $"{width}x{height}", "--frames", "600", "--screenshot", driving);
+        DesktopProcess.Run first = StartGame("--play-solution", "5", "--window", $"{width}x{height}", "--frames", "2", "--screenshot", start);
+        DesktopProcess.Run run = StartGame("--play-solution", "5", "--window", $"{width}x{height}", "--frames", "600", "--screenshot", driving);
 
         Assert.Equal((0, 0), (first.ExitCode, run.ExitCode));
         Assert.Empty(run.Problems);
@@ -89,7 +89,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     {
         DesktopProcess.RequireWindows();
 
-        DesktopProcess.Run run = StartGame("--replay", "9999", "--frames", "5");
+        DesktopProcess.Run run = StartGame("--play-solution", "9999", "--frames", "5");
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("there is no level 9999", run.Errors, StringComparison.Ordinal);
