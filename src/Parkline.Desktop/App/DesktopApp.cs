@@ -67,6 +67,12 @@ internal sealed class DesktopApp : IDisposable
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, app.QuitOnSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, app.QuitOnSignal);
+        if (options.SkinPictures is { } pictures && !app._renderer.WriteSkinPictures(pictures, out error))
+        {
+            Console.Error.WriteLine($"parkline: {error}");
+            return 1;
+        }
+
         if (options.SolutionLevel is int level)
         {
             if (!app.PlaySolution(level, out error))

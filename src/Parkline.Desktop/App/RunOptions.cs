@@ -33,6 +33,9 @@ public sealed record RunOptions
     /// <summary>Where to write a picture of the last frame of a smoke run, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A folder to write the skins' pictures into once the window is open (skin-0.png …), or null.</summary>
+    public string? SkinPictures { get; init; }
+
     /// <summary>A smoke run steps the game by a fixed frame time, so the same run gives the same picture.</summary>
     public bool FixedFrameTime => Frames is not null;
 }

@@ -40,7 +40,13 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot];
+    public Option<string?> SkinPictures { get; } = new("--skin-pictures")
+    {
+        Description = "Write the skins' pictures, as the shop shows them, into DIR (skin-0.png … skin-8.png) once the window is open",
+        HelpName = "DIR",
+    };
+
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot, SkinPictures];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -82,5 +88,6 @@ internal sealed class GameOptions
         SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),
         Screenshot = parse.GetValue(Screenshot) is { } file ? Path.GetFullPath(file) : null,
+        SkinPictures = parse.GetValue(SkinPictures) is { } folder ? Path.GetFullPath(folder) : null,
     };
 }

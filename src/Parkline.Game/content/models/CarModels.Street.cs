@@ -43,8 +43,8 @@ internal static partial class CarModels
     }
 
     /// <summary>
-    /// A saloon with white doors, a push bar on its nose and a red and blue light bar at the front of its roof;
-    /// the colour's shape sits on the roof behind the bar.
+    /// A patrol estate: a long glass-house to the tail with no boot step, white doors, mirrors, a tall push bar
+    /// on its nose and a red and blue light bar at the front of its roof; the colour's shape sits behind the bar.
     /// </summary>
     public static Mesh PoliceCar()
     {
@@ -54,12 +54,14 @@ internal static partial class CarModels
             Parts.Box(new Vector3(0f, 0.175f, 0f), new Vector3(0.46f, 0.15f, 0.72f), Palette.Painted, painted: true),
             Parts.Box(new Vector3(0.232f, 0.18f, -0.02f), new Vector3(0.006f, 0.11f, 0.34f), Palette.Trim),
             Parts.Box(new Vector3(-0.232f, 0.18f, -0.02f), new Vector3(0.006f, 0.11f, 0.34f), Palette.Trim),
-            Parts.Box(new Vector3(0f, 0.31f, -0.06f), new Vector3(0.38f, 0.12f, 0.44f), Palette.Glass),
-            Parts.Box(new Vector3(0f, 0.3925f, -0.06f), new Vector3(0.34f, 0.045f, 0.36f), Palette.Painted, painted: true),
-            Parts.Box(new Vector3(0f, 0.421f, 0.08f), new Vector3(0.30f, 0.012f, 0.06f), Palette.Bumper),
-            Parts.Box(new Vector3(-0.075f, 0.435f, 0.08f), new Vector3(0.13f, 0.016f, 0.05f), Palette.Taillight),
-            Parts.Box(new Vector3(0.075f, 0.435f, 0.08f), new Vector3(0.13f, 0.016f, 0.05f), Palette.BeaconBlue),
-            Parts.Box(new Vector3(0f, 0.15f, 0.373f), new Vector3(0.26f, 0.10f, 0.014f), Palette.Bumper),
+            Parts.Box(new Vector3(0f, 0.31f, -0.08f), new Vector3(0.38f, 0.12f, 0.54f), Palette.Glass),
+            Parts.Box(new Vector3(0f, 0.3925f, -0.08f), new Vector3(0.34f, 0.045f, 0.46f), Palette.Painted, painted: true),
+            Parts.Box(new Vector3(0f, 0.421f, 0.10f), new Vector3(0.30f, 0.012f, 0.06f), Palette.Bumper),
+            Parts.Box(new Vector3(-0.075f, 0.435f, 0.10f), new Vector3(0.13f, 0.016f, 0.05f), Palette.Taillight),
+            Parts.Box(new Vector3(0.075f, 0.435f, 0.10f), new Vector3(0.13f, 0.016f, 0.05f), Palette.BeaconBlue),
+            Parts.Box(new Vector3(0f, 0.16f, 0.373f), new Vector3(0.30f, 0.14f, 0.014f), Palette.Bumper),
+            Parts.Box(new Vector3(0.242f, 0.30f, 0.17f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Bumper),
+            Parts.Box(new Vector3(-0.242f, 0.30f, 0.17f), new Vector3(0.03f, 0.03f, 0.02f), Palette.Bumper),
         };
         AddEnds(parts, 0.36f, bumperY: 0.11f, lampY: 0.2f);
         AddWheels(parts, halfTrack: 0.205f, axleZ: 0.225f, diameter: 0.2f);

@@ -25,7 +25,7 @@ public static class CarSkins
         new("Sports car", CarModels.SportsCar) { RoofHeight = 0.3325f, RoofBack = 0.07f },
         new("Bus", CarModels.Bus) { RoofHeight = 0.50f, ShowcaseColor = CarColor.Yellow },
         new("Jeep", CarModels.Jeep) { RoofHeight = 0.47f, RoofBack = 0.06f, ShowcaseColor = CarColor.Green },
-        new("Police car", CarModels.PoliceCar) { RoofHeight = 0.445f, RoofBack = 0.10f, ShowcaseColor = CarColor.Blue },
+        new("Police car", CarModels.PoliceCar) { RoofHeight = 0.445f, RoofBack = 0.12f, ShowcaseColor = CarColor.Blue },
         new("Race car", CarModels.RaceCar) { RoofHeight = 0.29f, RoofBack = 0.16f },
     ];
 }
