@@ -48,6 +48,19 @@ public sealed class LevelFileReaderTests
         { "decor on the board", Json(l => l["decor"] = new JsonArray(new JsonObject { ["kind"] = "tree", ["position"] = new JsonArray(0, 0) })), "$.decor[0].position", "[0, 0] is on the board" },
         { "empty road-block group", Json(l => l["roadBlocks"] = new JsonArray(new JsonObject { ["blocks"] = new JsonArray() })), "$.roadBlocks[0].blocks", "a group needs at least one road block" },
         { "number too large for a point", Json(l => l["spots"]![0]!["position"] = JsonNode.Parse("[1e40, 0]")), "$.spots[0].position", "out of range" },
+        { "null car", Json(l => l["cars"]!.AsArray().Add(null)), "$.cars[1]", "must not be null: expected an object" },
+        { "null spot", Json(l => l["spots"]!.AsArray().Insert(0, null)), "$.spots[0]", "must not be null: expected an object" },
+        { "null solution path", Json(l => l["solution"]!.AsArray().Add(null)), "$.solution[1]", "must not be null: expected an object" },
+        { "null solution point", Json(l => l["solution"]![0]!["points"]!.AsArray().Add(null)), "$.solution[0].points[3]", "must not be null: expected [x, z]" },
+        { "null wall", Json(l => l["walls"] = new JsonArray((JsonNode?)null)), "$.walls[0]", "must not be null: expected an object" },
+        { "null garden car", Json(l => l["gardenCars"] = new JsonArray((JsonNode?)null)), "$.gardenCars[0]", "must not be null: expected an object" },
+        { "null coin", Json(l => l["coins"] = new JsonArray(new JsonArray(0, 0), null)), "$.coins[1]", "must not be null: expected [x, z]" },
+        { "null key", Json(l => l["keys"] = new JsonArray((JsonNode?)null)), "$.keys[0]", "must not be null: expected [x, z]" },
+        { "null road-block group", Json(l => l["roadBlocks"] = new JsonArray((JsonNode?)null)), "$.roadBlocks[0]", "must not be null: expected an object" },
+        { "null road block", Json(l => l["roadBlocks"] = new JsonArray(new JsonObject { ["blocks"] = new JsonArray((JsonNode?)null) })), "$.roadBlocks[0].blocks[0]", "must not be null: expected an object" },
+        { "null block box", Json(l => l["blockBoxes"] = new JsonArray((JsonNode?)null)), "$.blockBoxes[0]", "must not be null: expected an object" },
+        { "null decor", Json(l => l["decor"] = new JsonArray((JsonNode?)null)), "$.decor[0]", "must not be null: expected an object" },
+        { "null point number", Json(l => l["cars"]![0]!["position"] = new JsonArray(0, null)), "$.cars[0].position", "[x, z]" },
     };
 
     [Theory]

@@ -42,6 +42,11 @@ public static class LevelFileReader
             throw new LevelFormatException(file, path, $"the field '{name}' is written twice");
         }
 
+        if (NullListEntries.Find(document.RootElement) is var (entry, expected))
+        {
+            throw new LevelFormatException(file, entry, $"must not be null: expected {LevelJsonErrors.KindOf(expected)}");
+        }
+
         LevelFile? level;
         try
         {

@@ -75,7 +75,8 @@ internal static class LevelJsonErrors
     private static string FieldList(JsonTypeInfo info) =>
         info.Kind == JsonTypeInfoKind.Object ? string.Join(", ", info.Properties.Select(p => p.Name)) : "none";
 
-    private static string KindOf(JsonTypeInfo info)
+    /// <summary>What a value of <paramref name="info"/>'s type is, in the level designer's words ("a number", "an object").</summary>
+    public static string KindOf(JsonTypeInfo info)
     {
         Type type = Nullable.GetUnderlyingType(info.Type) ?? info.Type;
         if (type == typeof(float) || type == typeof(double))
