@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Parkline.Desktop.Bench;
 using Parkline.Desktop.Settings;
+using Parkline.Game.Content;
 
 namespace Parkline.Desktop.Cli;
 
@@ -41,11 +42,7 @@ internal static class BenchCommand
         Option<int> simFrames = FramesOption("Steady frames measured on each board");
         var simBench = new Command("sim", "Headless frames per second, cost against the unavoidable work, bytes per frame and level load time, as JSON");
         simBench.Options.Add(simFrames);
-        simBench.SetAction(parse =>
-        {
-            Console.Out.WriteLine(SimulationBenchCommand.Run(parse.GetValue(simFrames)));
-            return 0;
-        });
+        simBench.SetAction(parse => SimulationBenchCommand.Run(parse.GetValue(simFrames), GameContent.DefaultRoot, Console.Out, Console.Error));
 
         var bench = new Command("bench", "Benchmarks");
         bench.Subcommands.Add(windowBench);
