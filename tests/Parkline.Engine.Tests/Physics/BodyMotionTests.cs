@@ -184,6 +184,23 @@ public sealed class BodyMotionTests : IDisposable
     }
 
     [Fact]
+    public void SleepingKinematicBody_TurnedDynamic_WakesInTheNextStep_AndFalls()
+    {
+        // A car parked in the air by the game, then handed to the simulation as it arrives home.
+        Rigidbody car = _scene.KinematicBox("car", new Vector3(0f, 2f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => car.IsSleeping, 600, "the parked car falls asleep");
+
+        car.IsKinematic = false;
+        _scene.Step();
+        Assert.False(car.IsSleeping);
+
+        // Jitter2 adds gravity from a body's second step on, as it does for a new body.
+        _scene.Step();
+        Assert.True(car.Velocity.Y < -0.1f, $"falling, not {car.Velocity}");
+        Assert.True(car.Position.Y < 2f, $"falling, not at {car.Position}");
+    }
+
+    [Fact]
     public void RemovingTheLastPhysicsComponent_RemovesTheBody()
     {
         SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
