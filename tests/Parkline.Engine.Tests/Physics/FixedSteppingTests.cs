@@ -25,6 +25,22 @@ public sealed class FixedSteppingTests : IDisposable
         Assert.Equal(expectedSteps, _scene.Physics.StepCount);
     }
 
+    [Theory]
+    [InlineData(5f)] // an app resumed after minutes away: clamped to a third of a second, 20 steps' worth
+    [InlineData(0.31f)] // 18.6 steps' worth
+    [InlineData(8.5f / 60f)] // half a step past the limit
+    public void LongFrame_DropsWhatTheStepLimitLeaves_SoTheFramesAfterItRunOneStepEach(float longFrame)
+    {
+        _scene.Engine.Step(longFrame, default);
+        Assert.Equal(8, _scene.Physics.StepCount);
+
+        for (int i = 0; i < 10; i++)
+        {
+            _scene.Engine.Step(1f / 60f, default);
+            Assert.Equal(9L + i, _scene.Physics.StepCount);
+        }
+    }
+
     [Fact]
     public void PausedTime_StopsTheSimulation()
     {
