@@ -30,13 +30,18 @@ public sealed class BodyMotionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Gravity_PullsOnlyBodiesThatUseIt(bool useGravity)
+    [InlineData(null)]
+    public void Gravity_PullsOnlyBodiesThatUseIt_AsABodyDoesUntilToldOtherwise(bool? useGravity)
     {
-        Rigidbody body = _scene.DynamicBox("box", new Vector3(0f, 5f, 0f), gravity: useGravity).GetComponent<Rigidbody>()!;
+        Rigidbody body = _scene.StaticBox("box", new Vector3(0f, 5f, 0f)).AddComponent<Rigidbody>();
+        if (useGravity is bool use)
+        {
+            body.UseGravity = use;
+        }
 
         _scene.Step(60);
 
-        if (useGravity)
+        if (useGravity ?? true)
         {
             // About half of g t² (4.9 units) after one second.
             Assert.InRange(body.Position.Y, 0f, 0.5f);
@@ -64,17 +69,22 @@ public sealed class BodyMotionTests : IDisposable
         Assert.InRange(MathF.Abs(Quaternion.Dot(body.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f))), 0.99999f, 1.00001f);
     }
 
-    [Fact]
-    public void Drag_SlowsTheBodyPerSecond()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(30)]
+    public void Drag_SlowsTheBodyPerSecond_WhateverTheStepLength(int stepsPerSecond)
     {
         Rigidbody body = _scene.DynamicBox("box", Vector3.Zero, gravity: false).GetComponent<Rigidbody>()!;
         body.Drag = 1f;
+        _scene.Step();
+        _scene.Engine.Clock.FixedDeltaTime = 1f / stepsPerSecond;
 
         body.Velocity = new Vector3(2f, 0f, 0f);
         _scene.Step(60);
 
-        // Sixty steps of 1 / (1 + 1/60) each.
-        Assert.Equal(2f * MathF.Pow(1f / (1f + (1f / 60f)), 60), body.Velocity.X, 0.001f);
+        // A second of steps, each dividing the velocity by 1 + drag × step.
+        Assert.Equal(2f * MathF.Pow(1f / (1f + (1f / stepsPerSecond)), stepsPerSecond), body.Velocity.X, 0.001f);
     }
 
     [Fact]
@@ -117,6 +127,26 @@ public sealed class BodyMotionTests : IDisposable
         Assert.Equal(1.8f, pusher.GetComponent<Rigidbody>()!.Body!.Jitter.Position.X, 0.01f);
         // Pushed along, face to face with the pusher (1.8 + half of each box), give or take a little slide.
         Assert.InRange(crate.Position.X, 2.75f, 3.1f);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 20f)]
+    public void KinematicBody_ReachesItsTransformByTheEndOfEachFrame_HoweverManyStepsItHolds(float frameSeconds)
+    {
+        SceneObject car = _scene.KinematicBox("car", Vector3.Zero);
+        Rigidbody body = car.GetComponent<Rigidbody>()!;
+        _scene.Step();
+
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            car.Transform.Position = new Vector3(frame * 0.2f, 0f, frame * -0.1f);
+            _scene.Engine.Step(frameSeconds, default);
+
+            Vector3 reached = JitterConversions.ToNumerics(body.Body!.Jitter.Position);
+            Assert.True(Vector3.Distance(car.Transform.Position, reached) < 1e-4f, $"frame {frame}: at {reached}, told {car.Transform.Position}");
+        }
     }
 
     [Fact]
@@ -227,7 +257,13 @@ public sealed class BodyMotionTests : IDisposable
         Rigidbody body = obj.GetComponent<Rigidbody>()!;
         BoxCollider box = obj.GetComponent<BoxCollider>()!;
 
+        body.Mass = 2.5f;
+        Assert.Equal(2.5f, body.Mass);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = float.NaN);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = -0.1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularDrag = float.PositiveInfinity);
+        Assert.Equal(2.5f, body.Mass);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Velocity = new Vector3(float.NaN, 0f, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector3(1f, -1f, 1f));

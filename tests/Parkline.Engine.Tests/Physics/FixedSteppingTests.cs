@@ -15,8 +15,11 @@ public sealed class FixedSteppingTests : IDisposable
     [InlineData(1f / 45f, 9, 12)]
     [InlineData(0.25f, 2, 16)]
     [InlineData(0f, 5, 0)]
-    public void Frames_RunTheFixedStepsTheirTimeAddsUpTo_AtMostEightPerFrame(float frameSeconds, int frames, long expectedSteps)
+    [InlineData(1f / 30f, 10, 10, 1)]
+    [InlineData(0.25f, 2, 6, 3)]
+    public void Frames_RunTheFixedStepsTheirTimeAddsUpTo_UpToTheLimitPerFrame(float frameSeconds, int frames, long expectedSteps, int limit = 8)
     {
+        _scene.Engine.Clock.MaximumFixedStepsPerFrame = limit;
         for (int i = 0; i < frames; i++)
         {
             _scene.Engine.Step(frameSeconds, default);
@@ -61,5 +64,10 @@ public sealed class FixedSteppingTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => _scene.Step());
         Assert.Contains("physics step", error.Message);
         _scene.Engine.Clock.FixedDeltaTime = 1f / 60f;
+
+        _scene.Engine.Clock.MaximumFixedStepsPerFrame = 0;
+        error = Assert.Throws<InvalidOperationException>(() => _scene.Step());
+        Assert.Contains("physics step per frame", error.Message);
+        _scene.Engine.Clock.MaximumFixedStepsPerFrame = 8;
     }
 }
