@@ -82,6 +82,30 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
+    public void TemplateThatInstantiatesAnother_WakesNothingUntilItsOwnTreeIsComplete()
+    {
+        var board = new Template("Board", e =>
+        {
+            var root = new SceneObject("Board", e);
+            root.AddComponent(new Probe(_journal, "board")
+            {
+                WhenAwake = p => _journal.Add($"board sees rail={p.Transform.Find("Rail")?.SceneObject.GetComponent<Probe>()?.Label}"),
+            });
+            SceneObject.Instantiate(_car, root.Transform);
+            var rail = new SceneObject("Rail", e);
+            rail.Transform.SetParent(root.Transform, keepWorldPose: false);
+            rail.AddComponent(new Probe(_journal, "rail"));
+            return root;
+        });
+
+        SceneObject.Instantiate(board);
+
+        Assert.Equal(
+            ["board.Awake", "board sees rail=rail", "board.OnEnable", "body.Awake", "body sees wheel=wheel", "body.OnEnable", "wheel.Awake", "wheel.OnEnable", "rail.Awake", "rail.OnEnable"],
+            _journal.Entries);
+    }
+
+    [Fact]
     public void Instantiate_WithoutPlacement_UsesTheTemplatesStoredPlacement()
     {
         SceneObject car = SceneObject.Instantiate(_car);

@@ -81,6 +81,25 @@ public sealed class ActivationTests : IDisposable
     }
 
     [Fact]
+    public void ActivatingASubtree_RunsItsHooksInExecutionOrderThenCreationOrder_NotTreeOrder()
+    {
+        SceneObject panel = _t.Create("Panel");
+        panel.SetActive(false);
+        SceneObject label = _t.Create("Label", panel);
+        label.AddComponent(new Probe(_journal, "label"));
+        panel.AddComponent(new Probe(_journal, "panel"));
+        _t.Create("Icon", label).AddComponent(new EarlyProbe(_journal, "icon"));
+
+        panel.SetActive(true);
+        Assert.Equal(["icon.Awake", "icon.OnEnable", "label.Awake", "label.OnEnable", "panel.Awake", "panel.OnEnable"], _journal.Take());
+
+        panel.SetActive(false);
+        Assert.Equal(["icon.OnDisable", "label.OnDisable", "panel.OnDisable"], _journal.Take());
+        panel.SetActive(true);
+        Assert.Equal(["icon.OnEnable", "label.OnEnable", "panel.OnEnable"], _journal.Take());
+    }
+
+    [Fact]
     public void Deactivating_RunsOnDisableOnSubtree_StopsUpdates_AndReactivatingRunsOnEnableOnly()
     {
         SceneObject panel = _t.Create("Panel");

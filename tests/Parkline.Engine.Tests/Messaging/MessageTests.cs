@@ -55,6 +55,14 @@ public sealed class MessageTests : IDisposable
 
         root.BroadcastMessage("Hit", 2);
         Assert.Equal(["Board: Hit(2)", "Car: Hit(2)", "Wheel: Hit(2)"], _journal.Take());
+
+        foreach (SceneObject o in new[] { wheel, hidden, sibling })
+        {
+            o.AddComponent(new PlainReceiver(_journal));
+        }
+
+        root.BroadcastMessage("Hit");
+        Assert.Equal(["Wheel: plain Hit()"], _journal.Take());
     }
 
     [Fact]
