@@ -119,6 +119,7 @@ public static class SimulationBench
             // The recording log and audio of tests keep what they are told, which would count as the game's allocations.
             using var engine = new GameEngine(PlatformServices.Headless(data) with { Audio = new SilentAudio(), Log = new DiscardingLog() });
             GameContent.Register(engine, contentRoot);
+            using EngineScope scope = engine.Enter();
             PlayerData.Instance.level = level;
             var driver = new HeadlessDriver(engine, FrameSeconds);
             driver.LoadScene(ContentNames.GameScene);

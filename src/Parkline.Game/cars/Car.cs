@@ -120,7 +120,7 @@ public sealed partial class Car : Behaviour
     /// <summary>Finds the level's manager and the car's own rigid body.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         player = GetComponent<Rigidbody>();
     }
 

@@ -49,7 +49,7 @@ public sealed class GardenCar : Behaviour
     /// <summary>Finds the level's manager and its own body, and joins the level's garden cars.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         player = GetComponent<Rigidbody>();
         manage?.GardebCarList.Add(this);
     }

@@ -15,6 +15,7 @@ namespace Parkline.Game.Level;
 /// coordinate, and turns that state into effects once per frame: the reset after a drag, the vibration
 /// throttle, the completion test and the crash effects. Recall and undo are in <c>GameManage.Recall.cs</c>.
 /// </summary>
+[SceneService]
 public sealed partial class GameManage : Behaviour
 {
     /// <summary>The longest a vibration blocks the next one, in seconds.</summary>

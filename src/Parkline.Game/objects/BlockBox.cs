@@ -25,7 +25,7 @@ public sealed class BlockBox : Behaviour
     /// <summary>Joins the level's block boxes.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.blockBoxs.Add(this);
     }
 

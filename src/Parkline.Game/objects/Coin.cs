@@ -16,7 +16,7 @@ public sealed class Coin : Behaviour
     /// <summary>Joins the level's coins.</summary>
     protected override void Start()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.coins.Add(this);
     }
 

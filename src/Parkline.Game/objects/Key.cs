@@ -16,7 +16,7 @@ public sealed class Key : Behaviour
     /// <summary>Joins the level's keys.</summary>
     protected override void Start()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.keys.Add(this);
     }
 

@@ -72,7 +72,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>Joins the level's parking spots.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.parkPoints.Add(this);
     }
 

@@ -16,7 +16,7 @@ public sealed class RoadBlock : Behaviour
     /// <summary>Joins the level's road blocks.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.roadBlocks.Add(this);
     }
 

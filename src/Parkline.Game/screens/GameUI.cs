@@ -13,6 +13,7 @@ namespace Parkline.Game.Screens;
 /// manager, which lays out the progress row through it right after building the level.
 /// </summary>
 [ExecutionOrder(-100)]
+[SceneService]
 public sealed class GameUI : Behaviour
 {
     /// <summary>The gold message (scene content), faded out by its alpha.</summary>
@@ -58,7 +59,7 @@ public sealed class GameUI : Behaviour
     /// <summary>Finds the level manager; this runs before the manager's own start-up.</summary>
     protected override void Start()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
     }
 
     /// <summary>Places and shows one progress image per parking spot; any count other than 1 to 4 changes nothing.</summary>

@@ -93,7 +93,11 @@ public sealed class SolutionReplay
     private LevelVerdict Replay(GameEngine engine, int level, LevelFile levelFile)
     {
         GameContent.Register(engine, _contentRoot);
-        PlayerData.Instance.level = level;
+        using (engine.Enter())
+        {
+            PlayerData.Instance.level = level;
+        }
+
         var driver = new HeadlessDriver(engine);
         driver.LoadScene(ContentNames.GameScene);
         driver.RunFrames(2);

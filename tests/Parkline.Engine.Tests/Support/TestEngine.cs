@@ -14,7 +14,12 @@ internal sealed class TestEngine : IDisposable
     {
         Log = new RecordingLog();
         Engine = new GameEngine(PlatformServices.Headless(Path.GetTempPath()) with { Log = Log });
+
+        // Tests read the static helpers between frames, as a component would inside one.
+        _scope = Engine.Enter();
     }
+
+    private readonly EngineScope _scope;
 
     public GameEngine Engine { get; }
 
@@ -41,5 +46,9 @@ internal sealed class TestEngine : IDisposable
         return obj;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        _scope.Dispose();
+        Engine.Dispose();
+    }
 }

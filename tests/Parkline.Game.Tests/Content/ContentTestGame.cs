@@ -22,7 +22,12 @@ internal sealed class ContentTestGame : IDisposable
         Engine = new GameEngine(PlatformServices.Headless(_dataFolder));
         GameContent.Register(Engine, contentRoot ?? GameContent.DefaultRoot);
         Driver = new HeadlessDriver(Engine);
+
+        // Tests look at the scene between frames through the engine's static look-ups.
+        _scope = Engine.Enter();
     }
+
+    private readonly EngineScope _scope;
 
     public GameEngine Engine { get; }
 
@@ -33,7 +38,6 @@ internal sealed class ContentTestGame : IDisposable
     /// <summary>Loads the game scene at <paramref name="level"/> and runs its first frame, in which the level is built.</summary>
     public void PlayLevel(int level)
     {
-        Engine.MakeCurrent();
         PlayerData.Instance.level = level;
         Driver.LoadScene(ContentNames.GameScene);
         Driver.RunFrame();
@@ -41,6 +45,7 @@ internal sealed class ContentTestGame : IDisposable
 
     public void Dispose()
     {
+        _scope.Dispose();
         Engine.Dispose();
         Directory.Delete(_dataFolder, recursive: true);
     }

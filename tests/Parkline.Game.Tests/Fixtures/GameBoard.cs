@@ -93,7 +93,7 @@ internal sealed class GameBoard : IDisposable
     {
         get
         {
-            Engine.MakeCurrent();
+            using EngineScope scope = Engine.Enter();
             return PlayerData.Instance;
         }
     }

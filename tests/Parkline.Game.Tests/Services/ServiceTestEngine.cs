@@ -8,6 +8,7 @@ namespace Parkline.Game.Tests.Services;
 internal sealed class ServiceTestEngine : IDisposable
 {
     private readonly bool _ownsFolder;
+    private readonly EngineScope _scope;
 
     /// <param name="dataFolder">Reuse this data folder (a second run of the game); null for a fresh one.</param>
     /// <param name="withHost">False for a run without a host activity.</param>
@@ -22,6 +23,9 @@ internal sealed class ServiceTestEngine : IDisposable
             Host = withHost ? Host : null,
             Clock = Clock,
         });
+
+        // A service test reads the singletons directly, as a frame would: the engine is entered for the test's life.
+        _scope = Engine.Enter();
     }
 
     public GameEngine Engine { get; }
@@ -53,6 +57,7 @@ internal sealed class ServiceTestEngine : IDisposable
 
     public void Dispose()
     {
+        _scope.Dispose();
         Engine.Dispose();
         if (_ownsFolder)
         {

@@ -2,6 +2,7 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
+using Parkline.Game.Services;
 
 namespace Parkline.Game.Content;
 
@@ -16,6 +17,9 @@ public static class GameSceneBuilder
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+
+        // The progress is read here, once, as the scene boots: no getter reads the save during play.
+        _ = PlayerData.Instance;
         var managerObject = new SceneObject(ContentNames.GameManage, engine);
         GameManage manage = managerObject.AddComponent<GameManage>();
 

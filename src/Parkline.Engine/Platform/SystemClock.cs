@@ -1,4 +1,4 @@
-namespace Parkline.Engine.Platform.Headless;
+namespace Parkline.Engine.Platform;
 
 /// <summary>The real wall clock.</summary>
 public sealed class SystemClock : IClock

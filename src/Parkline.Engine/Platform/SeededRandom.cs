@@ -1,4 +1,4 @@
-namespace Parkline.Engine.Platform.Headless;
+namespace Parkline.Engine.Platform;
 
 /// <summary>A seedable generator over <see cref="System.Random"/>.</summary>
 public sealed class SeededRandom(int seed) : IRandomSource
