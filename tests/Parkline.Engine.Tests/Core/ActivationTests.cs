@@ -100,6 +100,24 @@ public sealed class ActivationTests : IDisposable
     }
 
     [Fact]
+    public void ObjectSwitchedOnWhileABuildRuns_WakesWithTheBuild_InCreationOrder()
+    {
+        SceneObject pooled = _t.Create("Pooled");
+        pooled.SetActive(false);
+        pooled.AddComponent(new Probe(_journal, "pooled"));
+
+        _t.Engine.Build(() =>
+        {
+            pooled.SetActive(true);
+            _t.Create("Fresh").AddComponent(new Probe(_journal, "fresh"));
+            Assert.Empty(_journal.Entries);
+            return 0;
+        });
+
+        Assert.Equal(["pooled.Awake", "pooled.OnEnable", "fresh.Awake", "fresh.OnEnable"], _journal.Take());
+    }
+
+    [Fact]
     public void Deactivating_RunsOnDisableOnSubtree_StopsUpdates_AndReactivatingRunsOnEnableOnly()
     {
         SceneObject panel = _t.Create("Panel");
