@@ -183,6 +183,66 @@ public sealed class BodyMotionTests : IDisposable
         Assert.Equal(3f, box.Position.X, 0.05f);
     }
 
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("grown")]
+    public void StaticCollider_SwitchedOnOrGrownUnderASleepingBody_LiftsIt(string how)
+    {
+        _scene.Ground();
+        // Sunk in the ground: its top is at 0 until it grows, or at 0.25 once switched on.
+        SceneObject block = _scene.StaticBox("block", new Vector3(3f, how == "grown" ? -0.5f : -0.25f, 0f));
+        BoxCollider blockCollider = block.GetComponent<BoxCollider>()!;
+        blockCollider.Enabled = how == "grown";
+        Rigidbody box = _scene.DynamicBox("box", new Vector3(3f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => box.IsSleeping, 600, "the box falls asleep");
+
+        if (how == "grown")
+        {
+            block.Transform.LocalScale = new Vector3(1f, 1.5f, 1f);
+        }
+        else
+        {
+            blockCollider.Enabled = true;
+        }
+
+        _scene.Step(60);
+        Assert.Equal(0.75f, box.Position.Y, 0.03f);
+        Assert.Equal(3f, box.Position.X, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeavierCrate_IsPushedLess_WhetherItsMassIsSetBeforeOrAfterItJoinsTheWorld(bool setAfter)
+    {
+        Rigidbody light = Crate("light", 0f, 1f);
+        Rigidbody heavy = Crate("heavy", 5f, 3f);
+        foreach (float z in new[] { 0f, 5f })
+        {
+            _scene.DynamicBox($"car{z}", new Vector3(-2f, 0f, z), gravity: false).GetComponent<Rigidbody>()!.Velocity = new Vector3(4f, 0f, 0f);
+        }
+
+        _scene.Step(60);
+
+        // All the car's momentum shared with the crate it hits: 4 / (1 + m) for a crate of mass m.
+        Assert.Equal(2f, light.Velocity.X, 0.3f);
+        Assert.Equal(1f, heavy.Velocity.X, 0.3f);
+
+        Rigidbody Crate(string name, float z, float mass)
+        {
+            SceneObject crate = _scene.StaticBox(name, new Vector3(0f, 0f, z));
+            if (setAfter)
+            {
+                Rigidbody body = crate.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                body.Mass = mass;
+                return body;
+            }
+
+            return crate.AddComponent(new Rigidbody { Mass = mass, UseGravity = false });
+        }
+    }
+
     [Fact]
     public void TransformScale_ScalesTheBox()
     {
@@ -261,8 +321,9 @@ public sealed class BodyMotionTests : IDisposable
         Assert.Equal(2.5f, body.Mass);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = float.NaN);
-        Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = -0.1f);
-        Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularDrag = float.PositiveInfinity);
+        // Refused by the rigid body itself, not left for Jitter2 to trip over (it would not, for a body not in the world).
+        Assert.Contains("A drag must", Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = -0.1f).Message);
+        Assert.Contains("A drag must", Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularDrag = float.PositiveInfinity).Message);
         Assert.Equal(2.5f, body.Mass);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Velocity = new Vector3(float.NaN, 0f, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f));
