@@ -54,6 +54,13 @@ public sealed class HeadlessDriver
     /// <summary>Turn component exceptions into thrown ones (on by default).</summary>
     public bool FailOnComponentExceptions { get; set; } = true;
 
+    /// <summary>
+    /// Tells a component exception that a test means to cause (given its line from
+    /// <see cref="GameEngine.ComponentExceptions"/>) from a fault: a line for which it returns true is not
+    /// thrown. Null, the default, throws every one. Called once per line, on the thread that steps the engine.
+    /// </summary>
+    public Func<string, bool>? IsExpectedFailure { get; set; }
+
     /// <summary>True while the pointer is held down.</summary>
     public bool IsHeld => _next.Held;
 
@@ -279,9 +286,12 @@ public sealed class HeadlessDriver
             return;
         }
 
-        string[] fresh = [.. all.Skip(_reportedFailures)];
+        string[] fresh = [.. all.Skip(_reportedFailures).Where(line => IsExpectedFailure?.Invoke(line) != true)];
         _reportedFailures = all.Count;
-        throw new ComponentFailureException(fresh);
+        if (fresh.Length > 0)
+        {
+            throw new ComponentFailureException(fresh);
+        }
     }
 
     private void Drag(IEnumerable<Func<Vector2>> points, int framesPerPoint, string parameterName)

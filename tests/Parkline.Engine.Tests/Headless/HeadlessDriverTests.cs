@@ -217,6 +217,8 @@ public sealed class HeadlessDriverTests : IDisposable
             },
         });
 
+        // The driver under test throws; the test host around the engine is told that this one is meant.
+        _t.ExpectComponentException<InvalidOperationException>("path list empty");
         var ex = Assert.Throws<ComponentFailureException>(() => _driver.RunFrames(10));
 
         Assert.Equal(3, _driver.FrameCount);
@@ -229,6 +231,8 @@ public sealed class HeadlessDriverTests : IDisposable
     [Fact]
     public void ComponentException_WhileBuilding_FailsTheBuild_UnlessFailingIsSwitchedOff()
     {
+        _t.ExpectComponentException<FormatException>("bad level");
+        _t.ExpectComponentException<FormatException>("bad again");
         var ex = Assert.Throws<ComponentFailureException>(() => _driver.Build(() =>
             _t.Create("Level").AddComponent(new Probe(_journal, "level") { WhenAwake = _ => throw new FormatException("bad level") })));
         Assert.Contains("Awake of Probe on 'Level'", ex.Message, StringComparison.Ordinal);

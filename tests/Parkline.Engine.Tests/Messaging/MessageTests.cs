@@ -103,6 +103,7 @@ public sealed class MessageTests : IDisposable
         SceneObject car = _t.Create("Car");
         car.AddComponent(new OverloadedReceiver(_journal));
         car.AddComponent(new OverloadedReceiver(_journal));
+        _t.ExpectComponentException<InvalidOperationException>("receiver exploded", times: 2);
 
         car.SendMessage("Explode");
 

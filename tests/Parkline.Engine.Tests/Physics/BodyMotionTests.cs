@@ -335,11 +335,11 @@ public sealed class BodyMotionTests : IDisposable
     public void SecondRigidbodyOnOneObject_IsReportedAsAnError()
     {
         SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
+        _scene.ExpectComponentException<InvalidOperationException>("already has a rigid body");
 
         obj.AddComponent<Rigidbody>();
 
-        string error = _scene.ExpectComponentException();
-        Assert.Contains("already has a rigid body", error);
+        Assert.Contains("already has a rigid body", Assert.Single(_scene.Engine.ComponentExceptions));
         Assert.Equal(1, _scene.Physics.BodyCount);
     }
 

@@ -222,6 +222,7 @@ public sealed class RoutineTests : IDisposable
         Routine broken = runner.StartCoroutine(Broken());
         Routine fine = runner.StartCoroutine(Count(3));
         _t.Create("After").AddComponent(new Probe(_journal, "after"));
+        _t.ExpectComponentException<InvalidOperationException>("engine stalled");
 
         _t.Steps(4);
 

@@ -150,6 +150,7 @@ public sealed class ButtonTests : IDisposable
         Button undo = UiBuilder.Button(_t, _canvas.SceneObject, "Undo", Vector2.Zero, Size);
         undo.AddListener(() => throw new InvalidOperationException("no gold"));
         undo.AddListener(() => _journal.Add("second handler"));
+        _t.ExpectComponentException<InvalidOperationException>("no gold");
 
         Click(UiBuilder.Pixel(0, 0));
 
