@@ -31,7 +31,7 @@ public class CarRecalledTouchTests
             .Wall("Block", 2.5f, -3f, 0.8f, 0.8f));
         board.Player.goldValue = 50;
         Car car = board.Car(0);
-        SceneObject block = board.Engine.Objects.First(o => o.Name == "Wall");
+        SceneObject block = board.Engine.Objects.First(o => o.Tag == "Block");
         board.Draw(car, [.. Enumerable.Range(1, 6).Select(i => Start + new Vector3(0f, 0f, 0.4f * i))]);
         board.RunUntilParkedOrStopped();
 
