@@ -8,10 +8,14 @@ namespace Parkline.Game.Tests.Objects;
 /// <summary>The board's camera after a crash shake: it ends exactly where it was framed, not nearly there.</summary>
 public class ShakeCameraRestTests
 {
-    [Fact]
-    public void ShakeCamera_crash_shake_leaves_both_holders_at_their_exact_rest_pose_when_it_ends()
+    /// <param name="frameSeconds">0.02 s lands on the end of the last cycle; 0.035 s runs past it within the frame.</param>
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.035f)]
+    public void ShakeCamera_crash_shake_leaves_both_holders_at_their_exact_rest_pose_when_it_ends(float frameSeconds)
     {
         using var board = new GameBoard(new LevelPlan().Spot(ParkColor.Green, 2f, 4f));
+        board.Driver.FrameSeconds = frameSeconds;
         Shake[] shakes = [board.LookShake, board.MainShake];
         foreach (Shake shake in shakes)
         {
