@@ -3,6 +3,7 @@ using Parkline.Engine.Content;
 using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Scenes;
 using Parkline.Engine.Scheduling;
@@ -13,10 +14,13 @@ namespace Parkline.Engine;
 
 /// <summary>
 /// One running game: its objects, its clock, its input, its physics world, its resources and scenes,
-/// and the platform services it uses. The engine that is stepping (or was created last) on a thread
-/// is that thread's <see cref="Current"/>, which the static helpers (<see cref="Time"/>,
-/// <see cref="PointerInput"/>, <see cref="Resources"/> …) resolve through, so engines of tests that
-/// run side by side share nothing.
+/// and the platform services it uses. While one of its entry points runs (<see cref="Step"/>,
+/// <see cref="Build{T}"/>, <see cref="LoadSceneNow"/>, <see cref="Instantiate"/>,
+/// <see cref="DeliverHostMessage"/>) it is its thread's <see cref="Current"/>, which the static helpers
+/// (<see cref="Time"/>, <see cref="PointerInput"/>, <see cref="Resources"/> …) resolve through; when the
+/// call returns the engine that was current before is current again. Engines of tests that run side by
+/// side share nothing, and code outside a frame that needs the static helpers uses <see cref="Enter"/>.
+/// Not thread-safe: one engine is used from one thread.
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -26,7 +30,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<string> _componentExceptions = [];
     private string? _pendingScene;
 
-    /// <summary>Creates an engine with the given platform services and makes it current on this thread.</summary>
+    /// <summary>Creates an engine with the given platform services; it is not current until entered.</summary>
     public GameEngine(PlatformServices services)
     {
         Services = services ?? throw new ArgumentNullException(nameof(services));
@@ -39,28 +43,29 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         UiEvents = new UiEventSystem(this);
-        t_current = this;
+        SceneServices = new SceneServices(m => Log.Warning(m));
+        View = new FrameView(m => Log.Warning(m));
     }
 
-    /// <summary>The engine of the current thread.</summary>
-    /// <exception cref="InvalidOperationException">No engine was created or stepped on this thread, or it was disposed.</exception>
+    /// <summary>The engine whose entry point (or <see cref="Enter"/> scope) is running on this thread.</summary>
+    /// <exception cref="InvalidOperationException">No engine is entered on this thread, or it was disposed.</exception>
     public static GameEngine Current => t_current is { IsDisposed: false } e
         ? e
-        : throw new InvalidOperationException("No game engine is running on this thread");
+        : throw new InvalidOperationException("No game engine is entered on this thread (use engine.Enter() outside a frame)");
 
     /// <summary>The current engine, or null when there is none.</summary>
     public static GameEngine? CurrentOrNull => t_current is { IsDisposed: false } e ? e : null;
 
-    /// <summary>The platform services.</summary>
+    /// <summary>What the platform gives this engine (clock, random, data folder, log, host, audio); fixed for its life.</summary>
     public PlatformServices Services { get; }
 
-    /// <summary>The debug log.</summary>
+    /// <summary>Where engine and game write their debug lines; component exceptions are written here too.</summary>
     public ILog Log => Services.Log;
 
     /// <summary>The host activity, or null when there is none.</summary>
     public IHostActivity? Host => Services.Host;
 
-    /// <summary>The frame clock.</summary>
+    /// <summary>Frame time and count; advanced once per <see cref="Step"/>, never by the wall clock.</summary>
     public FrameClock Clock { get; }
 
     /// <summary>The input snapshot of the current frame.</summary>
@@ -69,19 +74,25 @@ public sealed class GameEngine : IDisposable
     /// <summary>The size of the window (or of the headless screen) in pixels.</summary>
     public Vector2 ScreenSize { get; set; } = new(720, 1280);
 
-    /// <summary>The named layers.</summary>
+    /// <summary>Layer names to numbers (at most 32), shared by the physics matrix and ray-cast masks.</summary>
     public Layers Layers { get; }
 
-    /// <summary>The resources.</summary>
+    /// <summary>Templates, texts, clips and sprites by path; an unknown path gives null, never an exception.</summary>
     public ResourceRegistry Resources { get; }
 
-    /// <summary>The scenes.</summary>
+    /// <summary>Scene builders by name, for <see cref="LoadSceneNow"/> and <see cref="SceneManager.LoadScene"/>.</summary>
     public SceneRegistry Scenes { get; }
 
-    /// <summary>The physics world.</summary>
+    /// <summary>The Jitter2 world of this engine, stepped single-threaded in fixed steps inside <see cref="Step"/>.</summary>
     public PhysicsWorld Physics { get; }
 
-    /// <summary>The name of the scene loaded last.</summary>
+    /// <summary>The scene services (the level's manager, its screens …) by type.</summary>
+    public SceneServices SceneServices { get; }
+
+    /// <summary>What the last step showed: main camera, canvases, drawables (see <see cref="FrameView"/>).</summary>
+    public FrameView View { get; }
+
+    /// <summary>The scene loaded last, or null before the first load; a failed load leaves it as it was.</summary>
     public string? ActiveSceneName { get; private set; }
 
     /// <summary>True once disposed: its objects count as destroyed.</summary>
@@ -101,8 +112,21 @@ public sealed class GameEngine : IDisposable
 
     internal UiEventSystem UiEvents { get; }
 
-    /// <summary>Makes this engine current on the calling thread.</summary>
-    public void MakeCurrent() => t_current = IsDisposed ? throw new ObjectDisposedException(nameof(GameEngine)) : this;
+    /// <summary>
+    /// Makes this engine current on the calling thread until the returned scope is disposed, which makes
+    /// the engine that was current before current again. Every entry point enters by itself; this is for
+    /// code outside a frame that reads the static helpers (a test asking for a service, a tool).
+    /// </summary>
+    /// <exception cref="ObjectDisposedException">The engine was disposed.</exception>
+    public EngineScope Enter()
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var scope = new EngineScope(t_current);
+        t_current = this;
+        return scope;
+    }
+
+    internal static void Restore(GameEngine? previous) => t_current = previous;
 
     /// <summary>
     /// Runs one frame of <paramref name="frameSeconds"/> with the given input:
@@ -111,12 +135,12 @@ public sealed class GameEngine : IDisposable
     /// 3. pending Starts run in order, repeated until none is pending;
     /// 4. the UI handles the pointer (button clicks), then every live component's Update runs;
     /// 5. due timed calls run, then resumable routines resume;
-    /// 6. deferred destroys are committed, then a requested scene load happens.
+    /// 6. deferred destroys are committed, then a requested scene load happens;
+    /// 7. the frame's <see cref="View"/> is built: what the window shows and the next frame's pointer hits.
     /// </summary>
     public void Step(float frameSeconds, InputSnapshot input)
     {
-        ObjectDisposedException.ThrowIf(IsDisposed, this);
-        t_current = this;
+        using EngineScope scope = Enter();
 
         Clock.Advance(frameSeconds);
         Input = input;
@@ -136,12 +160,21 @@ public sealed class GameEngine : IDisposable
         {
             string scene = _pendingScene;
             _pendingScene = null;
-            LoadSceneNow(scene);
+            LoadScene(scene);
         }
+
+        View.Rebuild(Lifecycle.Objects);
     }
 
     /// <summary>Loads a scene at once (used to start the game; inside a frame use <see cref="SceneManager.LoadScene"/>).</summary>
     public void LoadSceneNow(string name)
+    {
+        using EngineScope scope = Enter();
+        LoadScene(name);
+        View.Rebuild(Lifecycle.Objects);
+    }
+
+    private void LoadScene(string name)
     {
         Action<GameEngine>? build = Scenes.Get(name);
         if (build is null)
@@ -150,7 +183,6 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
-        t_current = this;
         Lifecycle.DestroyAllExceptKept();
         ActiveSceneName = name;
         Lifecycle.BeginBuild();
@@ -168,6 +200,7 @@ public sealed class GameEngine : IDisposable
     public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
+        using EngineScope scope = Enter();
         Lifecycle.BeginBuild();
         try
         {
@@ -203,7 +236,7 @@ public sealed class GameEngine : IDisposable
     public T Build<T>(Func<T> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        t_current = this;
+        using EngineScope scope = Enter();
         Lifecycle.BeginBuild();
         try
         {
@@ -212,6 +245,7 @@ public sealed class GameEngine : IDisposable
         finally
         {
             Lifecycle.EndBuild();
+            View.Rebuild(Lifecycle.Objects);
         }
     }
 
@@ -221,7 +255,7 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public void DeliverHostMessage(string objectName, string method, string argument)
     {
-        t_current = this;
+        using EngineScope scope = Enter();
         SceneObject? target = Lifecycle.FindByName(objectName);
         if (target is null)
         {
@@ -254,7 +288,7 @@ public sealed class GameEngine : IDisposable
         Log.Error($"{line}\n{ex.StackTrace}");
     }
 
-    /// <summary>Ends the engine: its objects count as destroyed and it stops being current.</summary>
+    /// <summary>Ends the engine: its objects count as destroyed and it can no longer be entered.</summary>
     public void Dispose()
     {
         if (IsDisposed)

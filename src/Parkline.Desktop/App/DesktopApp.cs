@@ -1,15 +1,17 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Parkline.Desktop.Audio;
-using Parkline.Desktop.Cli;
 using Parkline.Desktop.Host;
 using Parkline.Desktop.Input;
 using Parkline.Desktop.Rendering;
+using Parkline.Desktop.Settings;
 using Parkline.Desktop.Window;
 using Parkline.Engine;
 using Parkline.Engine.Input;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
+using Parkline.Game.Content;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
 
@@ -32,14 +34,17 @@ internal sealed class DesktopApp : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly PointerTracker _pointer = new();
     private readonly InputGate _gate = new();
+    private readonly DirectoryInfo? _throwAwayData;
+    private SolutionPlay? _solution;
 
-    private DesktopApp(GameWindow window, RaylibAudioOutput audio, HostOverlay overlay, GameEngine engine, FrameRenderer renderer)
+    private DesktopApp(GameWindow window, RaylibAudioOutput audio, HostOverlay overlay, GameEngine engine, FrameRenderer renderer, DirectoryInfo? throwAwayData)
     {
         _window = window;
         _audio = audio;
         Overlay = overlay;
         Engine = engine;
         _renderer = renderer;
+        _throwAwayData = throwAwayData;
     }
 
     public GameEngine Engine { get; }
@@ -62,24 +67,37 @@ internal sealed class DesktopApp : IDisposable
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, app.QuitOnSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, app.QuitOnSignal);
-        if (!app.LoadScene(options.Scene, out error))
+        if (options.SolutionLevel is int level)
         {
-            Console.Error.WriteLine($"parkline: {error}");
-            return 2;
+            if (!app.PlaySolution(level, out error))
+            {
+                Console.Error.WriteLine($"parkline: {error}");
+                return 2;
+            }
+        }
+        else
+        {
+            app.LoadGame();
         }
 
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : TargetFps);
         return app.Loop(options.Frames, options.Screenshot);
     }
 
-    /// <summary>Opens the window and builds the engine with the desktop's services; null with the reason when that fails.</summary>
+    /// <summary>
+    /// Opens the window and builds the engine with the desktop's services and the game's content; no
+    /// scene is loaded yet. Null with the reason when that fails.
+    /// </summary>
     public static DesktopApp? Open(RunOptions options, out string error)
     {
         ArgumentNullException.ThrowIfNull(options);
+        DirectoryInfo? throwAwayData = null;
         string dataFolder;
         try
         {
-            dataFolder = PersistentDataFolder.Resolve(options.DataDir);
+            // A solution played keeps no progress of the player's: without a folder of its own it gets one.
+            throwAwayData = options.SolutionLevel is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("parkline-solution-") : null;
+            dataFolder = throwAwayData?.FullName ?? PersistentDataFolder.Resolve(options.DataDir);
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -92,6 +110,7 @@ internal sealed class DesktopApp : IDisposable
         GameWindow? window = GameWindow.Open(options.Window, options.Fullscreen, out error);
         if (window is null)
         {
+            throwAwayData?.Delete(recursive: true);
             return null;
         }
 
@@ -107,21 +126,29 @@ internal sealed class DesktopApp : IDisposable
             Audio = audio,
         };
         var engine = new GameEngine(services) { ScreenSize = GameWindow.Size };
-        GameContent.Register(engine);
-        FrameRenderer renderer = FrameRenderer.Load(HostTexts.All, log);
-        return new DesktopApp(window, audio, overlay, engine, renderer);
+        GameContent.Register(engine, GameContent.DefaultRoot);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log);
+        return new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
     }
 
-    /// <summary>Loads the start scene (see <see cref="StartScene"/>).</summary>
-    public bool LoadScene(string? requested, out string error)
+    /// <summary>Loads the game scene at the saved level, as a player's start does.</summary>
+    public void LoadGame() => Engine.LoadSceneNow(SceneNames.GameScene);
+
+    /// <summary>
+    /// Loads the game scene at <paramref name="level"/> and from the next frame on plays its reference
+    /// solution in place of the mouse (see <see cref="SolutionPlay"/>); false, with the reason, when the
+    /// level has no readable solution.
+    /// </summary>
+    public bool PlaySolution(int level, out string error)
     {
-        string? scene = StartScene.Choose(Engine, requested, out error);
-        if (scene is null)
+        SolutionPlay? solution = SolutionPlay.Load(GameContent.DefaultRoot, level, out error);
+        if (solution is null)
         {
             return false;
         }
 
-        Engine.LoadSceneNow(scene);
+        solution.Start(Engine);
+        _solution = solution;
         return true;
     }
 
@@ -172,6 +199,7 @@ internal sealed class DesktopApp : IDisposable
         _renderer.Dispose();
         _audio.Dispose();
         _window.Dispose();
+        _throwAwayData?.Delete(recursive: true);
     }
 
     private void QuitOnSignal(PosixSignalContext signal)
@@ -195,7 +223,8 @@ internal sealed class DesktopApp : IDisposable
         }
 
         bool back = keys.Back && !Overlay.HandleBack();
-        InputSnapshot pointer = _pointer.Next(RaylibPointer.Read(), back);
+        PointerReading reading = _solution?.Next(Engine, screen) ?? RaylibPointer.Read();
+        InputSnapshot pointer = _pointer.Next(reading, back);
         bool blocked = Overlay.BlocksGame;
         if (blocked)
         {

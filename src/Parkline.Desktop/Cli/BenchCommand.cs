@@ -1,12 +1,19 @@
 using System.CommandLine;
 using System.Globalization;
 using Parkline.Desktop.Bench;
+using Parkline.Desktop.Settings;
 
 namespace Parkline.Desktop.Cli;
 
-/// <summary><c>bench window</c>: the showcase's median frame time against an empty window's, in the same run.</summary>
+/// <summary>
+/// <c>bench window</c>: the game's frame times (median and 99th percentile) against an empty window's,
+/// in the same run; <c>bench sim</c>: the headless simulation.
+/// </summary>
 internal static class BenchCommand
 {
+    /// <summary>A level of three cars whose roads cross: a board a player meets early, with every car on the move.</summary>
+    public const int DefaultLevel = 5;
+
     public static Command Create()
     {
         var frames = new Option<int>("--frames")
@@ -23,14 +30,28 @@ internal static class BenchCommand
             }
         });
         Option<WindowSize> window = WindowSizeOption.Create();
+        var level = new Option<int>("--level")
+        {
+            Description = "Level whose reference solution the game phase plays",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultLevel,
+        };
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--level needs a level number, 1 or more");
+            }
+        });
 
-        var windowBench = new Command("window", "Median frame time of the showcase scene and of an empty window, and their ratio");
+        var windowBench = new Command("window", "Median and 99th-percentile frame times of an empty window and of the game with its cars driving, and their ratios");
         windowBench.Options.Add(frames);
         windowBench.Options.Add(window);
+        windowBench.Options.Add(level);
         windowBench.SetAction(parse =>
         {
             int n = parse.GetValue(frames);
-            WindowBenchmark.Result? result = WindowBenchmark.Run(parse.GetValue(window), n, warmUp: Math.Max(30, n / 10), out string error);
+            WindowBenchResult? result = WindowBenchRun.Run(parse.GetValue(window), parse.GetValue(level), n, warmUp: Math.Max(30, n / 10), out string error);
             if (result is null)
             {
                 Console.Error.WriteLine($"parkline: {error}");
@@ -61,15 +82,16 @@ internal static class BenchCommand
         return bench;
     }
 
-    public static string Report(WindowBenchmark.Result result)
+    public static string Report(WindowBenchResult result)
     {
         ArgumentNullException.ThrowIfNull(result);
         CultureInfo c = CultureInfo.InvariantCulture;
+        string game = $"game, level {result.Level}";
         return string.Create(c, $"""
             bench window: {result.Window} window, {result.Frames} frames per phase, no frame cap
-            empty window     median frame {result.EmptyMedianMs,8:F3} ms
-            showcase scene   median frame {result.SceneMedianMs,8:F3} ms
-            ratio            showcase / empty {result.Ratio,6:F2}
+            empty window     median frame {result.Empty.MedianMs,8:F3} ms   p99 {result.Empty.P99Ms,8:F3} ms
+            {game,-16} median frame {result.Game.MedianMs,8:F3} ms   p99 {result.Game.P99Ms,8:F3} ms
+            ratio            game / empty {result.MedianRatio,6:F2}   p99 {result.P99Ratio,6:F2}
 
             """);
     }

@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.Globalization;
+using Parkline.Desktop.App;
+using Parkline.Desktop.Settings;
 
 namespace Parkline.Desktop.Cli;
 
@@ -19,10 +22,10 @@ internal sealed class GameOptions
         DefaultValueFactory = _ => HostKind.Desktop,
     };
 
-    public Option<string?> Scene { get; } = new("--scene")
+    public Option<int?> PlaySolution { get; } = new("--play-solution")
     {
-        Description = "Scene to start with (default: the game's start scene, or the showcase while the game has none)",
-        HelpName = "NAME",
+        Description = "Start at level N and play its reference solution in place of the mouse, in a data folder of its own unless --data-dir is given (smoke runs, demos)",
+        HelpName = "N",
     };
 
     public Option<int?> Frames { get; } = new("--frames")
@@ -37,7 +40,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, Scene, Frames, Screenshot];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -47,19 +50,27 @@ internal sealed class GameOptions
             command.Options.Add(option);
         }
 
+        AtLeastOne(PlaySolution, "--play-solution needs a level number, 1 or more");
+        AtLeastOne(Frames, "--frames must be at least 1");
+
         command.Validators.Add(result =>
         {
-            if (result.GetValue(Frames) is < 1)
-            {
-                result.AddError("--frames must be at least 1");
-            }
-
             if (result.GetValue(Screenshot) is not null && result.GetValue(Frames) is null)
             {
                 result.AddError("--screenshot needs --frames N: the picture is taken after the last frame");
             }
         });
     }
+
+    private static void AtLeastOne(Option<int?> option, string error) =>
+        option.Validators.Add(result =>
+        {
+            // Read from the token: a value that is no number has its own parse error, and asking for it would throw.
+            if (result.Tokens is [{ } token] && int.TryParse(token.Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+            {
+                result.AddError(error);
+            }
+        });
 
     public RunOptions Read(ParseResult parse) => new()
     {
@@ -68,7 +79,7 @@ internal sealed class GameOptions
         Fullscreen = parse.GetValue(Fullscreen),
         Mute = parse.GetValue(Mute),
         Host = parse.GetValue(Host),
-        Scene = parse.GetValue(Scene),
+        SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),
         Screenshot = parse.GetValue(Screenshot) is { } file ? Path.GetFullPath(file) : null,
     };

@@ -50,6 +50,7 @@ internal static class ProgressCommand
             Host = null,
         };
         using var engine = new GameEngine(services);
+        using EngineScope scope = engine.Enter();
         output.WriteLine(ProgressReport.ToJson(PlayerData.Instance));
         return 0;
     }

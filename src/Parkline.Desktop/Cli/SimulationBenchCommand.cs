@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Parkline.Desktop.App;
 using Parkline.Game.Benchmarks;
+using Parkline.Game.Content;
 
 namespace Parkline.Desktop.Cli;
 
@@ -13,7 +13,7 @@ internal static class SimulationBenchCommand
     public static string Run(int frames)
     {
         bool pinned = PinToOneCore();
-        IReadOnlyList<SimulationBenchResult> results = SimulationBench.Run(ContentFolder.Root, frames);
+        IReadOnlyList<SimulationBenchResult> results = SimulationBench.Run(GameContent.DefaultRoot, frames);
         var report = new
         {
             oneCore = pinned,

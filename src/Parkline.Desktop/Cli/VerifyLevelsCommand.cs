@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Parkline.Desktop.App;
+using Parkline.Game.Content;
 using Parkline.Game.Verification;
 
 namespace Parkline.Desktop.Cli;
@@ -20,7 +20,7 @@ internal static class VerifyLevelsCommand
         };
         var command = new Command("verify-levels", "Replay each level's reference solution and check that it completes the level");
         command.Arguments.Add(levels);
-        command.SetAction(parse => Run(parse.GetValue(levels) ?? [], ContentFolder.Root, Console.Out));
+        command.SetAction(parse => Run(parse.GetValue(levels) ?? [], GameContent.DefaultRoot, Console.Out));
         return command;
     }
 

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Parkline.Desktop.Settings;
 
 namespace Parkline.Desktop.Cli;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Parkline.Desktop.App;
 using Parkline.Desktop.Host;
 using Parkline.Engine;
 using Parkline.Engine.Platform;
+using Parkline.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Parkline.Engine.Rendering.Camera;
 
@@ -21,7 +21,6 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>World units the view moves per canvas unit of the host's nudge.</summary>
     private const float NudgeWorldScale = 0.012f;
 
-    private readonly SceneContents _contents = new();
     private readonly GameFont _font;
     private readonly SpriteLibrary _sprites;
     private readonly MeshPass _meshes;
@@ -32,10 +31,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPass _ui;
     private readonly OverlayPass _overlay;
 
-    private FrameRenderer(GameFont font, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, ILog log)
     {
         _font = font;
-        _sprites = new SpriteLibrary(ContentFolder.PathOf("sprites"), font, log);
+        _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), font, log);
         _meshes = new MeshPass(_sprites);
         _shadows = new ShadowPass();
         _spritePass = new SpritePass(_sprites);
@@ -45,29 +44,38 @@ internal sealed class FrameRenderer : IDisposable
         _overlay = new OverlayPass(text, _sprites);
     }
 
-    /// <summary>Loads the font, pictures and mesh buffers; call once the window is open, outside BeginDrawing.</summary>
-    public static FrameRenderer Load(IEnumerable<string> preloadTexts, ILog log)
+    /// <summary>
+    /// Loads the font and pictures from the game's content folder at <paramref name="contentRoot"/>, and
+    /// the mesh buffers; call once the window is open, outside BeginDrawing.
+    /// </summary>
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log)
     {
+        ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
-            ContentFolder.PathOf("fonts", "wqy-microhei-subset.ttf"),
-            ContentFolder.PathOf("fonts", "charset.txt"),
+            Path.Combine(contentRoot, "fonts", "wqy-microhei-subset.ttf"),
+            Path.Combine(contentRoot, "fonts", "charset.txt"),
             preloadTexts,
             log);
-        return new FrameRenderer(font, log);
+        return new FrameRenderer(contentRoot, font, log);
     }
 
+    /// <summary>
+    /// Draws what the engine's last step showed (<see cref="GameEngine.View"/>): without a main camera
+    /// there is no 3D scene at all (the engine's view logs why), only the canvases and the host's overlay.
+    /// </summary>
     public void Draw(GameEngine engine, HostOverlay overlay, Vector2 screen)
     {
-        _contents.Gather(engine);
+        ArgumentNullException.ThrowIfNull(engine);
+        FrameView view = engine.View;
         Vector2 nudge = overlay.Nudge.Offset;
-        EngineCamera? camera = _contents.Camera;
+        EngineCamera? camera = view.MainCamera;
         Raylib.ClearBackground(camera is null ? s_noCamera : RaylibColors.ToRaylib(camera.BackgroundColor));
         if (camera is not null)
         {
-            DrawBoard(camera, nudge);
+            DrawBoard(view, camera, nudge);
         }
 
-        _ui.Draw(engine, screen, nudge * OverlayLayout.Scale(screen));
+        _ui.Draw(view.Canvases, screen, nudge * OverlayLayout.Scale(screen));
         _overlay.Draw(overlay, screen);
     }
 
@@ -79,24 +87,24 @@ internal sealed class FrameRenderer : IDisposable
         _font.Dispose();
     }
 
-    private void DrawBoard(EngineCamera camera, Vector2 nudge)
+    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudge)
     {
-        Camera3D view = CameraMapping.ToCamera3D(camera);
+        Camera3D eye = CameraMapping.ToCamera3D(camera);
         if (nudge != Vector2.Zero)
         {
-            Vector3 shift = ((CameraMapping.ScreenRight(view) * nudge.X) + (CameraMapping.ScreenUp(view) * nudge.Y)) * NudgeWorldScale;
-            view = CameraMapping.ToCamera3D(camera, shift);
+            Vector3 shift = ((CameraMapping.ScreenRight(eye) * nudge.X) + (CameraMapping.ScreenUp(eye) * nudge.Y)) * NudgeWorldScale;
+            eye = CameraMapping.ToCamera3D(camera, shift);
         }
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        _meshes.Gather(_contents.Meshes);
-        Raylib.BeginMode3D(view);
+        _meshes.Gather(view.Meshes);
+        Raylib.BeginMode3D(eye);
         _meshes.DrawOpaque();
-        _spritePass.Draw(_contents.Sprites);
-        _shadows.Draw(_contents.Meshes);
-        _lines.Draw(_contents.Lines);
+        _spritePass.Draw(view.Sprites);
+        _shadows.Draw(view.Meshes);
+        _lines.Draw(view.Lines);
         _meshes.DrawTranslucent();
-        _particles.Draw(_contents.Particles, view);
+        _particles.Draw(view.Particles, eye);
         Raylib.EndMode3D();
     }
 }

@@ -19,7 +19,7 @@ internal sealed class LinePass
     private Vector3[] _scratch = new Vector3[256];
     private Vector3[] _triangles = new Vector3[256 * 6];
 
-    public void Draw(List<LineRenderer> lines)
+    public void Draw(IReadOnlyList<LineRenderer> lines)
     {
         if (lines.Count == 0)
         {
@@ -28,9 +28,9 @@ internal sealed class LinePass
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        foreach (LineRenderer line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
-            DrawLine(line);
+            DrawLine(lines[i]);
         }
 
         Rlgl.DrawRenderBatchActive();

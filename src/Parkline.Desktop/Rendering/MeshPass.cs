@@ -24,13 +24,14 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
 
     /// <summary>Turns this frame's meshes into triangles; call before drawing.</summary>
-    public void Gather(List<MeshRenderer> meshes)
+    public void Gather(IReadOnlyList<MeshRenderer> meshes)
     {
         _opaque.Clear();
         _translucent.Clear();
         _textured.Clear();
-        foreach (MeshRenderer renderer in meshes)
+        for (int m = 0; m < meshes.Count; m++)
         {
+            MeshRenderer renderer = meshes[m];
             Matrix4x4 world = renderer.Transform.LocalToWorld;
             Mesh mesh = renderer.Mesh!;
             MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());

@@ -7,11 +7,12 @@ namespace Parkline.Desktop.Rendering;
 /// <summary>Draws the bursts that are playing as small soft billboards facing the camera.</summary>
 internal sealed class ParticlePass(SpriteLibrary sprites)
 {
-    public void Draw(List<ParticleEffect> effects, Camera3D camera)
+    public void Draw(IReadOnlyList<ParticleEffect> effects, Camera3D camera)
     {
         Texture2D? dot = null;
-        foreach (ParticleEffect effect in effects)
+        for (int i = 0; i < effects.Count; i++)
         {
+            ParticleEffect effect = effects[i];
             if (!effect.IsPlaying)
             {
                 continue;

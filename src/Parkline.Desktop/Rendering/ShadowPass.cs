@@ -24,11 +24,12 @@ internal sealed class ShadowPass : IDisposable
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
 
-    public void Draw(List<MeshRenderer> meshes)
+    public void Draw(IReadOnlyList<MeshRenderer> meshes)
     {
         bool any = false;
-        foreach (MeshRenderer renderer in meshes)
+        for (int i = 0; i < meshes.Count; i++)
         {
+            MeshRenderer renderer = meshes[i];
             if (!renderer.CastsShadow)
             {
                 continue;

@@ -11,7 +11,7 @@ namespace Parkline.Desktop.Rendering;
 /// </summary>
 internal sealed class SpritePass(SpriteLibrary sprites)
 {
-    public void Draw(List<SpriteRenderer> renderers)
+    public void Draw(IReadOnlyList<SpriteRenderer> renderers)
     {
         if (renderers.Count == 0)
         {
@@ -21,8 +21,9 @@ internal sealed class SpritePass(SpriteLibrary sprites)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (SpriteRenderer renderer in renderers)
+        for (int i = 0; i < renderers.Count; i++)
         {
+            SpriteRenderer renderer = renderers[i];
             Sprite sprite = renderer.Sprite!;
             if (sprites.TextureOf(sprite.Name) is not { } texture)
             {

@@ -10,8 +10,8 @@ using Transform = Parkline.Engine.Core.Transform;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Draws the canvases over the board, lowest sort order first, each element before its children and
-/// children in order, as the engine's hit test expects. A canvas is scaled uniformly to fit the window
+/// Draws the canvases over the board in the order given (the engine's frame view: lowest sort order
+/// first), each element before its children and children in order, as the engine's hit test expects. A canvas is scaled uniformly to fit the window
 /// and centred (letterboxed). Buttons cast a soft shadow; a held button and everything on it is drawn
 /// a little smaller and darker.
 /// </summary>
@@ -23,36 +23,14 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
     private const float ShadowDrop = 6f;
     private const float PressedShadowDrop = 2f;
 
-    private readonly List<Canvas> _canvases = [];
-
-    public void Draw(GameEngine engine, Vector2 screen, Vector2 shiftPixels)
+    /// <summary>Draws <paramref name="canvases"/> in their order (the engine's view gives the draw order; the last is on top).</summary>
+    public void Draw(IReadOnlyList<Canvas> canvases, Vector2 screen, Vector2 shiftPixels)
     {
-        GatherCanvases(engine);
-        foreach (Canvas canvas in _canvases)
+        for (int i = 0; i < canvases.Count; i++)
         {
+            Canvas canvas = canvases[i];
             var placement = UiPlacement.ForCanvas(canvas.ScaleFor(screen), (screen * 0.5f) + shiftPixels);
             DrawElement(canvas.SceneObject, canvas, placement);
-        }
-    }
-
-    private void GatherCanvases(GameEngine engine)
-    {
-        _canvases.Clear();
-        IReadOnlyList<SceneObject> objects = engine.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            SceneObject obj = objects[i];
-            if (obj.Transform.Parent is null && obj.ActiveInHierarchy && obj.GetComponent<Canvas>() is { Enabled: true } canvas)
-            {
-                // Insertion keeps equal sort orders in creation order.
-                int at = _canvases.Count;
-                while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder)
-                {
-                    at--;
-                }
-
-                _canvases.Insert(at, canvas);
-            }
         }
     }
 
@@ -97,7 +75,13 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
         IReadOnlyList<Transform> children = obj.Transform.Children;
         for (int c = 0; c < children.Count; c++)
         {
-            DrawElement(children[c].SceneObject, canvas, placement);
+            // A canvas inside this one is its own (drawn in its own place in the order, or not at all when
+            // switched off), as the engine's hit test takes it.
+            SceneObject child = children[c].SceneObject;
+            if (child.GetComponent<Canvas>() is null)
+            {
+                DrawElement(child, canvas, placement);
+            }
         }
     }
 

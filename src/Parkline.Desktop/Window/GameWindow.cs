@@ -1,5 +1,5 @@
 using System.Numerics;
-using Parkline.Desktop.Cli;
+using Parkline.Desktop.Settings;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Window;

@@ -428,6 +428,7 @@ internal sealed class ComponentLifecycle(GameEngine engine)
         }
 
         c.State = LifecycleState.Destroyed;
+        engine.SceneServices.Unregister(c);
         _updateOrder.Remove(c);
         _updateOrderChanged = true;
         _pendingStart.Remove(c);

@@ -17,6 +17,7 @@ internal sealed class ComponentTypeInfo
         ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0;
         HasUpdate = Overrides(type, nameof(Component.Update), Type.EmptyTypes);
         HasCollisionEnter = Overrides(type, nameof(Component.OnCollisionEnter), [typeof(Physics.Collision)]);
+        IsSceneService = type.IsDefined(typeof(SceneServiceAttribute), inherit: false);
     }
 
     public int ExecutionOrder { get; }
@@ -26,6 +27,9 @@ internal sealed class ComponentTypeInfo
 
     /// <summary>The type overrides <see cref="Component.OnCollisionEnter"/>.</summary>
     public bool HasCollisionEnter { get; }
+
+    /// <summary>The type is a scene service (<see cref="SceneServiceAttribute"/>).</summary>
+    public bool IsSceneService { get; }
 
     public static ComponentTypeInfo Of(Type type) => Known.GetOrAdd(type, static t => new ComponentTypeInfo(t));
 

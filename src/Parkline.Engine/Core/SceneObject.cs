@@ -307,6 +307,11 @@ public sealed class SceneObject
 
         component.Attach(this);
         _components.Add(component);
+        if (ComponentTypeInfo.Of(component.GetType()).IsSceneService)
+        {
+            Engine.SceneServices.Register(component);
+        }
+
         Engine.Lifecycle.OnComponentAdded(component);
     }
 

@@ -42,7 +42,7 @@ public sealed class HeadlessDriver
         _next = new InputSnapshot { Position = engine.ScreenSize / 2f };
     }
 
-    /// <summary>The engine driven.</summary>
+    /// <summary>The engine this driver steps; every call enters it and hands the thread back afterwards.</summary>
     public GameEngine Engine { get; }
 
     /// <summary>The frame time passed to every step.</summary>
@@ -53,6 +53,13 @@ public sealed class HeadlessDriver
 
     /// <summary>Turn component exceptions into thrown ones (on by default).</summary>
     public bool FailOnComponentExceptions { get; set; } = true;
+
+    /// <summary>
+    /// Tells a component exception that a test means to cause (given its line from
+    /// <see cref="GameEngine.ComponentExceptions"/>) from a fault: a line for which it returns true is not
+    /// thrown. Null, the default, throws every one. Called once per line, on the thread that steps the engine.
+    /// </summary>
+    public Func<string, bool>? IsExpectedFailure { get; set; }
 
     /// <summary>True while the pointer is held down.</summary>
     public bool IsHeld => _next.Held;
@@ -121,8 +128,7 @@ public sealed class HeadlessDriver
     {
         ArgumentNullException.ThrowIfNull(condition);
         ArgumentOutOfRangeException.ThrowIfNegative(maxFrames);
-        Engine.MakeCurrent();
-        if (condition())
+        if (Holds(condition))
         {
             return true;
         }
@@ -130,7 +136,7 @@ public sealed class HeadlessDriver
         for (int i = 0; i < maxFrames; i++)
         {
             RunFrame();
-            if (condition())
+            if (Holds(condition))
             {
                 return true;
             }
@@ -204,7 +210,7 @@ public sealed class HeadlessDriver
     /// <exception cref="InvalidOperationException">There is no main camera, or the point is behind it or off the screen.</exception>
     public Vector2 ScreenPointOf(Vector3 world)
     {
-        Engine.MakeCurrent();
+        using EngineScope scope = Engine.Enter();
         Camera camera = Camera.Main ?? throw new InvalidOperationException($"No main camera to see {world} through");
         Vector3 screen = camera.WorldToScreenPoint(world);
         if (!(screen.Z > 0f))
@@ -280,9 +286,12 @@ public sealed class HeadlessDriver
             return;
         }
 
-        string[] fresh = [.. all.Skip(_reportedFailures)];
+        string[] fresh = [.. all.Skip(_reportedFailures).Where(line => IsExpectedFailure?.Invoke(line) != true)];
         _reportedFailures = all.Count;
-        throw new ComponentFailureException(fresh);
+        if (fresh.Length > 0)
+        {
+            throw new ComponentFailureException(fresh);
+        }
     }
 
     private void Drag(IEnumerable<Func<Vector2>> points, int framesPerPoint, string parameterName)
@@ -310,7 +319,7 @@ public sealed class HeadlessDriver
 
     private Vector2 ButtonCentre(string objectPath, out Button button)
     {
-        Engine.MakeCurrent();
+        using EngineScope scope = Engine.Enter();
         SceneObject obj = FindByPath(objectPath) ?? throw new InvalidOperationException($"ClickButton: no object at '{objectPath}'");
         button = obj.GetComponent<Button>() ?? throw new InvalidOperationException($"ClickButton: '{objectPath}' has no Button");
         if (!obj.ActiveInHierarchy)
@@ -359,6 +368,13 @@ public sealed class HeadlessDriver
         }
 
         return topmost;
+    }
+
+    // The condition reads the game as a frame would, through the engine's static helpers.
+    private bool Holds(Func<bool> condition)
+    {
+        using EngineScope scope = Engine.Enter();
+        return condition();
     }
 
     private bool IsOnScreen(Vector2 pixel) =>

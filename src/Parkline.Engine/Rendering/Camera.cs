@@ -14,31 +14,20 @@ public sealed class Camera : Behaviour
     /// <summary>The vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 45f;
 
-    /// <summary>The near clip distance.</summary>
+    /// <summary>Near clip distance in world units (&gt; 0); nearer points are not drawn.</summary>
     public float NearClip { get; set; } = 0.1f;
 
-    /// <summary>The far clip distance.</summary>
+    /// <summary>Far clip distance in world units; farther points are not drawn (pointer rays are not cut by it).</summary>
     public float FarClip { get; set; } = 200f;
 
     /// <summary>The colour the view is cleared to.</summary>
     public Color BackgroundColor { get; set; } = new(0.55f, 0.78f, 0.55f, 1f);
 
-    /// <summary>The first enabled camera on an active object tagged "MainCamera" in the current engine.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            foreach (SceneObject obj in GameEngine.Current.Objects)
-            {
-                if (obj.Tag == Tags.MainCamera && obj.ActiveInHierarchy && obj.GetComponent<Camera>() is { Enabled: true } cam)
-                {
-                    return cam;
-                }
-            }
-
-            return null;
-        }
-    }
+    /// <summary>
+    /// The current engine's main camera as its last frame showed it (<see cref="FrameView.MainCamera"/>), or
+    /// null when there is none or it has been destroyed since.
+    /// </summary>
+    public static Camera? Main => GameEngine.Current.View.MainCamera is { IsAlive: true } camera ? camera : null;
 
     /// <summary>The view matrix (world to camera), row-vector convention.</summary>
     public Matrix4x4 View

@@ -33,13 +33,13 @@ public sealed class LineRenderer : Behaviour
         }
     }
 
-    /// <summary>The points in use.</summary>
+    /// <summary>The first <see cref="PositionCount"/> points, world space; valid until the next change of points.</summary>
     public ReadOnlySpan<Vector3> Positions => _positions.AsSpan(0, _count);
 
-    /// <summary>The width at the first point.</summary>
+    /// <summary>Width in world units at the first point; the width changes linearly to <see cref="EndWidth"/>.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
-    /// <summary>The width at the last point.</summary>
+    /// <summary>Width in world units at the last point.</summary>
     public float EndWidth { get; set; } = 0.1f;
 
     /// <summary>The line's material (its colour and alpha).</summary>

@@ -45,48 +45,33 @@ internal sealed class UiEventSystem(GameEngine engine)
     /// <summary>
     /// The topmost button under a window pixel, whether or not it takes the pointer: a switched-off or
     /// non-interactable button still covers the buttons drawn below it, as it covers them on screen.
+    /// Canvases are tried in the view's hit order (the one drawn last first).
     /// </summary>
     public Button? TopmostButtonAt(Vector2 pixel)
     {
-        Button? hit = null;
-        int hitOrder = int.MinValue;
-        foreach (SceneObject obj in engine.Objects)
+        IReadOnlyList<Canvas> canvases = engine.View.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
         {
-            if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not { Enabled: true } canvas || HasCanvasAbove(obj))
+            Canvas canvas = canvases[i];
+            if (!canvas.IsAlive || !canvas.Enabled || !canvas.SceneObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            Vector2 point = canvas.ScreenToCanvas(pixel, engine.ScreenSize);
-            Button? found = TopmostIn(obj, point);
-
-            // Canvases draw by sort order, then in creation order: the later of equal canvases is on top.
-            if (found is not null && canvas.SortOrder >= hitOrder)
+            Button? found = TopmostIn(canvas.SceneObject, canvas.ScreenToCanvas(pixel, engine.ScreenSize), isRoot: true);
+            if (found is not null)
             {
-                hit = found;
-                hitOrder = canvas.SortOrder;
+                return found;
             }
         }
 
-        return hit;
+        return null;
     }
 
-    private static bool HasCanvasAbove(SceneObject obj)
+    private static Button? TopmostIn(SceneObject obj, Vector2 canvasPoint, bool isRoot)
     {
-        for (Transform? t = obj.Transform.Parent; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is not null)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private static Button? TopmostIn(SceneObject obj, Vector2 canvasPoint)
-    {
-        if (!obj.ActiveInHierarchy)
+        // A canvas below this one is hit (and drawn) on its own, in its own place in the order.
+        if (!obj.ActiveInHierarchy || (!isRoot && obj.GetComponent<Canvas>() is not null))
         {
             return null;
         }
@@ -94,7 +79,7 @@ internal sealed class UiEventSystem(GameEngine engine)
         // Later children draw on top, so they win.
         for (int i = obj.Transform.ChildCount - 1; i >= 0; i--)
         {
-            Button? inChild = TopmostIn(obj.Transform.GetChild(i).SceneObject, canvasPoint);
+            Button? inChild = TopmostIn(obj.Transform.GetChild(i).SceneObject, canvasPoint, isRoot: false);
             if (inChild is not null)
             {
                 return inChild;

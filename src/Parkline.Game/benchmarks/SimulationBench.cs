@@ -5,7 +5,9 @@ using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 using Parkline.Game.Verification;
@@ -41,8 +43,8 @@ public static class SimulationBench
         string root = Path.Combine(Path.GetTempPath(), "parkline-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Directory.CreateDirectory(LevelFiles.Folder(root));
-            File.WriteAllText(LevelFiles.FileOf(root, 1), SyntheticBoard.Json());
+            Directory.CreateDirectory(LevelFileLocations.Folder(root));
+            File.WriteAllText(LevelFileLocations.FileOf(root, 1), SyntheticBoard.Json());
             results.Add(Measure(root, 1, "synthetic: nine cars, long paths", frames));
         }
         finally
@@ -56,9 +58,9 @@ public static class SimulationBench
     private static (int Level, int Cars) HeaviestShippedLevel(string contentRoot)
     {
         (int level, int cars) best = (0, 0);
-        foreach (int n in LevelFiles.Numbers(contentRoot))
+        foreach (int n in LevelFileLocations.Numbers(contentRoot))
         {
-            LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(contentRoot, n));
+            LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(contentRoot, n));
             int cars = level.Cars.Count + level.GardenCars.Count;
             if (cars > best.cars || (cars == best.cars && n > best.level))
             {
@@ -119,9 +121,10 @@ public static class SimulationBench
             // The recording log and audio of tests keep what they are told, which would count as the game's allocations.
             using var engine = new GameEngine(PlatformServices.Headless(data) with { Audio = new SilentAudio(), Log = new DiscardingLog() });
             GameContent.Register(engine, contentRoot);
+            using EngineScope scope = engine.Enter();
             PlayerData.Instance.level = level;
             var driver = new HeadlessDriver(engine, FrameSeconds);
-            driver.LoadScene(ContentNames.GameScene);
+            driver.LoadScene(SceneNames.GameScene);
             driver.RunFrames(2);
             GameManage manage = SceneObjectLookup.Manage(engine);
 
@@ -130,7 +133,7 @@ public static class SimulationBench
             _ = AudioManage.Instance;
 
             // Draw every path without waiting: the last lift of the finger starts all of them together.
-            LevelFile file = LevelFileReader.Read(LevelFiles.FileOf(contentRoot, level));
+            LevelFile file = LevelFileReader.Read(LevelFileLocations.FileOf(contentRoot, level));
             foreach (SolutionPath path in file.Solution)
             {
                 driver.DragThroughWorld(SolutionReplay.FingerTrack(path.Points));
@@ -237,7 +240,7 @@ public static class SimulationBench
         for (int r = 0; r < LoadRepeats; r++)
         {
             var clock = Stopwatch.StartNew();
-            engine.LoadSceneNow(ContentNames.GameScene);
+            engine.LoadSceneNow(SceneNames.GameScene);
             driver.RunFrame();
             clock.Stop();
             times[r] = clock.Elapsed.TotalMilliseconds;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Parkline.Engine.Input;
 using Parkline.Engine.Physics;
+using Parkline.Game.Common;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Cars;
@@ -21,7 +22,7 @@ public sealed partial class Car
     /// </summary>
     public void RecallDrawPath()
     {
-        if (parkIndex == 1)
+        if (parkIndex == ParkState.ParkedBySkip)
         {
             return;
         }
@@ -39,7 +40,7 @@ public sealed partial class Car
     private void SetControl()
     {
         // Board input is blocked after a crash (until a recall) and for a car parked by a skip.
-        if (manage is null || manage.isMask || parkIndex == 1)
+        if (manage is null || manage.isMask || parkIndex == ParkState.ParkedBySkip)
         {
             return;
         }
@@ -53,7 +54,7 @@ public sealed partial class Car
             Press();
         }
 
-        if (manage.isTouchRect && recallIndex != 1 && PointerInput.GetMouseButtonUp(0) && pathList.Count >= 2)
+        if (manage.isTouchRect && recallIndex != RecallState.Returning && PointerInput.GetMouseButtonUp(0) && pathList.Count >= 2)
         {
             StartDriving();
         }
@@ -75,7 +76,7 @@ public sealed partial class Car
             DrawPathHelper(TargetV3);
         }
 
-        if (recallIndex == 1)
+        if (recallIndex == RecallState.Returning)
         {
             ReturnStep();
         }
@@ -93,7 +94,7 @@ public sealed partial class Car
 
         isTouchPoint = true;
         isCanSlider = true;
-        recallIndex = 0;
+        recallIndex = RecallState.Ordinary;
         pathList.Clear();
         moveList.Clear();
         lastPos = initPos;
@@ -110,7 +111,7 @@ public sealed partial class Car
         }
 
         manage!.currentCar = this;
-        manage.recallIndex = 0;
+        manage.recallIndex = RecallSequence.FullRecallNext;
     }
 
     /// <summary>Back to the start pose and off along the samples of the latest drawing.</summary>
@@ -127,7 +128,7 @@ public sealed partial class Car
         carItem = 1;
         isMove = true;
         isTohit = false;
-        recallIndex = 0;
+        recallIndex = RecallState.Ordinary;
         carMoveList.Clear();
         carMoveList.AddRange(linrPath);
 
@@ -169,7 +170,7 @@ public sealed partial class Car
             return;
         }
 
-        if (!isCanSlider || hit.Collider.SceneObject.Name != "ground")
+        if (!isCanSlider || hit.Collider.SceneObject.Name != SceneNames.Ground)
         {
             return;
         }

@@ -24,12 +24,12 @@ public sealed partial class Car
     /// </summary>
     public void RecallCar()
     {
-        if (parkIndex == 1)
+        if (parkIndex == ParkState.ParkedBySkip)
         {
             return;
         }
 
-        if (recallIndex == 0)
+        if (recallIndex == RecallState.Ordinary)
         {
             if (player is not null)
             {
@@ -37,9 +37,9 @@ public sealed partial class Car
                 player.AngularVelocity = Vector3.Zero;
             }
 
-            recallIndex = 1;
+            recallIndex = RecallState.Returning;
             isMove = false;
-            parkIndex = 0;
+            parkIndex = ParkState.NotParked;
             if (tcollider is not null)
             {
                 tcollider.Enabled = false;
@@ -50,10 +50,10 @@ public sealed partial class Car
                 player.IsKinematic = true;
             }
         }
-        else if (recallIndex == 2 && !isMove)
+        else if (recallIndex == RecallState.BackWithPath && !isMove)
         {
             RecallDrawPath();
-            recallIndex = 3;
+            recallIndex = RecallState.BackErased;
         }
     }
 
@@ -63,7 +63,7 @@ public sealed partial class Car
     /// </summary>
     public void CarIntoTarget()
     {
-        if (parkIndex == 1)
+        if (parkIndex == ParkState.ParkedBySkip)
         {
             return;
         }
@@ -92,7 +92,7 @@ public sealed partial class Car
         {
             if ((int)spot.parkColor == (int)carColor)
             {
-                parkIndex = 1;
+                parkIndex = ParkState.ParkedBySkip;
                 spot.isSomeIntoThis = true;
                 target = spot.Transform;
                 StartCoroutine(MoveTarget());
@@ -117,13 +117,13 @@ public sealed partial class Car
     protected override void OnCollisionEnter(Collision collision)
     {
         // A car on its way home, or standing at its start after a recall, does not crash.
-        if (recallIndex != 0 || player is null || manage is null)
+        if (recallIndex != RecallState.Ordinary || player is null || manage is null)
         {
             return;
         }
 
         string tag = collision.SceneObject.Tag;
-        if (tag is not ("Car" or "Block" or "Garden"))
+        if (tag is not (GameTags.Car or GameTags.Block or GameTags.Garden))
         {
             return;
         }
@@ -197,7 +197,7 @@ public sealed partial class Car
             return;
         }
 
-        recallIndex = 2;
+        recallIndex = RecallState.BackWithPath;
         t = 0f;
         player.IsKinematic = false;
         if (tcollider is not null)

@@ -29,7 +29,7 @@ public sealed partial class Car : Behaviour
     /// <summary>The car has crashed since it last started driving.</summary>
     public bool isTohit;
 
-    /// <summary>Recall state: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with its path erased.</summary>
+    /// <summary>One of <see cref="RecallState"/>: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with it erased.</summary>
     public int recallIndex;
 
     /// <summary>The driving list: the smoothed samples the car drives through.</summary>
@@ -62,13 +62,13 @@ public sealed partial class Car : Behaviour
     /// <summary>The body's rotation when the car set itself up.</summary>
     internal Quaternion rotate = Quaternion.Identity;
 
-    /// <summary>The level's manager.</summary>
+    /// <summary>Taken from the scene services as the car wakes; while it is null the car takes no touches.</summary>
     internal GameManage? manage;
 
-    /// <summary>The car's own rigid body.</summary>
+    /// <summary>Taken from the car's own object as it wakes.</summary>
     internal Rigidbody? player;
 
-    /// <summary>The car's path line.</summary>
+    /// <summary>Made from the line template in Start (a bare line when there is none); it shows the smoothed samples.</summary>
     internal LineRenderer? lineRenderer;
 
     /// <summary>The marker on the path line; its sign is the car's number.</summary>
@@ -107,7 +107,7 @@ public sealed partial class Car : Behaviour
     /// <summary>Progress, 0 to 1, of the return to the start.</summary>
     internal float t;
 
-    /// <summary>0 not parked; 1 parked by a skip, for the rest of the level; 2 counted on its spot.</summary>
+    /// <summary>One of <see cref="ParkState"/>: 0 not parked; 1 parked by a skip, for the rest of the level; 2 counted on its spot.</summary>
     public int parkIndex;
 
     /// <summary>The latest press hit this car's touch box.</summary>
@@ -120,15 +120,15 @@ public sealed partial class Car : Behaviour
     /// <summary>Finds the level's manager and the car's own rigid body.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         player = GetComponent<Rigidbody>();
     }
 
     /// <summary>Takes the start pose, paints the body, makes the numbered path line and places the touch box.</summary>
     protected override void Start()
     {
-        _groundMask = Engine.Layers.GetMask("Ground");
-        _touchBoxMask = Engine.Layers.GetMask("TouchBox");
+        _groundMask = Engine.Layers.GetMask(GameLayers.Ground);
+        _touchBoxMask = Engine.Layers.GetMask(GameLayers.TouchBox);
         if (player is not null)
         {
             initPos = player.Position;
@@ -144,7 +144,7 @@ public sealed partial class Car : Behaviour
         CreateLine(GameColors.Of(carColor).WithAlpha(0.5f));
         PlaceTouchBox();
 
-        parkIndex = 0;
+        parkIndex = ParkState.NotParked;
         isMove = false;
         carMoveList.Clear();
     }
@@ -186,10 +186,10 @@ public sealed partial class Car : Behaviour
 
     private void CreateLine(Color color)
     {
-        Template? template = Resources.Load<Template>("Line");
+        Template? template = Resources.Load<Template>(ResourcePaths.Line);
 
         // A level without the line template still gets a plain line, so the car keeps its number.
-        SceneObject lineObject = template is not null ? SceneObject.Instantiate(template) : new SceneObject("Line");
+        SceneObject lineObject = template is not null ? SceneObject.Instantiate(template) : new SceneObject(SceneNames.Line);
         lineRenderer = lineObject.GetComponent<LineRenderer>() ?? lineObject.AddComponent<LineRenderer>();
 
         // The template's material may be shared by every line; each car paints its own copy.
@@ -205,13 +205,13 @@ public sealed partial class Car : Behaviour
 
     private void PlaceTouchBox()
     {
-        touchBox = Transform.Parent?.Find("TouchBox");
+        touchBox = Transform.Parent?.Find(SceneNames.TouchBox);
         if (touchBox is null)
         {
             return;
         }
 
-        touchBox.SceneObject.Name = "TouchBox" + (tline?.sign ?? 0);
+        touchBox.SceneObject.Name = SceneNames.TouchBox + (tline?.sign ?? 0);
         touchBox.LocalRotation = Transform.LocalRotation;
         touchBox.LocalPosition = Transform.LocalPosition;
     }

@@ -20,7 +20,7 @@ public sealed class CarBase : Behaviour
     /// <summary>Makes the car of the chosen skin at the placeholder's pose, under this body, and gives it its colour.</summary>
     protected override void Start()
     {
-        Template? template = Resources.Load<Template>("Car/Car_" + PlayerData.Instance.carIndex);
+        Template? template = Resources.Load<Template>(ResourcePaths.CarOf(PlayerData.Instance.carIndex));
         if (template is null || car is not { IsAlive: true })
         {
             return;

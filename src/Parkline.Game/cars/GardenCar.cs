@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
 using Parkline.Game.Level;
 
 namespace Parkline.Game.Cars;
@@ -16,7 +17,7 @@ public sealed class GardenCar : Behaviour
     /// <summary>The garden car is driving its path.</summary>
     public bool isMove;
 
-    /// <summary>Recall state: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with its path erased.</summary>
+    /// <summary>One of <see cref="RecallState"/>: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with it erased.</summary>
     public int recallIndex;
 
     /// <summary>The driving list: the smoothed samples it drives through.</summary>
@@ -34,22 +35,22 @@ public sealed class GardenCar : Behaviour
     /// <summary>The body's rotation before its first frame.</summary>
     internal Quaternion rotate = Quaternion.Identity;
 
-    /// <summary>The level's manager.</summary>
+    /// <summary>Taken from the scene services as the garden car wakes; null while the scene has no live manager, and it then joins no list.</summary>
     internal GameManage? manage;
 
-    /// <summary>Its own rigid body.</summary>
+    /// <summary>Taken from its own object as it wakes.</summary>
     internal Rigidbody? player;
 
     /// <summary>The marker on its path line; its sign is the garden car's number.</summary>
     public Line? tline;
 
-    /// <summary>Its path line.</summary>
+    /// <summary>Null unless content gives the garden car a path line; erasing the path then clears it too.</summary>
     internal LineRenderer? lineRenderer;
 
     /// <summary>Finds the level's manager and its own body, and joins the level's garden cars.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         player = GetComponent<Rigidbody>();
         manage?.GardebCarList.Add(this);
     }
@@ -67,14 +68,14 @@ public sealed class GardenCar : Behaviour
     /// <summary>A garden car sent home is back at its start pose in the first frame the board is not masked.</summary>
     protected override void Update()
     {
-        if (manage is not { IsAlive: true } || manage.levelComplete || manage.isMask || recallIndex != 1 || player is null)
+        if (manage is not { IsAlive: true } || manage.levelComplete || manage.isMask || recallIndex != RecallState.Returning || player is null)
         {
             return;
         }
 
         player.Position = initPos;
         player.Rotation = rotate;
-        recallIndex = 2;
+        recallIndex = RecallState.BackWithPath;
         player.IsKinematic = false;
     }
 
@@ -84,7 +85,7 @@ public sealed class GardenCar : Behaviour
     /// </summary>
     public void RecallCar()
     {
-        if (recallIndex == 0)
+        if (recallIndex == RecallState.Ordinary)
         {
             if (player is not null)
             {
@@ -93,13 +94,13 @@ public sealed class GardenCar : Behaviour
                 player.IsKinematic = true;
             }
 
-            recallIndex = 1;
+            recallIndex = RecallState.Returning;
             isMove = false;
         }
-        else if (recallIndex == 2 && !isMove)
+        else if (recallIndex == RecallState.BackWithPath && !isMove)
         {
             RecallDrawPath();
-            recallIndex = 3;
+            recallIndex = RecallState.BackErased;
         }
     }
 

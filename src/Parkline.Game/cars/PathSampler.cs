@@ -12,7 +12,7 @@ namespace Parkline.Game.Cars;
 /// </summary>
 public sealed class PathSampler
 {
-    /// <summary>The start and end width of a path line.</summary>
+    /// <summary>The start and end width of a path line, in world units.</summary>
     public const float LineWidth = 0.22f;
 
     private Vector3[] _controlPoints = new Vector3[16];

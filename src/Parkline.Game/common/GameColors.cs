@@ -5,19 +5,15 @@ namespace Parkline.Game.Common;
 /// <summary>The colour values of the four car and spot colours, and the white of free progress images and garden-car lines.</summary>
 public static class GameColors
 {
-    /// <summary>Green (0, 1, 0, 1).</summary>
     public static readonly Color Green = new(0f, 1f, 0f, 1f);
 
-    /// <summary>Red (1, 0, 0, 1).</summary>
     public static readonly Color Red = new(1f, 0f, 0f, 1f);
 
-    /// <summary>Blue (0, 0, 1, 1).</summary>
     public static readonly Color Blue = new(0f, 0f, 1f, 1f);
 
     /// <summary>Yellow (1, 0.92156863, 0.015686275, 1), that is (255, 235, 4) in 8-bit terms.</summary>
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
 
-    /// <summary>White (1, 1, 1, 1).</summary>
     public static readonly Color White = new(1f, 1f, 1f, 1f);
 
     /// <summary>The opaque colour of a colour index; an index outside 0–3 gives white.</summary>

@@ -1,18 +1,14 @@
 namespace Parkline.Game.Common;
 
-/// <summary>The sound tags played through the audio manager, one per game event.</summary>
+/// <summary>The sound tags played through the audio manager, one per game event; a tag's clip is the resource <see cref="ResourcePaths.SoundOf"/>.</summary>
 public static class SoundTags
 {
-    /// <summary>A button press.</summary>
     public const int ButtonPress = 0;
 
-    /// <summary>A car crash.</summary>
     public const int CarCrash = 1;
 
-    /// <summary>A coin collected.</summary>
     public const int CoinCollected = 2;
 
-    /// <summary>A key collected.</summary>
     public const int KeyCollected = 3;
 
     /// <summary>The completion screen shown.</summary>

@@ -1,4 +1,5 @@
 using Parkline.Engine;
+using Parkline.Game.Common;
 
 namespace Parkline.Game.Content;
 
@@ -11,8 +12,8 @@ internal static class ContentLayers
 {
     public static void Define(GameEngine engine)
     {
-        engine.Layers.Define(ContentNames.GroundLayer);
-        int touchBox = engine.Layers.Define(ContentNames.TouchBoxLayer);
+        engine.Layers.Define(GameLayers.Ground);
+        int touchBox = engine.Layers.Define(GameLayers.TouchBox);
         engine.Physics.SetLayerCollisionMask(touchBox, 0);
     }
 }

@@ -1,4 +1,9 @@
 using Parkline.Engine;
+using Parkline.Game.Common;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Models;
+using Parkline.Game.Content.Scene;
 
 namespace Parkline.Game.Content;
 
@@ -21,12 +26,12 @@ public static class GameContent
         SoundClips.Register(engine, Path.Combine(contentRoot, "sounds"));
         for (int skin = 0; skin < CarSkins.All.Count; skin++)
         {
-            engine.Resources.Register(CarSkins.PathOf(skin), CarTemplate.For(CarSkins.All[skin], skin));
+            engine.Resources.Register(ResourcePaths.CarOf(skin), CarTemplate.For(CarSkins.All[skin], skin));
         }
 
-        engine.Resources.Register(LineTemplate.Path, LineTemplate.Create());
-        var levels = new LevelTemplateProvider(LevelFiles.Folder(contentRoot), engine.Log);
+        engine.Resources.Register(ResourcePaths.Line, LineTemplate.Create());
+        var levels = new LevelTemplateProvider(LevelFileLocations.Folder(contentRoot), engine.Log);
         engine.Resources.AddProvider(levels.Provide);
-        engine.Scenes.Register(ContentNames.GameScene, GameSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.GameScene, GameSceneBuilder.Build);
     }
 }

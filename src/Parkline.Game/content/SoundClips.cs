@@ -1,6 +1,6 @@
 using Parkline.Engine;
 using Parkline.Engine.Audio;
-using Parkline.Game.Services;
+using Parkline.Game.Common;
 
 namespace Parkline.Game.Content;
 
@@ -9,9 +9,6 @@ public static class SoundClips
 {
     /// <summary>The files by tag: 0 button, 1 crash, 2 coin, 3 key, 4 level complete, 5 parked.</summary>
     public static IReadOnlyList<string> Files { get; } = ["button.wav", "crash.wav", "coin.wav", "key.wav", "complete.wav", "park.wav"];
-
-    /// <summary>The resource path of a sound tag.</summary>
-    public static string PathOf(int tag) => AudioManage.ClipPathOf(tag);
 
     /// <summary>Registers a clip per tag from <paramref name="soundsFolder"/>; a missing file is said in the log and plays silence.</summary>
     public static void Register(GameEngine engine, string soundsFolder)
@@ -22,10 +19,10 @@ public static class SoundClips
             string file = Path.Combine(soundsFolder, Files[tag]);
             if (!File.Exists(file))
             {
-                engine.Log.Warning($"Sound {PathOf(tag)}: {file} is missing; it will be silent");
+                engine.Log.Warning($"Sound {ResourcePaths.SoundOf(tag)}: {file} is missing; it will be silent");
             }
 
-            engine.Resources.Register(PathOf(tag), new AudioClip(Path.GetFileNameWithoutExtension(file), file));
+            engine.Resources.Register(ResourcePaths.SoundOf(tag), new AudioClip(Path.GetFileNameWithoutExtension(file), file));
         }
     }
 }

@@ -11,10 +11,10 @@ namespace Parkline.Game.Level;
 /// </summary>
 public sealed partial class GameManage
 {
-    /// <summary>The price of a recall press.</summary>
+    /// <summary>The gold a recall press costs; without that much gold the press is paid for by an advert.</summary>
     internal const int RecallPrice = 10;
 
-    /// <summary>The click handler of the recall button.</summary>
+    /// <summary>The recall button's click handler: nothing once the level is complete or recalling is switched off, and, once a full recall was made, nothing while a car is still on its way home.</summary>
     public void SetRecall()
     {
         if (levelComplete || !PlayerData.Instance.isCanRecall)
@@ -25,7 +25,7 @@ public sealed partial class GameManage
         AudioManage.Instance.PlayAudio(SoundTags.ButtonPress);
 
         // An undo step erases the path of a car that is home, so it waits until none is on its way.
-        if (recallIndex == 0 || GetIsUndo())
+        if (recallIndex == RecallSequence.FullRecallNext || GetIsUndo())
         {
             CheckCarUndo();
         }
@@ -36,7 +36,7 @@ public sealed partial class GameManage
     {
         foreach (Car car in carList)
         {
-            if (car.recallIndex == 1)
+            if (car.recallIndex == RecallState.Returning)
             {
                 return false;
             }
@@ -44,7 +44,7 @@ public sealed partial class GameManage
 
         foreach (GardenCar garden in GardebCarList)
         {
-            if (garden.recallIndex == 1)
+            if (garden.recallIndex == RecallState.Returning)
             {
                 return false;
             }
@@ -78,7 +78,7 @@ public sealed partial class GameManage
     /// <summary>A full recall when no sequence is under way, otherwise one undo step.</summary>
     public void CompleteRecall()
     {
-        if (recallIndex == 0)
+        if (recallIndex == RecallSequence.FullRecallNext)
         {
             FullRecall();
         }
@@ -103,7 +103,7 @@ public sealed partial class GameManage
 
         ResetLevelObjects();
         isMask = false;
-        recallIndex = 1;
+        recallIndex = RecallSequence.UndoSteps;
         undoIndex = lines.Count - 1;
         uI?.SetUndoScale();
     }
@@ -128,7 +128,7 @@ public sealed partial class GameManage
 
         if (!erased || !isLineCar())
         {
-            recallIndex = 0;
+            recallIndex = RecallSequence.FullRecallNext;
             PlayerData.Instance.isCanRecall = false;
         }
     }
@@ -138,7 +138,7 @@ public sealed partial class GameManage
     {
         foreach (Car car in carList)
         {
-            if (car.tline is { } line && line.sign == sign && car.recallIndex != 3 && car.carMoveList.Count > 0)
+            if (car.tline is { } line && line.sign == sign && car.recallIndex != RecallState.BackErased && car.carMoveList.Count > 0)
             {
                 car.RecallCar();
                 ClearLineCar(sign);
@@ -148,7 +148,7 @@ public sealed partial class GameManage
 
         foreach (GardenCar garden in GardebCarList)
         {
-            if (garden.tline is { } line && line.sign == sign && garden.recallIndex != 3 && garden.carMoveList.Count > 0)
+            if (garden.tline is { } line && line.sign == sign && garden.recallIndex != RecallState.BackErased && garden.carMoveList.Count > 0)
             {
                 garden.RecallCar();
                 ClearLineCar(sign);

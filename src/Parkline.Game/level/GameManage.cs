@@ -3,6 +3,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Timing;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
@@ -15,6 +16,7 @@ namespace Parkline.Game.Level;
 /// coordinate, and turns that state into effects once per frame: the reset after a drag, the vibration
 /// throttle, the completion test and the crash effects. Recall and undo are in <c>GameManage.Recall.cs</c>.
 /// </summary>
+[SceneService]
 public sealed partial class GameManage : Behaviour
 {
     /// <summary>The longest a vibration blocks the next one, in seconds.</summary>
@@ -32,7 +34,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>A path is being dragged out of a car; cleared only by the reset after the release.</summary>
     public bool isTouchRect;
 
-    /// <summary>0: the next recall press is a full recall; 1: a full recall was made and undo steps may follow.</summary>
+    /// <summary>One of <see cref="RecallSequence"/>: 0, the next recall press is a full recall; 1, a full recall was made and undo steps may follow.</summary>
     public int recallIndex;
 
     /// <summary>A crash happened that the frame step has not yet turned into effects.</summary>
@@ -53,22 +55,22 @@ public sealed partial class GameManage : Behaviour
     /// <summary>The level's cars, in the order their bodies made them.</summary>
     public readonly List<Car> carList = [];
 
-    /// <summary>The level's garden cars.</summary>
+    /// <summary>Filled by each garden car as it wakes, in creation order; never emptied while the scene lives.</summary>
     public readonly List<GardenCar> GardebCarList = [];
 
-    /// <summary>The level's parking spots.</summary>
+    /// <summary>Filled by each spot as it wakes, in creation order; the recall resets them in this order.</summary>
     public readonly List<ParkPoint> parkPoints = [];
 
-    /// <summary>The level's block boxes.</summary>
+    /// <summary>Filled by each block box as it wakes, in creation order; the recall resets them in this order.</summary>
     public readonly List<BlockBox> blockBoxs = [];
 
-    /// <summary>The level's road blocks.</summary>
+    /// <summary>Filled by each road block as it wakes, in creation order; the recall lowers them in this order.</summary>
     public readonly List<RoadBlock> roadBlocks = [];
 
-    /// <summary>The level's coins.</summary>
+    /// <summary>Filled by each coin when it starts, in creation order; the recall puts them back in this order.</summary>
     public readonly List<Coin> coins = [];
 
-    /// <summary>The level's keys.</summary>
+    /// <summary>Filled by each key when it starts, in creation order; the recall puts them back in this order.</summary>
     public readonly List<Key> keys = [];
 
     /// <summary>The path lines of all cars and garden cars, the most recently driven last.</summary>
@@ -80,7 +82,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>The second camera holder to shake on a crash (scene content).</summary>
     public ShakeCamera? mainCamera;
 
-    /// <summary>The game screen controller.</summary>
+    /// <summary>Found by name in Start; without it the level plays with no progress row, gold message or recall-button scaling.</summary>
     public GameUI? uI;
 
     /// <summary>Index into <see cref="lines"/> of the path the next undo step erases.</summary>
@@ -98,7 +100,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>Builds the level and lays out the progress row; the screen controller has found this manager by now.</summary>
     protected override void Start()
     {
-        uI = SceneObject.Find("GameUI")?.GetComponent<GameUI>();
+        uI = Engine.SceneServices.Get<GameUI>();
         BuildLevel();
         uI?.ShowColor();
         isVibrator = false;
@@ -107,7 +109,7 @@ public sealed partial class GameManage : Behaviour
     /// <summary>Instantiates the level template of the player's level number; a level without a template stays empty.</summary>
     public void BuildLevel()
     {
-        Template? template = Resources.Load<Template>("Level/Level" + PlayerData.Instance.level);
+        Template? template = Resources.Load<Template>(ResourcePaths.LevelOf(PlayerData.Instance.level));
         if (template is not null)
         {
             SceneObject.Instantiate(template);

@@ -10,7 +10,7 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class BlockBox : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Taken from the scene services as the box wakes; null while the scene has no live manager, and the box then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>The world position before the first frame.</summary>
@@ -25,7 +25,7 @@ public sealed class BlockBox : Behaviour
     /// <summary>Joins the level's block boxes.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.blockBoxs.Add(this);
     }
 

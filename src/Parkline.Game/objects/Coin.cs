@@ -10,13 +10,13 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class Coin : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Taken from the scene services when the coin starts; null while the scene has no live manager, and the coin then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>Joins the level's coins.</summary>
     protected override void Start()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.coins.Add(this);
     }
 

@@ -18,7 +18,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>Half the arrival square below the centre; the square is 0.762 wide, so it reaches 0.377 above.</summary>
     internal const float ParkHalf = 0.385f;
 
-    /// <summary>The side of the arrival square.</summary>
+    /// <summary>The side of the arrival square, in world units.</summary>
     internal const float ParkSize = 0.762f;
 
     /// <summary>Half the side of the centred finger-stop square.</summary>
@@ -30,10 +30,8 @@ public sealed class ParkPoint : Behaviour
     /// <summary>The level's cars: the manager's own list once the spot has started, so later cars are seen.</summary>
     private List<Car> carList = [];
 
-    /// <summary>The arrival square.</summary>
     private BoardRect parkRect;
 
-    /// <summary>The finger-stop square.</summary>
     private BoardRect touchRect;
 
     /// <summary>The idle marker, shown while the spot is free (level content).</summary>
@@ -54,7 +52,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>A car sent here by a level skip: the spot then counts itself at every reset and never empties.</summary>
     public bool isSomeIntoThis;
 
-    /// <summary>The level's manager.</summary>
+    /// <summary>Taken from the scene services as the spot wakes; null while the scene has no live manager, and the spot then counts nothing.</summary>
     private GameManage? manage;
 
     /// <summary>The progress image this spot coloured last; −1 until it first counts a car.</summary>
@@ -72,7 +70,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>Joins the level's parking spots.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.parkPoints.Add(this);
     }
 
@@ -114,7 +112,7 @@ public sealed class ParkPoint : Behaviour
 
         foreach (Car car in carList)
         {
-            if (car.recallIndex == 1 || car.isTohit || car.isMove || (int)car.carColor != (int)parkColor || !car.IsAlive)
+            if (car.recallIndex == RecallState.Returning || car.isTohit || car.isMove || (int)car.carColor != (int)parkColor || !car.IsAlive)
             {
                 continue;
             }
@@ -133,7 +131,7 @@ public sealed class ParkPoint : Behaviour
             manage.completeNum++;
             if (!isSomeIntoThis)
             {
-                car.parkIndex = 2;
+                car.parkIndex = ParkState.Counted;
             }
 
             isClear = true;

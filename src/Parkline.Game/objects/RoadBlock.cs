@@ -10,13 +10,13 @@ namespace Parkline.Game.Objects;
 /// </summary>
 public sealed class RoadBlock : Behaviour
 {
-    /// <summary>The level's manager.</summary>
+    /// <summary>Taken from the scene services as the block wakes; null while the scene has no live manager, and the block then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>Joins the level's road blocks.</summary>
     protected override void Awake()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
         manage?.roadBlocks.Add(this);
     }
 

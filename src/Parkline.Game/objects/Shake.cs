@@ -18,10 +18,9 @@ public sealed class Shake : Behaviour
     /// <summary>Euler-angle amplitude per axis, in degrees.</summary>
     public Vector3 angleShake;
 
-    /// <summary>Length of one cycle in seconds.</summary>
     public float cycleTime = 0.2f;
 
-    /// <summary>Number of cycles.</summary>
+    /// <summary>Number of cycles of one shake; <see cref="fCycleCount"/> overrides it when above 0.</summary>
     public int cycleCount = 6;
 
     /// <summary>Every cycle has the full amplitude.</summary>
@@ -39,10 +38,9 @@ public sealed class Shake : Behaviour
     /// <summary>Switch off once the shake is over.</summary>
     public bool autoDisable = true;
 
-    /// <summary>Time elapsed within the current cycle.</summary>
+    /// <summary>Seconds into the current cycle, in scaled or unscaled time as <see cref="unscaleTime"/> says.</summary>
     private float currentTime;
 
-    /// <summary>Index of the current cycle.</summary>
     private int curCycle;
 
     /// <summary>Position amplitude of the current cycle.</summary>
@@ -51,10 +49,10 @@ public sealed class Shake : Behaviour
     /// <summary>Angle amplitude of the current cycle.</summary>
     private Vector3 curAngleShake;
 
-    /// <summary>The rest position.</summary>
+    /// <summary>The local position when switched on, put back when the shake ends, restarts or is switched off.</summary>
     private Vector3 startPosition;
 
-    /// <summary>The rest Euler angles.</summary>
+    /// <summary>The local Euler angles when switched on, put back when the shake ends, restarts or is switched off.</summary>
     private Vector3 startAngles;
 
     /// <summary>Its own transform, taken when switched on.</summary>

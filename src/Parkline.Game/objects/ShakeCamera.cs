@@ -5,7 +5,7 @@ namespace Parkline.Game.Objects;
 /// <summary>A camera holder that shakes once per crash: it keeps its <see cref="Shake"/> off until asked.</summary>
 public sealed class ShakeCamera : Behaviour
 {
-    /// <summary>The shake on its own object.</summary>
+    /// <summary>Taken in Start; without a <see cref="Shake"/> on the holder it never shakes.</summary>
     private Shake? shake;
 
     /// <summary>Takes its shake and switches it off, so the holder starts at rest.</summary>

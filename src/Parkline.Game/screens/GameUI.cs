@@ -13,6 +13,7 @@ namespace Parkline.Game.Screens;
 /// manager, which lays out the progress row through it right after building the level.
 /// </summary>
 [ExecutionOrder(-100)]
+[SceneService]
 public sealed class GameUI : Behaviour
 {
     /// <summary>The gold message (scene content), faded out by its alpha.</summary>
@@ -24,7 +25,7 @@ public sealed class GameUI : Behaviour
     /// <summary>The parking progress images (scene content), one per spot in use; at least four.</summary>
     public Image?[] progressSprite = [];
 
-    /// <summary>The scene's level manager.</summary>
+    /// <summary>Taken from the scene services in this screen's Start, which runs before the manager's own (execution order); null while the scene has no live manager.</summary>
     public GameManage? manage;
 
     /// <summary>The message shown when a recall is paid.</summary>
@@ -33,7 +34,7 @@ public sealed class GameUI : Behaviour
     /// <summary>The message shown when there is not enough gold for a recall.</summary>
     internal const string NotEnoughGold = "金币不足";
 
-    /// <summary>The height of the progress row.</summary>
+    /// <summary>The progress row's canvas y: the 720 × 1280 canvas has its origin at the centre and y up.</summary>
     internal const float ProgressRowY = 488f;
 
     /// <summary>The recall button's scale while the board is blocked.</summary>
@@ -58,7 +59,7 @@ public sealed class GameUI : Behaviour
     /// <summary>Finds the level manager; this runs before the manager's own start-up.</summary>
     protected override void Start()
     {
-        manage = SceneObject.Find("GameManage")?.GetComponent<GameManage>();
+        manage = Engine.SceneServices.Get<GameManage>();
     }
 
     /// <summary>Places and shows one progress image per parking spot; any count other than 1 to 4 changes nothing.</summary>

@@ -43,16 +43,16 @@ public sealed class AdsManage : Behaviour
     /// <summary>A close control for native adverts (scene content), shown while one is requested.</summary>
     public SceneObject? nativecloseBtn;
 
-    /// <summary>Banner slot switches.</summary>
+    /// <summary>Whether each banner slot may show, by <see cref="BANNER_TYPE_INDEX"/>; switched by <see cref="setAdsSwitch"/>.</summary>
     public bool[] banner_switchs = [true];
 
-    /// <summary>Interstitial slot switches.</summary>
+    /// <summary>Whether each interstitial slot may show, by <see cref="PLAQUE_TYPE_INDEX"/>; switched by <see cref="setAdsSwitch"/>.</summary>
     public bool[] plaque_switchs = [true, true, true];
 
-    /// <summary>Rewarded-video slot switches.</summary>
+    /// <summary>Whether each video slot may show, by <see cref="VIDEO_TYPE_INDEX"/>; switched by <see cref="setAdsSwitch"/>.</summary>
     public bool[] video_switchs = [true, true, true, true, true];
 
-    /// <summary>Native-advert slot switches.</summary>
+    /// <summary>Whether each native slot may show, by <see cref="NATIVE_TYPE_INDEX"/>; switched by <see cref="setAdsSwitch"/>.</summary>
     public bool[] native_switchs = [true, true, true];
 
     /// <summary>Seconds since the last advert command or hint request, starting again after 240.</summary>
@@ -86,7 +86,7 @@ public sealed class AdsManage : Behaviour
         DeliverReward(new SendInfo(adstype, asdid, true));
     }
 
-    /// <summary>Shows a banner in the slot.</summary>
+    /// <summary>Asks the host for a banner in the slot when the slot is open; a closed slot is logged, a slot that does not exist ignored.</summary>
     public void playBannerAds(BANNER_TYPE_INDEX index)
     {
         if (!TrySwitch(banner_switchs, (int)index, out bool open))
@@ -104,7 +104,7 @@ public sealed class AdsManage : Behaviour
         sendAds((int)ADS_TYPE.ADS_OPEN_BANNER, (int)index);
     }
 
-    /// <summary>Removes the banner of the slot.</summary>
+    /// <summary>Asks the host to remove the slot's banner and clears the stored reward method; a closed slot is logged, a slot that does not exist ignored.</summary>
     public void shutDownBannerAds(BANNER_TYPE_INDEX index)
     {
         if (!TrySwitch(banner_switchs, (int)index, out bool open))
@@ -332,10 +332,10 @@ public sealed class AdsManage : Behaviour
     /// <summary>Asks the host for its "not enough gift" tip.</summary>
     public void NoEnoughGift() => CallHost("showTip");
 
-    /// <summary>Vibrates the phone.</summary>
+    /// <summary>Asks the host to vibrate the device.</summary>
     public void GetShock() => CallHost("setVibrator");
 
-    /// <summary>Shows a toast of the given kind.</summary>
+    /// <summary>Asks the host to show <paramref name="str"/> as a toast of the host's kind <paramref name="type"/>; null is sent as "".</summary>
     public void showToast(int type, string str) => CallHost("showToast", type, str ?? "");
 
     /// <summary>Asks the host to quit the app.</summary>

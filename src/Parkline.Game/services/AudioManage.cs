@@ -1,6 +1,6 @@
-using System.Globalization;
 using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
+using Parkline.Game.Common;
 
 namespace Parkline.Game.Services;
 
@@ -11,12 +11,7 @@ namespace Parkline.Game.Services;
 /// </summary>
 public sealed class AudioManage : Behaviour
 {
-    private const string ClipPathPrefix = "Sound/";
-
     private static readonly EngineSingleton<AudioManage> _instance = new();
-
-    /// <summary>The clip paths of the usual tags, made once: a sound plays on every park and crash.</summary>
-    private static readonly string[] TagPaths = [.. Enumerable.Range(0, 16).Select(MakePath)];
 
     /// <summary>The background-music source (scene content); the game never starts or stops it.</summary>
     public AudioSource? bgAudio;
@@ -57,12 +52,7 @@ public sealed class AudioManage : Behaviour
         }
 
         // Only registered clips are asked for, so an unknown tag stays quiet instead of logging a miss on every play.
-        string path = ClipPathOf(tag);
+        string path = ResourcePaths.SoundOf(tag);
         return Engine.Resources.Contains(path) ? Engine.Resources.Load<AudioClip>(path) : null;
     }
-
-    /// <summary>The resource path of a tag's clip: "Sound/" followed by the tag ("Sound/0" … "Sound/5").</summary>
-    public static string ClipPathOf(int tag) => tag >= 0 && tag < TagPaths.Length ? TagPaths[tag] : MakePath(tag);
-
-    private static string MakePath(int tag) => ClipPathPrefix + tag.ToString(CultureInfo.InvariantCulture);
 }

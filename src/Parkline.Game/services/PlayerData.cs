@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using Parkline.Engine;
 using Parkline.Engine.Core;
+using Parkline.Engine.Platform;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Services;
@@ -14,7 +16,16 @@ public sealed class PlayerData : Component
     /// <summary>Levels per gift cycle on a first start.</summary>
     public const int DefaultCarReWard = 6;
 
+    /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
+    public const string SavesOffToast = "Progress cannot be saved in this session. Your saved game is kept and is tried again at the next start.";
+
+    // The host's longer toast.
+    private const int SavesOffToastType = 1;
+
     private static readonly EngineSingleton<PlayerData> _instance = new();
+
+    // A store handed to an engine before its first Instance (tests give one over failing file operations).
+    private static readonly ConditionalWeakTable<GameEngine, SaveFileStore> s_givenStores = new();
 
     /// <summary>Gold held (saved as "Gold").</summary>
     public int goldValue;
@@ -45,20 +56,13 @@ public sealed class PlayerData : Component
     // player's file.
     private bool _hasLoaded;
 
-    /// <summary>The one instance of the running engine, created (and loaded) on first use.</summary>
-    public static PlayerData Instance
-    {
-        get
-        {
-            PlayerData data = _instance.Resolve(nameof(PlayerData));
-            if (!data._hasLoaded)
-            {
-                data.Load();
-            }
+    // One store for the whole run: it remembers when the file on disk must not be written over.
+    private SaveFileStore? _store;
 
-            return data;
-        }
-    }
+    /// <summary>The one instance of the running engine: the recorded one; else one found among the loaded
+    /// objects (used as it is; its own creation step loads it); else a new one, loaded from the save file.
+    /// Only that first access of an engine reads the file.</summary>
+    public static PlayerData Instance => _instance.Resolve(nameof(PlayerData), LoadIfNew);
 
     /// <summary>Writes the whole progress to the save file, replacing it atomically. A failure is logged; the previous file then stays as it was.</summary>
     public void Save()
@@ -94,21 +98,24 @@ public sealed class PlayerData : Component
     public void Load()
     {
         _hasLoaded = true;
+        if (OpenStore() is not { } store)
+        {
+            Create();
+            return;
+        }
+
         SaveLoadResult result;
         try
         {
-            if (OpenStore() is not { } store)
-            {
-                Create();
-                return;
-            }
-
             result = store.Load();
         }
         catch (Exception e)
         {
+            // The store reads without throwing; should it throw all the same, nothing says the file is bad,
+            // so it is kept as it is and this run plays from the first-start values without saving.
             Engine.Log.Error($"PlayerData: could not load the progress: {e.GetType().Name}: {e.Message}");
-            Create();
+            store.SuspendSaves($"loading failed ({e.GetType().Name})");
+            Apply(SaveValues.FirstStart());
             return;
         }
 
@@ -119,11 +126,11 @@ public sealed class PlayerData : Component
         }
 
         Apply(result.Values);
-        if (result.Outcome == SaveLoadOutcome.Recovered && result.KeptAsidePath is null)
+        if (store.SavesSuspended)
         {
-            // The unreadable original could not be copied aside: leave it in place until the player's next
-            // lasting change rather than overwrite it now.
-            Engine.Log.Warning("PlayerData: the unreadable save file was left in place");
+            // The file could not be read, or not kept aside: it stays the only copy, and this run saves nothing.
+            Engine.Log.Warning("PlayerData: the save file was left in place; progress made in this run is not saved");
+            ShowSavesOffToast();
             return;
         }
 
@@ -152,6 +159,15 @@ public sealed class PlayerData : Component
         }
     }
 
+    // A new component may have loaded already in its creation step, when the engine woke it at once.
+    private static void LoadIfNew(PlayerData created)
+    {
+        if (!created._hasLoaded)
+        {
+            created.Load();
+        }
+    }
+
     private void Apply(SaveValues values)
     {
         goldValue = values.Gold;
@@ -162,8 +178,40 @@ public sealed class PlayerData : Component
         cars = values.Cars;
     }
 
+    // Through the host's own toast, as the advert bridge asks for one; without a host the log line is all.
+    private void ShowSavesOffToast()
+    {
+        try
+        {
+            Engine.Host?.Call("showToast", SavesOffToastType, SavesOffToast);
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"PlayerData: the host could not show a toast: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Makes <paramref name="store"/> the save file store of the <see cref="PlayerData"/> that
+    /// <paramref name="engine"/> creates; call before its first <see cref="Instance"/>.</summary>
+    internal static void UseStore(GameEngine engine, SaveFileStore store)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(store);
+        s_givenStores.AddOrUpdate(engine, store);
+    }
+
     private SaveFileStore? OpenStore()
     {
+        if (_store is not null)
+        {
+            return _store;
+        }
+
+        if (s_givenStores.TryGetValue(Engine, out SaveFileStore? given))
+        {
+            return _store = given;
+        }
+
         string folder = Engine.Services.DataFolder;
         if (string.IsNullOrEmpty(folder))
         {
@@ -171,6 +219,7 @@ public sealed class PlayerData : Component
             return null;
         }
 
-        return new SaveFileStore(folder, message => Engine.Log.Warning(message));
+        ILog log = Engine.Log;
+        return _store = new SaveFileStore(folder, message => log.Warning(message));
     }
 }

@@ -6,13 +6,12 @@ public record struct SendInfo
     /// <summary>The <see cref="ADS_TYPE"/> number of the advert.</summary>
     public int adsType;
 
-    /// <summary>The advert's slot.</summary>
+    /// <summary>The slot within the advert's kind: a BANNER_, PLAQUE_, VIDEO_ or NATIVE_TYPE_INDEX number.</summary>
     public int adsIndex;
 
     /// <summary>Whether the advert succeeded.</summary>
     public bool isScucc;
 
-    /// <summary>Sets the three fields in order.</summary>
     public SendInfo(int adstype, int adsindex, bool isscucc)
     {
         adsType = adstype;

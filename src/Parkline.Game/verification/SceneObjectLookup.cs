@@ -1,5 +1,4 @@
 using Parkline.Engine;
-using Parkline.Engine.Core;
 using Parkline.Game.Level;
 
 namespace Parkline.Game.Verification;
@@ -9,10 +8,7 @@ public static class SceneObjectLookup
 {
     /// <summary>The level manager of the loaded game scene.</summary>
     /// <exception cref="InvalidOperationException">No game scene is loaded.</exception>
-    public static GameManage Manage(GameEngine engine)
-    {
-        engine.MakeCurrent();
-        return SceneObject.Find("GameManage")?.GetComponent<GameManage>()
-            ?? throw new InvalidOperationException("The game scene has no \"GameManage\" object with its GameManage");
-    }
+    public static GameManage Manage(GameEngine engine) =>
+        engine.SceneServices.Get<GameManage>()
+            ?? throw new InvalidOperationException("The loaded scene has no level manager (GameManage)");
 }

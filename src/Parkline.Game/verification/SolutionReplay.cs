@@ -3,7 +3,9 @@ using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 
@@ -31,7 +33,7 @@ public sealed class SolutionReplay
     /// <summary>Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
     public LevelVerdict Verify(int level)
     {
-        string file = LevelFiles.FileOf(_contentRoot, level);
+        string file = LevelFileLocations.FileOf(_contentRoot, level);
         if (!File.Exists(file))
         {
             return new LevelVerdict(level, false, $"no level file {file}");
@@ -93,9 +95,13 @@ public sealed class SolutionReplay
     private LevelVerdict Replay(GameEngine engine, int level, LevelFile levelFile)
     {
         GameContent.Register(engine, _contentRoot);
-        PlayerData.Instance.level = level;
+        using (engine.Enter())
+        {
+            PlayerData.Instance.level = level;
+        }
+
         var driver = new HeadlessDriver(engine);
-        driver.LoadScene(ContentNames.GameScene);
+        driver.LoadScene(SceneNames.GameScene);
         driver.RunFrames(2);
 
         GameManage manage = SceneObjectLookup.Manage(engine);
@@ -138,7 +144,7 @@ public sealed class SolutionReplay
     {
         foreach (Car car in manage.carList)
         {
-            if (car.isMove || car.recallIndex == 1)
+            if (car.isMove || car.recallIndex == RecallState.Returning)
             {
                 return false;
             }
@@ -146,7 +152,7 @@ public sealed class SolutionReplay
 
         foreach (GardenCar car in manage.GardebCarList)
         {
-            if (car.isMove || car.recallIndex == 1)
+            if (car.isMove || car.recallIndex == RecallState.Returning)
             {
                 return false;
             }

@@ -1,12 +1,11 @@
 using System.Text;
 using Parkline.Desktop.Host;
-using Parkline.Desktop.Showcase;
 
 namespace Parkline.Desktop.Tests.App;
 
 public class FontCoverageTests
 {
-    public static TheoryData<string> Texts => new(HostTexts.All.Concat(ShowcaseTexts.All).Distinct());
+    public static TheoryData<string> Texts => new(HostTexts.All.Distinct());
 
     [Theory]
     [MemberData(nameof(Texts))]

@@ -1,12 +1,8 @@
-using Parkline.Desktop.App;
-using Parkline.Desktop.Showcase;
 using Parkline.Engine;
 using Parkline.Engine.Audio;
-using Parkline.Engine.Core;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
-using Parkline.Engine.Rendering;
-using Parkline.Engine.UI;
+using Parkline.Game.Content;
 
 namespace Parkline.Desktop.Tests.App;
 
@@ -18,7 +14,7 @@ public sealed class GameContentTests : IDisposable
     public GameContentTests()
     {
         _engine = new GameEngine(_services);
-        GameContent.Register(_engine);
+        GameContent.Register(_engine, GameContent.DefaultRoot);
     }
 
     public void Dispose() => _engine.Dispose();
@@ -38,40 +34,5 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal(file, Path.GetFileName(clip.FilePath));
         Assert.True(File.Exists(clip.FilePath), clip.FilePath);
         Assert.Empty(((RecordingLog)_services.Log).Lines);
-    }
-
-    [Fact]
-    public void Showcase_BuildsAndRuns_WithoutAnyComponentFailing()
-    {
-        _engine.LoadSceneNow(ShowcaseScene.Name);
-        for (int i = 0; i < 120; i++)
-        {
-            _engine.Step(1f / 60f, default);
-        }
-
-        Assert.Empty(_engine.ComponentExceptions);
-        Assert.Contains(_engine.Objects, o => o.Tag == Tags.MainCamera && o.GetComponent<Camera>() is not null);
-        Assert.Equal(4, _engine.Objects.Count(o => o.Name.StartsWith("Car", StringComparison.Ordinal)));
-        Assert.Contains(_engine.Objects, o => o.GetComponent<Text>()?.Content == ShowcaseTexts.Level);
-        Assert.Contains(_engine.Objects, o => o.GetComponent<Image>() is { FillMethod: FillMethod.Horizontal, FillAmount: > 0f and < 1f });
-        Assert.True(_engine.Objects.Single(o => o.Name == "Burst").GetComponent<ParticleEffect>()!.PlayCount >= 1);
-    }
-
-    [Fact]
-    public void ShowcaseButtons_AskTheHost()
-    {
-        var host = new RecordingHost();
-        using var engine = new GameEngine(PlatformServices.Headless(Path.GetTempPath()) with { Host = host });
-        GameContent.Register(engine);
-        engine.LoadSceneNow(ShowcaseScene.Name);
-        engine.Step(1f / 60f, default);
-
-        foreach (string name in (string[])["Recall", "Skip", "Skins", "Hint"])
-        {
-            engine.Objects.Single(o => o.Name == name).GetComponent<Button>()!.Click();
-        }
-
-        Assert.Equal(["setVibrator", "showAds", "showToast", "showToast"], host.Calls.Select(c => c.Method));
-        Assert.Equal(4, ((RecordingAudio)engine.Services.Audio).Played.Count);
     }
 }

@@ -1,5 +1,6 @@
 using Parkline.Desktop.Bench;
 using Parkline.Desktop.Cli;
+using Parkline.Desktop.Settings;
 
 namespace Parkline.Desktop.Tests.Cli;
 
@@ -15,20 +16,57 @@ public class BenchCommandTests
         Assert.Equal(median, FrameTimes.Median(times));
     }
 
-    [Fact]
-    public void Median_OfNoFrames_IsAnError()
+    [Theory]
+    [InlineData(new double[] { 5 }, 99, 5)]
+    [InlineData(new double[] { 3, 1, 2 }, 99, 3)]
+    [InlineData(new double[] { 3, 1, 2 }, 50, 2)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 90, 9)]
+    [InlineData(new double[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 }, 100, 10)]
+    public void Percentile_IsTheNearestRank(double[] times, double percent, double expected)
     {
-        Assert.Throws<ArgumentException>(() => FrameTimes.Median([]));
+        Assert.Equal(expected, FrameTimes.Percentile(times, percent));
     }
 
     [Fact]
-    public void Report_GivesBothMediansAndTheirRatio()
+    public void P99_OfSixHundredFrames_LeavesTheSlowestSixAbove()
     {
-        string report = BenchCommand.Report(new WindowBenchmark.Result(new WindowSize(540, 960), 600, 0.5, 2.0));
+        double[] times = [.. Enumerable.Range(1, 600).Select(i => (double)i).Reverse()];
+
+        Assert.Equal(new FrameStats(300.5, 594), FrameTimes.Summarise(times));
+    }
+
+    [Fact]
+    public void NoFrames_OrAPercentileOutOfRange_AreErrors()
+    {
+        Assert.Throws<ArgumentException>(() => FrameTimes.Median([]));
+        Assert.Throws<ArgumentException>(() => FrameTimes.Percentile([], 99));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FrameTimes.Percentile([1.0], 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FrameTimes.Percentile([1.0], 101));
+    }
+
+    [Fact]
+    public void Sampler_SkipsTheWarmUp_AndStopsWhenAFrameSaysSo()
+    {
+        int calls = 0;
+
+        List<double> all = FrameSampler.Sample(() => ++calls > 0, frames: 5, warmUp: 3);
+        Assert.Equal((8, 5), (calls, all.Count));
+
+        calls = 0;
+        List<double> cut = FrameSampler.Sample(() => ++calls <= 5, frames: 5, warmUp: 3);
+        Assert.Equal((6, 2), (calls, cut.Count));
+    }
+
+    [Fact]
+    public void Report_GivesBothPhases_MediansP99sAndRatios()
+    {
+        var result = new WindowBenchResult(new WindowSize(540, 960), 600, 5, new FrameStats(0.5, 1.0), new FrameStats(2.0, 5.0));
+
+        string report = BenchCommand.Report(result);
 
         Assert.Contains("540x960", report, StringComparison.Ordinal);
-        Assert.Matches(@"empty window\s+median frame\s+0\.500 ms", report);
-        Assert.Matches(@"showcase scene\s+median frame\s+2\.000 ms", report);
-        Assert.Matches(@"ratio\s+showcase / empty\s+4\.00", report);
+        Assert.Matches(@"empty window\s+median frame\s+0\.500 ms\s+p99\s+1\.000 ms", report);
+        Assert.Matches(@"game, level 5\s+median frame\s+2\.000 ms\s+p99\s+5\.000 ms", report);
+        Assert.Matches(@"ratio\s+game / empty\s+4\.00\s+p99\s+5\.00", report);
     }
 }

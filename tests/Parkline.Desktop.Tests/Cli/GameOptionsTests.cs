@@ -1,5 +1,7 @@
 using System.CommandLine;
+using Parkline.Desktop.App;
 using Parkline.Desktop.Cli;
+using Parkline.Desktop.Settings;
 
 namespace Parkline.Desktop.Tests.Cli;
 
@@ -24,14 +26,14 @@ public class GameOptionsTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--host", "none", "--scene", "GameScene", "--frames", "90", "--screenshot", "out/shot.png");
+        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png");
 
         Assert.Equal("saves", run.DataDir);
         Assert.Equal(new WindowSize(800, 1200), run.Window);
         Assert.True(run.Fullscreen);
         Assert.True(run.Mute);
         Assert.Equal(HostKind.None, run.Host);
-        Assert.Equal("GameScene", run.Scene);
+        Assert.Equal(5, run.SolutionLevel);
         Assert.Equal(90, run.Frames);
         Assert.True(run.FixedFrameTime);
         Assert.Equal(Path.GetFullPath("out/shot.png"), run.Screenshot);
@@ -44,6 +46,9 @@ public class GameOptionsTests
     [InlineData("--window", "100x960", "outside")]
     [InlineData("--window", "540x99999", "outside")]
     [InlineData("--frames", "0", "at least 1")]
+    [InlineData("--frames", "many", "many")]
+    [InlineData("--play-solution", "0", "level number")]
+    [InlineData("--play-solution", "five", "five")]
     [InlineData("--screenshot", "shot.png", "needs --frames")]
     [InlineData("--host", "phone", "phone")]
     public void BadValues_AreRefused_WithAReason(string option, string value, string reason)

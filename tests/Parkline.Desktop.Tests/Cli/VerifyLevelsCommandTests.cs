@@ -1,5 +1,5 @@
-using Parkline.Desktop.App;
 using Parkline.Desktop.Cli;
+using Parkline.Game.Content;
 
 namespace Parkline.Desktop.Tests.Cli;
 
@@ -8,10 +8,10 @@ public sealed class VerifyLevelsCommandTests
     [Fact]
     public void VerifyLevels_OverEveryShippedLevel_PassesAndCountsThem()
     {
-        IReadOnlyList<int> shipped = VerifyLevelsCommand.ShippedLevels(ContentFolder.Root);
+        IReadOnlyList<int> shipped = VerifyLevelsCommand.ShippedLevels(GameContent.DefaultRoot);
         var output = new StringWriter();
 
-        int exit = VerifyLevelsCommand.Run([], ContentFolder.Root, output);
+        int exit = VerifyLevelsCommand.Run([], GameContent.DefaultRoot, output);
 
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(exit == 0, output.ToString());
@@ -25,7 +25,7 @@ public sealed class VerifyLevelsCommandTests
     {
         var output = new StringWriter();
 
-        int exit = VerifyLevelsCommand.Run([1, 404], ContentFolder.Root, output);
+        int exit = VerifyLevelsCommand.Run([1, 404], GameContent.DefaultRoot, output);
 
         Assert.Equal(1, exit);
         Assert.Contains("Level 404: FAILED", output.ToString(), StringComparison.Ordinal);

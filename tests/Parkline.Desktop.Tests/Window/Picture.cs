@@ -46,6 +46,25 @@ internal sealed class Picture
     /// <summary>How many pixels are within <paramref name="tolerance"/> of a colour in every channel.</summary>
     public int CountNear(Vector3 rgb, int tolerance) => _pixels.Count(p => Near(p, rgb, tolerance));
 
+    /// <summary>
+    /// How many pixels are near a colour here but not at the same place in <paramref name="other"/> (a
+    /// picture of the same size): paint that has moved there since, while still things cancel out.
+    /// </summary>
+    public int CountNearWhereNotIn(Picture other, Vector3 rgb, int tolerance)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int count = 0;
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            if (Near(_pixels[i], rgb, tolerance) && !Near(other._pixels[i], rgb, tolerance))
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>The pixels of a rectangle (clipped to the picture) that pass <paramref name="test"/>, as a mask.</summary>
     public bool[,] Mask(int left, int top, int width, int height, Func<RlColor, bool> test)
     {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Parkline.Desktop.Rendering;
-using Parkline.Desktop.Showcase;
+using Parkline.Game.Common;
 using Xunit.Abstractions;
 using EngineColor = Parkline.Engine.Mathematics.Color;
 
@@ -10,10 +10,13 @@ namespace Parkline.Desktop.Tests.Window;
 
 /// <summary>
 /// The executable in a real window (under Xvfb where there is no display): it runs, writes a picture
-/// of its first screen, and the picture shows the board, the four car colours and the caption's text.
+/// of a frame, and the picture shows the board and the cars.
 /// </summary>
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
+    /// <summary>Level 5's ground: paving (the game's paving colour).</summary>
+    private static readonly EngineColor LevelFivePaving = new(0.84f, 0.81f, 0.75f, 1f);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("parkline-smoke-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -21,29 +24,35 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(720, 720)]
-    public void Showcase_ShowsTheBoard_TheFourColours_AndTheCaption(int width, int height)
+    public void ASolutionPlayed_ShowsTheBoard_AndItsThreeCarsDrivingAway(int width, int height)
     {
         DesktopProcess.RequireWindows();
-        string shot = Path.Combine(_folder, $"showcase-{width}x{height}.png");
+        string start = Path.Combine(_folder, $"level5-start-{width}x{height}.png");
+        string driving = Path.Combine(_folder, $"level5-driving-{width}x{height}.png");
 
-        DesktopProcess.Run run = StartGame("--scene", ShowcaseScene.Name, "--window", $"{width}x{height}", "--frames", "45", "--screenshot", shot);
+        // By frame 600 the finger has drawn all three paths and the cars are on their way.
+        DesktopProcess.Run first = StartGame("--play-solution", "5", "--window", $"{width}x{height}", "--frames", "2", "--screenshot", start);
+        DesktopProcess.Run run = StartGame("--play-solution", "5", "--window", $"{width}x{height}", "--frames", "600", "--screenshot", driving);
 
-        Assert.Equal(0, run.ExitCode);
+        Assert.Equal((0, 0), (first.ExitCode, run.ExitCode));
         Assert.Empty(run.Problems);
-        var picture = Picture.Load(shot);
+        var before = Picture.Load(start);
+        var picture = Picture.Load(driving);
         Assert.Equal((width, height), (picture.Width, picture.Height));
         Assert.True(picture.DistinctColours > 500, $"the picture looks blank: {picture.DistinctColours} colours");
 
         int pixels = width * height;
-        int board = picture.CountNear(LitFromAbove(ShowcasePalette.Board), 6);
-        Assert.True(board > pixels / 10, $"the board covers only {board} of {pixels} pixels");
-        for (int colour = 0; colour < 4; colour++)
-        {
-            int paint = picture.CountNear(LitFromAbove(ShowcasePalette.Cars[colour]), 8);
-            Assert.True(paint > pixels / 800, $"car colour {colour} covers only {paint} pixels");
-        }
+        int board = picture.CountNear(LitFromAbove(LevelFivePaving), 8);
+        Assert.True(board > pixels / 10, $"the paving covers only {board} of {pixels} pixels");
 
-        AssertCaptionHasText(picture);
+        // The spots keep their paint where it was; a car's roof leaves its start and shows up elsewhere.
+        foreach ((string name, EngineColor colour) in (ReadOnlySpan<(string, EngineColor)>)[("red", GameColors.Red), ("yellow", GameColors.Yellow), ("blue", GameColors.Blue)])
+        {
+            Vector3 roof = LitFromAbove(colour);
+            int arrived = picture.CountNearWhereNotIn(before, roof, 12);
+            int left = before.CountNearWhereNotIn(picture, roof, 12);
+            Assert.True(arrived > pixels / 2000 && left > pixels / 2000, $"the {name} car did not drive: {left} pixels left its start, {arrived} arrived elsewhere");
+        }
     }
 
     [SkippableFact]
@@ -76,14 +85,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
-    public void AnUnknownScene_EndsTheRun_WithTheReason()
+    public void ALevelWithNoSolution_EndsTheRun_WithTheReason()
     {
         DesktopProcess.RequireWindows();
 
-        DesktopProcess.Run run = StartGame("--scene", "NoSuchScene", "--frames", "5");
+        DesktopProcess.Run run = StartGame("--play-solution", "9999", "--frames", "5");
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains("no scene called 'NoSuchScene'", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("there is no level 9999", run.Errors, StringComparison.Ordinal);
     }
 
     [SkippableFact]
@@ -98,7 +107,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
-    public void BenchWindow_PrintsBothMediansAndTheirRatio_ForTheSameRun()
+    public void BenchWindow_PrintsBothPhases_MediansP99sAndRatios_ForTheSameRun()
     {
         DesktopProcess.RequireWindows();
 
@@ -107,10 +116,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         double empty = Number(run.Output, @"empty window\s+median frame\s+([0-9.]+) ms");
-        double scene = Number(run.Output, @"showcase scene\s+median frame\s+([0-9.]+) ms");
-        double ratio = Number(run.Output, @"ratio\s+showcase / empty\s+([0-9.]+)");
-        Assert.True(empty > 0 && scene > 0);
-        Assert.Equal(scene / empty, ratio, 0.02);
+        double emptyP99 = Number(run.Output, @"empty window.*p99\s+([0-9.]+) ms");
+        double game = Number(run.Output, @"game, level 5\s+median frame\s+([0-9.]+) ms");
+        double gameP99 = Number(run.Output, @"game, level 5.*p99\s+([0-9.]+) ms");
+        double ratio = Number(run.Output, @"ratio\s+game / empty\s+([0-9.]+)");
+        double p99Ratio = Number(run.Output, @"ratio.*p99\s+([0-9.]+)");
+        Assert.True(empty > 0 && game > 0);
+        Assert.True(emptyP99 >= empty && gameP99 >= game, "a 99th percentile below its median");
+        Assert.Equal(game / empty, ratio, 0.02 * ratio);
+        Assert.Equal(gameP99 / emptyP99, p99Ratio, 0.02 * p99Ratio);
     }
 
     private DesktopProcess.Run StartGame(params string[] args)
@@ -118,36 +132,6 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         DesktopProcess.Run run = DesktopProcess.Start([.. args, "--data-dir", Path.Combine(_folder, "data")]);
         output.WriteLine($"exit {run.ExitCode}; standard error:\n{run.Errors}");
         return run;
-    }
-
-    /// <summary>The caption's box holds white glyphs: several separate clusters (关, 卡, 1, 2) across a good width.</summary>
-    private static void AssertCaptionHasText(Picture picture)
-    {
-        float scale = MathF.Min(picture.Width / 720f, picture.Height / 1280f);
-        Vector2 centre = new Vector2(picture.Width / 2f, picture.Height / 2f) + (new Vector2(ShowcaseHud.CaptionAt.X, -ShowcaseHud.CaptionAt.Y) * scale);
-        Vector2 size = ShowcaseHud.CaptionSize * scale;
-        bool[,] ink = picture.Mask((int)(centre.X - (size.X / 2f)), (int)(centre.Y - (size.Y / 2f)), (int)size.X, (int)size.Y, p => p.R >= 235 && p.G >= 235 && p.B >= 235);
-
-        int inked = 0;
-        var columns = new bool[ink.GetLength(0)];
-        for (int x = 0; x < ink.GetLength(0); x++)
-        {
-            for (int y = 0; y < ink.GetLength(1); y++)
-            {
-                if (ink[x, y])
-                {
-                    inked++;
-                    columns[x] = true;
-                }
-            }
-        }
-
-        int clusters = columns.Where((on, x) => on && (x == 0 || !columns[x - 1])).Count();
-        int first = Array.IndexOf(columns, true);
-        int last = Array.LastIndexOf(columns, true);
-        Assert.True(inked > size.X * size.Y / 40f, $"the caption has only {inked} text pixels");
-        Assert.True(clusters >= 4, $"the caption shows {clusters} glyph clusters, not the four of {ShowcaseTexts.Level}");
-        Assert.True(last - first > size.X / 3f, $"the caption's text spans only {last - first} pixels");
     }
 
     private static Vector3 LitFromAbove(EngineColor c)

@@ -20,6 +20,7 @@ public sealed class ComponentExceptionTests : IDisposable
         SceneObject board = _t.Create("Board");
         SceneObject car = _t.Create("Car3", board);
         Action<Probe> boom = _ => throw new InvalidOperationException("wheel fell off");
+        _t.ExpectComponentException<InvalidOperationException>("wheel fell off");
         car.AddComponent(new Probe(_journal, "car")
         {
             WhenAwake = hook == "Awake" ? boom : null,
@@ -47,6 +48,7 @@ public sealed class ComponentExceptionTests : IDisposable
     {
         _t.Create("Broken").AddComponent(new Probe(_journal, "broken") { WhenUpdate = _ => throw new InvalidOperationException("again") });
         _t.Create("Fine").AddComponent(new Probe(_journal, "fine"));
+        _t.ExpectComponentException<InvalidOperationException>("again", times: 3);
 
         _t.Steps(3);
 

@@ -29,11 +29,14 @@ public sealed class HeadlessDriverTests : IDisposable
     [Fact]
     public void ClickButton_ByPath_PressesAndReleasesAtItsCentre_ThroughTheUiHitTest()
     {
-        Canvas canvas = UiBuilder.Canvas(_t);
-        SceneObject bar = _t.Create("BottomBar", canvas.SceneObject);
-        bar.Transform.LocalPosition = new Vector3(0, -560, 0);
-        UiBuilder.Button(_t, bar, "UndoButton", new Vector2(-200, 0), ButtonSize, _journal);
-        UiBuilder.Button(_t, bar, "SkipButton", new Vector2(200, 0), ButtonSize, _journal);
+        _driver.Build(() =>
+        {
+            Canvas canvas = UiBuilder.Canvas(_t);
+            SceneObject bar = _t.Create("BottomBar", canvas.SceneObject);
+            bar.Transform.LocalPosition = new Vector3(0, -560, 0);
+            UiBuilder.Button(_t, bar, "UndoButton", new Vector2(-200, 0), ButtonSize, _journal);
+            UiBuilder.Button(_t, bar, "SkipButton", new Vector2(200, 0), ButtonSize, _journal);
+        });
         _t.Engine.ScreenSize = new Vector2(1080, 1920);
 
         _driver.ClickButton("Canvas/BottomBar/SkipButton");
@@ -59,15 +62,18 @@ public sealed class HeadlessDriverTests : IDisposable
     [MemberData(nameof(Unclickable))]
     public void ClickButton_ThatCannotBeClicked_FailsClearly_WithoutRunningFrames(string path, string reason)
     {
-        Canvas canvas = UiBuilder.Canvas(_t);
-        SceneObject bar = _t.Create("BottomBar", canvas.SceneObject);
-        SceneObject popup = _t.Create("Popup", canvas.SceneObject);
-        UiBuilder.Button(_t, popup, "Hidden", Vector2.Zero, ButtonSize, _journal);
-        popup.SetActive(false);
-        UiBuilder.Button(_t, bar, "Locked", new Vector2(0, 300), ButtonSize, _journal).Interactable = false;
-        UiBuilder.Button(_t, bar, "Covered", new Vector2(0, -300), ButtonSize, _journal);
-        UiBuilder.Button(_t, bar, "Cover", new Vector2(0, -300), ButtonSize, _journal);
-        UiBuilder.Button(_t, bar, "OffScreen", new Vector2(900, 0), ButtonSize, _journal);
+        _driver.Build(() =>
+        {
+            Canvas canvas = UiBuilder.Canvas(_t);
+            SceneObject bar = _t.Create("BottomBar", canvas.SceneObject);
+            SceneObject popup = _t.Create("Popup", canvas.SceneObject);
+            UiBuilder.Button(_t, popup, "Hidden", Vector2.Zero, ButtonSize, _journal);
+            popup.SetActive(false);
+            UiBuilder.Button(_t, bar, "Locked", new Vector2(0, 300), ButtonSize, _journal).Interactable = false;
+            UiBuilder.Button(_t, bar, "Covered", new Vector2(0, -300), ButtonSize, _journal);
+            UiBuilder.Button(_t, bar, "Cover", new Vector2(0, -300), ButtonSize, _journal);
+            UiBuilder.Button(_t, bar, "OffScreen", new Vector2(900, 0), ButtonSize, _journal);
+        });
 
         var ex = Assert.Throws<InvalidOperationException>(() => _driver.ClickButton(path));
 
@@ -152,11 +158,14 @@ public sealed class HeadlessDriverTests : IDisposable
     [Fact]
     public void DragThroughWorld_PressesThePixelsTheCameraShowsThePointsAt()
     {
-        SceneObject cam = _t.Create("Main Camera");
-        cam.Tag = Tags.MainCamera;
-        cam.Transform.Position = new Vector3(0, 15, -7);
-        cam.Transform.Rotation = Rotations.LookRotation(-cam.Transform.Position);
-        Camera camera = cam.AddComponent(new Camera());
+        Camera camera = _driver.Build(() =>
+        {
+            SceneObject cam = _t.Create("Main Camera");
+            cam.Tag = Tags.MainCamera;
+            cam.Transform.Position = new Vector3(0, 15, -7);
+            cam.Transform.Rotation = Rotations.LookRotation(-cam.Transform.Position);
+            return cam.AddComponent(new Camera());
+        });
         Vector3[] path = [new(-1, 0, -1), new(0, 0, 0.5f), new(2, 0, 1.5f), new(2.5f, 0, 3)];
 
         _driver.DragThroughWorld(path);
@@ -180,11 +189,14 @@ public sealed class HeadlessDriverTests : IDisposable
         var none = Assert.Throws<InvalidOperationException>(() => _driver.DragThroughWorld([Vector3.Zero]));
         Assert.Contains("No main camera", none.Message, StringComparison.Ordinal);
 
-        SceneObject cam = _t.Create("Main Camera");
-        cam.Tag = Tags.MainCamera;
-        cam.Transform.Position = new Vector3(0, 10, 0);
-        cam.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        cam.AddComponent(new Camera());
+        _driver.Build(() =>
+        {
+            SceneObject cam = _t.Create("Main Camera");
+            cam.Tag = Tags.MainCamera;
+            cam.Transform.Position = new Vector3(0, 10, 0);
+            cam.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+            cam.AddComponent(new Camera());
+        });
 
         var behind = Assert.Throws<InvalidOperationException>(() => _driver.ScreenPointOf(new Vector3(0, 20, 0)));
         Assert.Contains("behind the main camera", behind.Message, StringComparison.Ordinal);
@@ -205,6 +217,8 @@ public sealed class HeadlessDriverTests : IDisposable
             },
         });
 
+        // The driver under test throws; the test host around the engine is told that this one is meant.
+        _t.ExpectComponentException<InvalidOperationException>("path list empty");
         var ex = Assert.Throws<ComponentFailureException>(() => _driver.RunFrames(10));
 
         Assert.Equal(3, _driver.FrameCount);
@@ -217,6 +231,8 @@ public sealed class HeadlessDriverTests : IDisposable
     [Fact]
     public void ComponentException_WhileBuilding_FailsTheBuild_UnlessFailingIsSwitchedOff()
     {
+        _t.ExpectComponentException<FormatException>("bad level");
+        _t.ExpectComponentException<FormatException>("bad again");
         var ex = Assert.Throws<ComponentFailureException>(() => _driver.Build(() =>
             _t.Create("Level").AddComponent(new Probe(_journal, "level") { WhenAwake = _ => throw new FormatException("bad level") })));
         Assert.Contains("Awake of Probe on 'Level'", ex.Message, StringComparison.Ordinal);

@@ -1,24 +1,23 @@
 using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
-using Parkline.Engine.Platform;
+using Parkline.Engine.Headless;
+using Parkline.Testing;
 
 namespace Parkline.Engine.Tests.Physics;
 
 /// <summary>
 /// A headless engine with a few ways to put boxes in it: a static ground whose top is at y = 0, static,
-/// dynamic and kinematic boxes, each with a recorder of the physics events its object hears.
+/// dynamic and kinematic boxes, each with a recorder of the physics events its object hears. A preset of
+/// the test host: a component exception fails the test unless it is expected.
 /// </summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessDriver.DefaultFrameSeconds;
 
-    private int _expectedExceptions;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "parkline-physics-" + Guid.NewGuid().ToString("N"));
+    private readonly TestHost _host = new();
 
-    public PhysicsScene() => Engine = new GameEngine(PlatformServices.Headless(_folder));
-
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _host.Engine;
 
     public PhysicsWorld Physics => Engine.Physics;
 
@@ -57,7 +56,7 @@ internal sealed class PhysicsScene : IDisposable
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Step(Frame, default);
+            _host.Step(Frame);
         }
     }
 
@@ -77,29 +76,11 @@ internal sealed class PhysicsScene : IDisposable
         Assert.Fail($"Not within {maximumFrames} frames: {what}");
     }
 
-    /// <summary>Takes the next component exception the engine logged as meant, and returns it.</summary>
-    public string ExpectComponentException()
-    {
-        Assert.True(Engine.ComponentExceptions.Count > _expectedExceptions, "no component exception was logged");
-        return Engine.ComponentExceptions[_expectedExceptions++];
-    }
+    /// <inheritdoc cref="TestHost.ExpectComponentException{TException}"/>
+    public void ExpectComponentException<TException>(string messagePart, int times = 1)
+        where TException : Exception => _host.ExpectComponentException<TException>(messagePart, times);
 
-    public void Dispose()
-    {
-        try
-        {
-            // A hook that threw is logged and the frame goes on; here it fails the test, unless it was expected.
-            Assert.Equal([], Engine.ComponentExceptions.Skip(_expectedExceptions));
-        }
-        finally
-        {
-            Engine.Dispose();
-            if (Directory.Exists(_folder))
-            {
-                Directory.Delete(_folder, recursive: true);
-            }
-        }
-    }
+    public void Dispose() => _host.Dispose();
 
     private SceneObject Create(string name, Vector3 position, int layer)
     {

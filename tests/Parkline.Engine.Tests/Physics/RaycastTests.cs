@@ -111,7 +111,7 @@ public sealed class RaycastTests : IDisposable
     public void StaticQuery_UsesTheEngineOfTheCurrentThread()
     {
         _scene.StaticBox("near", new Vector3(0f, 0f, 5f));
-        _scene.Engine.MakeCurrent();
+        using EngineScope scope = _scene.Engine.Enter();
 
         Assert.True(PhysicsQueries.Raycast(AlongZ, float.PositiveInfinity, ~0, out RaycastHit hit));
         Assert.Equal("near", hit.Collider.Name);

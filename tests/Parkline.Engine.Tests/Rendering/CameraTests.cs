@@ -89,16 +89,24 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Main_IsTheEnabledCameraOnAnActiveObjectTaggedMainCamera()
+    public void Main_IsTheEnabledCameraOnAnActiveObjectTaggedMainCamera_AsTheLastFrameShowedIt()
     {
+        _t.Step();
         Assert.Same(_camera, Camera.Main);
 
         _camera.Enabled = false;
+        Assert.Same(_camera, Camera.Main);
+        _t.Step();
         Assert.Null(Camera.Main);
 
         _camera.Enabled = true;
         _camera.SceneObject.SetActive(false);
+        _t.Step();
         Assert.Null(Camera.Main);
+
+        _camera.SceneObject.SetActive(true);
+        _t.Step();
+        Assert.Same(_camera, Camera.Main);
     }
 
     [Fact]

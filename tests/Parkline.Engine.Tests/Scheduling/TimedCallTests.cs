@@ -165,6 +165,7 @@ public sealed class TimedCallTests : IDisposable
         Alarm timer = obj.AddComponent(new Alarm(_journal, "m"));
         timer.Invoke(nameof(Alarm.Throw), 0f);
         timer.Invoke(nameof(Alarm.Ping), 0f);
+        _t.ExpectComponentException<InvalidOperationException>("alarm broke");
 
         _t.Step();
 

@@ -1,34 +1,29 @@
 using Parkline.Engine.Core;
+using Parkline.Engine.Headless;
 using Parkline.Engine.Input;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Testing;
 
 namespace Parkline.Engine.Tests.Support;
 
-/// <summary>A headless engine for one test, with its log at hand and short ways to step and build.</summary>
+/// <summary>The test host as the engine's own tests use it: short ways to step and to make objects.</summary>
 internal sealed class TestEngine : IDisposable
 {
-    public const float Frame = 1f / 60f;
+    public const float Frame = HeadlessDriver.DefaultFrameSeconds;
 
-    public TestEngine()
-    {
-        Log = new RecordingLog();
-        Engine = new GameEngine(PlatformServices.Headless(Path.GetTempPath()) with { Log = Log });
-    }
+    public TestHost Host { get; } = new();
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => Host.Engine;
 
-    public RecordingLog Log { get; }
+    public RecordingLog Log => Host.Log;
 
-    public void Step(float seconds = Frame, InputSnapshot input = default) => Engine.Step(seconds, input);
+    /// <inheritdoc cref="TestHost.ExpectComponentException{TException}"/>
+    public void ExpectComponentException<TException>(string messagePart, int times = 1)
+        where TException : Exception => Host.ExpectComponentException<TException>(messagePart, times);
 
-    public void Steps(int frames, float seconds = Frame)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Step(seconds);
-        }
-    }
+    public void Step(float seconds = Frame, InputSnapshot input = default) => Host.Step(seconds, input);
+
+    public void Steps(int frames, float seconds = Frame) => Host.Steps(frames, seconds);
 
     public SceneObject Create(string name, SceneObject? parent = null)
     {
@@ -41,5 +36,5 @@ internal sealed class TestEngine : IDisposable
         return obj;
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose() => Host.Dispose();
 }

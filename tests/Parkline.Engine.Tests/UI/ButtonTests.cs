@@ -150,6 +150,7 @@ public sealed class ButtonTests : IDisposable
         Button undo = UiBuilder.Button(_t, _canvas.SceneObject, "Undo", Vector2.Zero, Size);
         undo.AddListener(() => throw new InvalidOperationException("no gold"));
         undo.AddListener(() => _journal.Add("second handler"));
+        _t.ExpectComponentException<InvalidOperationException>("no gold");
 
         Click(UiBuilder.Pixel(0, 0));
 
@@ -157,7 +158,12 @@ public sealed class ButtonTests : IDisposable
         Assert.Contains("click handler of Button on 'Canvas/Undo'", Assert.Single(_t.Engine.ComponentExceptions), StringComparison.Ordinal);
     }
 
-    private void Press(Vector2 pixel) => _t.Step(input: new InputSnapshot { Held = true, Pressed = true, Position = pixel });
+    // A player presses what the last frame showed: one idle frame shows what the test has just built.
+    private void Press(Vector2 pixel)
+    {
+        _t.Step();
+        _t.Step(input: new InputSnapshot { Held = true, Pressed = true, Position = pixel });
+    }
 
     private void Hold(Vector2 pixel) => _t.Step(input: new InputSnapshot { Held = true, Position = pixel });
 

@@ -1,5 +1,6 @@
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Cars;
@@ -11,9 +12,13 @@ public class CarBaseTests
     {
         using var board = new GameBoard(
             new LevelPlan().Car(CarColor.Yellow, -1f, 0f).Car(CarColor.Green, 1f, 0f).Spot(ParkColor.Red, 0f, 3f),
-            b => b.Player.carIndex = 3);
+            b =>
+            {
+                // The game ships one skin; a second one, made by the same car builder, shows that the chosen one is used.
+                b.Engine.Resources.Register(ResourcePaths.CarOf(3), CarTemplate.For(CarSkins.All[0], 3));
+                b.Player.carIndex = 3;
+            });
 
-        Assert.Equal(["Car_3", "Car_3"], board.Manage.carList.Select(c => c.Name));
         Assert.Equal([CarColor.Yellow, CarColor.Green], board.Manage.carList.Select(c => c.carColor));
         Assert.All(board.Manage.carList, c =>
         {

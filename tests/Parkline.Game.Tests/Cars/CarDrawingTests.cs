@@ -141,7 +141,9 @@ public class CarDrawingTests
         board.Draw(b, Path(StartB, 3));
         Assert.True(b.isMove);
         Assert.False(a.isMove);
-        Assert.True(Vector3.Distance(standing, a.player.Position) < 1e-3f);
+
+        // On the ground plane: the real car settles a little onto its wheels while the other drives.
+        Assert.True(Vector3.Distance(Points(standing), Points(a.player.Position)) < 1e-3f, $"{standing} -> {a.player.Position}");
     }
 
     [Fact]

@@ -71,8 +71,8 @@ public class CarDrivingTests
         Assert.True(board.MainShake.Enabled);
         Assert.Equal(new Vector3(1.2f), board.UndoButton.Transform.LocalScale);
 
-        // One shake of 1.2 s from the crash, not one per car.
-        board.Driver.RunFrames(59);
+        // One shake from the crash, not one per car.
+        board.Driver.RunFrames((int)MathF.Round(board.LookShake.cycleTime * board.LookShake.cycleCount / GameBoard.FrameSeconds) - 1);
         Assert.True(board.LookShake.Enabled);
         board.Driver.RunFrames(3);
         Assert.False(board.LookShake.Enabled);

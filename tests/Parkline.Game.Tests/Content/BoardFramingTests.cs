@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Level;
 using Parkline.Game.Screens;
 
@@ -117,7 +120,7 @@ public sealed class BoardFramingTests : IDisposable
         Camera camera = Play(5f, 6f, new Vector2(540, 960));
         Vector3 framed = camera.Transform.Position;
         Vector3 framedForward = camera.Transform.Forward;
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
 
         manage.isShake = true;
         float farthest = 0f;
@@ -155,11 +158,11 @@ public sealed class BoardFramingTests : IDisposable
     private (float Top, float Bottom) ClearBand(Vector2 screen)
     {
         ContentTestGame game = _games[^1];
-        GameUI screenUi = SceneObject.Find(ContentNames.GameUI)!.GetComponent<GameUI>()!;
+        GameUI screenUi = SceneObject.Find(SceneNames.GameUI)!.GetComponent<GameUI>()!;
         Canvas canvas = screenUi.GetComponent<Canvas>()!;
         (Vector2 row, Vector2 rowSize) = screenUi.progressSprite[0]!.GetComponent<RectTransform>()!.CanvasRect()!.Value;
 
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
         manage.isMask = true;
         screenUi.SetUndoScale();
         (Vector2 recall, Vector2 recallSize) = game.Driver.FindByPath("GameUI/GameLayer/UndoBt")!.GetComponent<RectTransform>()!.CanvasRect()!.Value;

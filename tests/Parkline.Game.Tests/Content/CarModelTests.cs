@@ -1,6 +1,6 @@
 using System.Numerics;
 using Parkline.Engine.Rendering;
-using Parkline.Game.Content;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
 
 namespace Parkline.Game.Tests.Content;

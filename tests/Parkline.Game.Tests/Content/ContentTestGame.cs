@@ -1,47 +1,38 @@
 using Parkline.Engine;
 using Parkline.Engine.Headless;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Services;
+using Parkline.Testing;
 
 namespace Parkline.Game.Tests.Content;
 
-/// <summary>
-/// The game with its content registered, played headless: a recording log, a data folder of its own
-/// (removed afterwards) and a driver that fails on any exception a component throws.
-/// </summary>
+/// <summary>The test host with the game's content registered: the shipped content next to the tests, or another folder.</summary>
 internal sealed class ContentTestGame : IDisposable
 {
-    private readonly string _dataFolder;
+    private readonly TestHost _host = new();
 
     /// <param name="contentRoot">The content folder; the shipped content next to the tests by default.</param>
-    public ContentTestGame(string? contentRoot = null)
-    {
-        _dataFolder = Directory.CreateTempSubdirectory("parkline-content-data-").FullName;
-        Engine = new GameEngine(PlatformServices.Headless(_dataFolder));
-        GameContent.Register(Engine, contentRoot ?? GameContent.DefaultRoot);
-        Driver = new HeadlessDriver(Engine);
-    }
+    public ContentTestGame(string? contentRoot = null) => GameContent.Register(Engine, contentRoot ?? GameContent.DefaultRoot);
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _host.Engine;
 
-    public HeadlessDriver Driver { get; }
+    public HeadlessDriver Driver => _host.Driver;
 
-    public RecordingLog Log => (RecordingLog)Engine.Log;
+    public RecordingLog Log => _host.Log;
+
+    /// <inheritdoc cref="TestHost.ExpectComponentException{TException}"/>
+    public void ExpectComponentException<TException>(string messagePart, int times = 1)
+        where TException : Exception => _host.ExpectComponentException<TException>(messagePart, times);
 
     /// <summary>Loads the game scene at <paramref name="level"/> and runs its first frame, in which the level is built.</summary>
     public void PlayLevel(int level)
     {
-        Engine.MakeCurrent();
         PlayerData.Instance.level = level;
-        Driver.LoadScene(ContentNames.GameScene);
+        Driver.LoadScene(SceneNames.GameScene);
         Driver.RunFrame();
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        Directory.Delete(_dataFolder, recursive: true);
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -5,7 +5,9 @@ using Parkline.Engine.Physics;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
@@ -25,7 +27,7 @@ public sealed class GameSceneTests : IDisposable
     {
         _game.PlayLevel(1);
 
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
         SceneObject look = _game.Driver.FindByPath("CameraRig/LookCamera")!;
         SceneObject main = _game.Driver.FindByPath("CameraRig/LookCamera/MainCameraHolder")!;
         Assert.Same(look.GetComponent<ShakeCamera>(), manage.lookCamera);
@@ -50,10 +52,10 @@ public sealed class GameSceneTests : IDisposable
     {
         _game.PlayLevel(1);
 
-        SceneObject ui = SceneObject.Find(ContentNames.GameUI)!;
+        SceneObject ui = SceneObject.Find(SceneNames.GameUI)!;
         GameUI screen = ui.GetComponent<GameUI>()!;
         Assert.NotNull(ui.GetComponent<Canvas>());
-        Assert.Same(ui.GetComponent<GameUI>(), SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!.uI);
+        Assert.Same(ui.GetComponent<GameUI>(), SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!.uI);
         Assert.Equal(4, screen.progressSprite.Length);
         Assert.All(screen.progressSprite, image => Assert.NotNull(image));
 
@@ -86,7 +88,7 @@ public sealed class GameSceneTests : IDisposable
         _game.Driver.ClickButton("GameUI/GameLayer/UndoBt");
 
         Assert.Equal(15, data.goldValue);
-        Assert.Equal(1, SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!.recallIndex);
+        Assert.Equal(1, SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!.recallIndex);
     }
 
     [Fact]
@@ -94,9 +96,9 @@ public sealed class GameSceneTests : IDisposable
     {
         _game.PlayLevel(1);
 
-        SceneObject ground = SceneObject.Find(ContentNames.Ground)!;
+        SceneObject ground = SceneObject.Find(SceneNames.Ground)!;
         BoxCollider collider = ground.GetComponent<BoxCollider>()!;
-        Assert.Equal(_game.Engine.Layers.NameToLayer(ContentNames.GroundLayer), ground.Layer);
+        Assert.Equal(_game.Engine.Layers.NameToLayer(GameLayers.Ground), ground.Layer);
         Assert.Equal(0f, ground.Transform.Position.Y + collider.Center.Y + (collider.Size.Y / 2f), 5);
         Assert.True(collider.Size.X >= 40f && collider.Size.Z >= 40f);
     }

@@ -3,6 +3,9 @@ using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Models;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 using Parkline.Game.Verification;
@@ -61,12 +64,12 @@ public sealed class HudTests : IDisposable
     {
         _game.Engine.ScreenSize = new Vector2(1280, 800);
         _game.PlayLevel(1);
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
         Assert.True(At("Progress0/Free").ActiveSelf);
         Assert.False(At("Progress0/Mark").ActiveSelf);
 
         // Level 1's reference path, drawn through the view framed for a wide window.
-        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, 1));
+        LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(GameContent.DefaultRoot, 1));
         _game.Driver.DragThroughWorld(SolutionReplay.FingerTrack(level.Solution[0].Points));
         Assert.True(_game.Driver.RunUntil(() => manage.levelComplete, 600), "level 1 did not complete");
         _game.Driver.RunFrame();

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Parkline.Game.Common;
-using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using Parkline.Engine.Content;
 using Parkline.Engine.Platform.Headless;
-using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Tests.Content;
 
@@ -120,7 +121,7 @@ public sealed class LevelTemplateProviderTests : IDisposable
             File.WriteAllText(Path.Combine(_content.LevelFolder, name), "{}");
         }
 
-        Assert.Equal([1, 2, 10], LevelFiles.Numbers(_content.Root));
-        Assert.Empty(LevelFiles.Numbers(Path.Combine(_content.Root, "no such folder")));
+        Assert.Equal([1, 2, 10], LevelFileLocations.Numbers(_content.Root));
+        Assert.Empty(LevelFileLocations.Numbers(Path.Combine(_content.Root, "no such folder")));
     }
 }

@@ -6,6 +6,8 @@ using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 
@@ -31,7 +33,7 @@ public sealed class LevelTemplateTests : IDisposable
         _content.Dispose();
     }
 
-    private GameManage Manage => SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+    private GameManage Manage => SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
 
     private SceneObject Level => _game.Driver.FindByPath("Level2") ?? throw new InvalidOperationException("the level was not built");
 
@@ -47,7 +49,7 @@ public sealed class LevelTemplateTests : IDisposable
             Car car = Manage.carList[i];
             Assert.Same(bodies[i].Transform, car.Transform.Parent);
             Assert.Null(bodies[i].car);
-            Assert.Equal(ContentNames.CarTag, car.SceneObject.Tag);
+            Assert.Equal(GameTags.Car, car.SceneObject.Tag);
             Assert.Equal([GameColors.Green, GameColors.Red, GameColors.Blue, GameColors.Yellow], car.materials.Select(m => m.Color));
             Assert.Same(car.materials[(int)car.carColor], car.skinned!.Material);
             Assert.Contains(car.skinned.Mesh!.Parts, p => p.Painted);
@@ -74,7 +76,7 @@ public sealed class LevelTemplateTests : IDisposable
     [Fact]
     public void Level_GivesEveryCarAndGardenCarANumberedTouchBox_OnTheTouchBoxLayer()
     {
-        int touchBoxLayer = _game.Engine.Layers.NameToLayer(ContentNames.TouchBoxLayer);
+        int touchBoxLayer = _game.Engine.Layers.NameToLayer(GameLayers.TouchBox);
         List<BoxCollider> touchBoxes = [.. Level.GetComponentsInChildren<BoxCollider>().Where(b => b.SceneObject.Layer == touchBoxLayer)];
 
         Assert.Equal(3, touchBoxes.Count);
@@ -112,7 +114,7 @@ public sealed class LevelTemplateTests : IDisposable
     public void Level_JoinsItsOtherThingsToTheLevel()
     {
         Assert.Single(Manage.GardebCarList);
-        Assert.Equal(ContentNames.GardenTag, Manage.GardebCarList[0].SceneObject.Tag);
+        Assert.Equal(GameTags.Garden, Manage.GardebCarList[0].SceneObject.Tag);
         Assert.Equal(2, Manage.coins.Count);
         Assert.Single(Manage.keys);
         Assert.Equal(2, Manage.roadBlocks.Count);
@@ -130,7 +132,7 @@ public sealed class LevelTemplateTests : IDisposable
             Assert.NotNull(child.SceneObject.GetComponent<RoadBlock>());
             BoxCollider collider = child.SceneObject.GetComponent<BoxCollider>()!;
             Assert.True(collider.IsTrigger);
-            Assert.Equal(ContentNames.BlockTag, child.SceneObject.Tag);
+            Assert.Equal(GameTags.Block, child.SceneObject.Tag);
 
             // Lowered, only its top stands above the road, where a passing car overlaps it.
             float top = child.Position.Y + (collider.Size.Y / 2f);
@@ -145,7 +147,7 @@ public sealed class LevelTemplateTests : IDisposable
         foreach (string path in blocking)
         {
             SceneObject obj = _game.Driver.FindByPath(path) ?? throw new InvalidOperationException($"nothing at {path}");
-            Assert.Equal(ContentNames.BlockTag, obj.Tag);
+            Assert.Equal(GameTags.Block, obj.Tag);
             Assert.False(obj.GetComponent<BoxCollider>()!.IsTrigger);
             Assert.Null(obj.GetComponent<Rigidbody>());
         }

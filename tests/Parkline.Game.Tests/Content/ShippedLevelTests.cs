@@ -1,7 +1,9 @@
 using System.Text.RegularExpressions;
 using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 
 namespace Parkline.Game.Tests.Content;
@@ -9,7 +11,7 @@ namespace Parkline.Game.Tests.Content;
 /// <summary>The level files that ship with the game.</summary>
 public sealed partial class ShippedLevelTests
 {
-    private static string LevelFolder => LevelFiles.Folder(GameContent.DefaultRoot);
+    private static string LevelFolder => LevelFileLocations.Folder(GameContent.DefaultRoot);
 
     public static TheoryData<int> ShippedLevels()
     {
@@ -36,12 +38,12 @@ public sealed partial class ShippedLevelTests
     [MemberData(nameof(ShippedLevels))]
     public void Level_LoadsAndBuildsInTheGameScene(int number)
     {
-        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, number));
+        LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(GameContent.DefaultRoot, number));
         using var game = new ContentTestGame();
 
         game.PlayLevel(number);
 
-        GameManage manage = SceneObject.Find(ContentNames.GameManage)!.GetComponent<GameManage>()!;
+        GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
         Assert.NotNull(game.Driver.FindByPath($"Level{number}"));
         Assert.Equal(level.Cars.Count, manage.carList.Count);
         Assert.Equal(level.Spots.Count, manage.parkPoints.Count);
@@ -53,7 +55,7 @@ public sealed partial class ShippedLevelTests
     [MemberData(nameof(ShippedLevels))]
     public void Level_KeepsTallDecorWhereItHidesNeitherTheBoardNorTheProgressRow(int number)
     {
-        LevelFile level = LevelFileReader.Read(LevelFiles.FileOf(GameContent.DefaultRoot, number));
+        LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(GameContent.DefaultRoot, number));
         float halfW = level.Board.Width / 2f;
         float halfD = level.Board.Depth / 2f;
 
@@ -72,7 +74,7 @@ public sealed partial class ShippedLevelTests
         Assert.Contains(level.Decor, d => d.Position.Z > halfD);
     }
 
-    private static int[] LevelNumbers() => LevelFiles.Numbers(GameContent.DefaultRoot);
+    private static int[] LevelNumbers() => LevelFileLocations.Numbers(GameContent.DefaultRoot);
 
     [GeneratedRegex(@"^Level[1-9][0-9]*\.json$")]
     private static partial Regex LevelFileName();

@@ -1,4 +1,4 @@
-using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Tests.Content;
 
@@ -13,12 +13,12 @@ internal sealed class TempContentFolder : IDisposable
 
     public string Root { get; }
 
-    public string LevelFolder => LevelFiles.Folder(Root);
+    public string LevelFolder => LevelFileLocations.Folder(Root);
 
     /// <summary>Writes <paramref name="json"/> as the file of level <paramref name="number"/>; returns its path.</summary>
     public string WriteLevel(int number, string json)
     {
-        string path = LevelFiles.FileIn(LevelFolder, number);
+        string path = LevelFileLocations.FileIn(LevelFolder, number);
         File.WriteAllText(path, json);
         return path;
     }

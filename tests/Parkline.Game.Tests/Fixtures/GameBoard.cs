@@ -1,28 +1,32 @@
 using System.Numerics;
+using System.Text.Json;
 using Parkline.Engine;
-using Parkline.Engine.Audio;
 using Parkline.Engine.Core;
 using Parkline.Engine.Headless;
-using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
-using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
+using Parkline.Game.Content;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Testing;
 
 namespace Parkline.Game.Tests.Fixtures;
 
 /// <summary>
-/// A game scene for one test, played headless through the real pointer path: a camera looking straight down
-/// at the board from two shaking holders, the ground, the level manager, the screen controller with its
-/// progress row, recall button and gold message, and level 1 built from a <see cref="LevelPlan"/>. After the
-/// constructor the first frame has run, so the level is built and every car has set itself up.
+/// The real game scene for one test, played headless through the real pointer path: the game's content is
+/// registered from a content folder of its own — the shipped sounds and the <see cref="LevelPlan"/> written
+/// as the level file of level 1 — and the real "GameScene" is loaded at level 1. After the constructor the
+/// first frame has run, so the level is built and every car has set itself up. A preset of the test host:
+/// any component exception fails the test.
 /// </summary>
 internal sealed class GameBoard : IDisposable
 {
@@ -30,48 +34,59 @@ internal sealed class GameBoard : IDisposable
     public const float FrameSeconds = 0.02f;
 
     /// <summary>The names of the clips of sound tags 0 to 5.</summary>
-    public static readonly string[] SoundNames = ["button", "crash", "coin", "key", "complete", "park"];
+    public static readonly string[] SoundNames = [.. SoundClips.Files.Select(Path.GetFileNameWithoutExtension).Select(n => n!)];
+
+    private readonly TestHost _host = new(new TestHostOptions { FrameSeconds = FrameSeconds });
 
     /// <param name="plan">The level.</param>
     /// <param name="beforeStart">Runs after the scene is built and before its first frame (for the player's progress).</param>
     public GameBoard(LevelPlan plan, Action<GameBoard>? beforeStart = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("parkline-board-").FullName;
-        Host = new RecordingHost();
-        Engine = new GameEngine(PlatformServices.Headless(DataFolder) with { Host = Host });
-        GroundLayer = Engine.Layers.Define("Ground");
-        TouchBoxLayer = Engine.Layers.Define("TouchBox");
-
-        // Touch boxes are only ray-cast: cars drive through them.
-        Engine.Physics.SetLayerCollisionMask(TouchBoxLayer, 0);
-        Engine.Resources.Register("Line", GameTemplates.Line());
-        Engine.Resources.Register("Car/Car_0", GameTemplates.Car());
-        Engine.Resources.Register("Car/Car_3", GameTemplates.Car("Car_3"));
-        Engine.Resources.Register("Level/Level1", GameTemplates.Level(plan, TouchBoxLayer));
-        for (int tag = 0; tag < SoundNames.Length; tag++)
+        ArgumentNullException.ThrowIfNull(plan);
+        try
         {
-            Engine.Resources.Register(AudioManage.ClipPathOf(tag), new AudioClip(SoundNames[tag]));
+            ContentRoot = Directory.CreateDirectory(Path.Combine(DataFolder, "content")).FullName;
+            WriteContent(plan);
+            GameContent.Register(Engine, ContentRoot);
+            Player.level = 1;
+            Driver.LoadScene(SceneNames.GameScene);
+            FindSceneParts();
+            beforeStart?.Invoke(this);
+            Driver.RunFrame();
+            Driver.Build(() => AddTaggedWalls(plan));
         }
-
-        Driver = new HeadlessDriver(Engine, FrameSeconds);
-        Driver.Build(BuildScene);
-        beforeStart?.Invoke(this);
-        Driver.RunFrame();
+        catch
+        {
+            _host.Dispose();
+            throw;
+        }
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _host.Engine;
 
-    public HeadlessDriver Driver { get; }
+    public HeadlessDriver Driver => _host.Driver;
 
-    public RecordingHost Host { get; }
+    public RecordingHost Host => _host.Host!;
 
-    public RecordingAudio Audio => (RecordingAudio)Engine.Services.Audio;
+    public RecordingAudio Audio => _host.Audio;
 
-    public string DataFolder { get; }
+    public RecordingLog Log => _host.Log;
 
-    public int GroundLayer { get; }
+    public string DataFolder => _host.DataFolder;
 
-    public int TouchBoxLayer { get; }
+    /// <summary>The content folder the game reads: the shipped sounds and the plan's level file.</summary>
+    public string ContentRoot { get; }
+
+    /// <summary>
+    /// Why the strict level reader refused the plan's level file (a plan without cars or spots, a colour the
+    /// file cannot name …), or null when it read it. A refused plan is built by the real level builder from
+    /// the same level record and given as level 1 directly, so tests of such boards still play the real builders.
+    /// </summary>
+    public string? LevelFileRefusal { get; private set; }
+
+    public int GroundLayer => Engine.Layers.NameToLayer(GameLayers.Ground);
+
+    public int TouchBoxLayer => Engine.Layers.NameToLayer(GameLayers.TouchBox);
 
     public GameManage Manage { get; private set; } = null!;
 
@@ -93,7 +108,7 @@ internal sealed class GameBoard : IDisposable
     {
         get
         {
-            Engine.MakeCurrent();
+            using EngineScope scope = Engine.Enter();
             return PlayerData.Instance;
         }
     }
@@ -101,6 +116,10 @@ internal sealed class GameBoard : IDisposable
     public Car Car(int index) => Manage.carList[index];
 
     public ParkPoint Spot(int index) => Manage.parkPoints[index];
+
+    /// <inheritdoc cref="TestHost.ExpectComponentException{TException}"/>
+    public void ExpectComponentException<TException>(string messagePart, int times = 1)
+        where TException : Exception => _host.ExpectComponentException<TException>(messagePart, times);
 
     /// <summary>How many times the clip of sound tag <paramref name="tag"/> was played.</summary>
     public int Played(int tag) => Audio.Played.Count(name => name == SoundNames[tag]);
@@ -125,7 +144,7 @@ internal sealed class GameBoard : IDisposable
     public int SavedGold => new SaveFileStore(DataFolder, _ => { }).Load().Values.Gold;
 
     /// <summary>Clicks the recall button through the UI.</summary>
-    public void ClickRecall() => Driver.ClickButton("GameUI/UndoButton");
+    public void ClickRecall() => Driver.ClickButton(Paths.UndoButton);
 
     /// <summary>Runs frames until every car has stopped driving (at most 20 s of play).</summary>
     public void RunUntilParkedOrStopped() =>
@@ -135,66 +154,73 @@ internal sealed class GameBoard : IDisposable
     public void RunUntilHome() =>
         Assert.True(Driver.RunUntil(() => Manage.carList.TrueForAll(c => c.recallIndex != 1), 100), "a car is still on its way home");
 
-    public void Dispose()
+    public void Dispose() => _host.Dispose();
+
+    private void WriteContent(LevelPlan plan)
     {
-        Engine.Dispose();
-        Directory.Delete(DataFolder, recursive: true);
-    }
-
-    private void BuildScene()
-    {
-        var ground = new SceneObject("ground", Engine) { Layer = GroundLayer };
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
-
-        var look = new SceneObject("LookCamera", Engine);
-        look.Transform.Position = new Vector3(0f, 12f, 0f);
-        look.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
-        LookShake = look.AddComponent<Shake>();
-        ShakeCamera lookHolder = look.AddComponent<ShakeCamera>();
-        var main = new SceneObject("MainCameraHolder", Engine);
-        main.Transform.SetParent(look.Transform, keepWorldPose: false);
-        MainShake = main.AddComponent<Shake>();
-        ShakeCamera mainHolder = main.AddComponent<ShakeCamera>();
-        var camera = new SceneObject("Main Camera", Engine) { Tag = Tags.MainCamera };
-        camera.Transform.SetParent(main.Transform, keepWorldPose: false);
-        camera.AddComponent<Camera>();
-        CameraRig = look.Transform;
-
-        // The manager is made before the screen controller: only the controller's execution order lets it start first.
-        var manager = new SceneObject("GameManage", Engine);
-        Manage = manager.AddComponent<GameManage>();
-        Manage.lookCamera = lookHolder;
-        Manage.mainCamera = mainHolder;
-
-        var ui = new SceneObject("GameUI", Engine);
-        ui.AddComponent<Canvas>();
-        Progress = new Image[4];
-        for (int i = 0; i < Progress.Length; i++)
+        string sounds = Directory.CreateDirectory(Path.Combine(ContentRoot, "sounds")).FullName;
+        foreach (string clip in SoundClips.Files)
         {
-            var image = new SceneObject("Progress" + i, Engine);
-            image.Transform.SetParent(ui.Transform, keepWorldPose: false);
-            image.Transform.LocalPosition = new Vector3(0f, -900f, 0f);
-            image.AddComponent<RectTransform>().Size = new Vector2(60f, 60f);
-            Progress[i] = image.AddComponent<Image>();
-            image.SetActive(false);
+            File.Copy(Path.Combine(GameContent.DefaultRoot, "sounds", clip), Path.Combine(sounds, clip));
         }
 
-        var undo = new SceneObject("UndoButton", Engine);
-        undo.Transform.SetParent(ui.Transform, keepWorldPose: false);
-        undo.Transform.LocalPosition = new Vector3(280f, -560f, 0f);
-        undo.AddComponent<RectTransform>().Size = new Vector2(120f, 120f);
-        UndoButton = undo.AddComponent<Button>();
-        var message = new SceneObject("NoCoinText", Engine);
-        message.Transform.SetParent(ui.Transform, keepWorldPose: false);
-        NoCoinText = message.AddComponent<Text>();
-        NoCoinText.Color = Color.White.WithAlpha(0f);
-        UI = ui.AddComponent<GameUI>();
-        UI.progressSprite = Progress;
-        UI.undoBt = UndoButton;
-        UI.noCoinText = NoCoinText;
+        string levels = Directory.CreateDirectory(LevelFileLocations.Folder(ContentRoot)).FullName;
+        LevelFile level = plan.ToLevelFile();
+        string file = LevelFileLocations.FileIn(levels, LevelTemplateProvider.FallbackLevel);
+        try
+        {
+            string json = JsonSerializer.Serialize(level, LevelJsonOptions.Instance);
+            LevelFileReader.Parse(json, file);
+            File.WriteAllText(file, json);
+        }
+        catch (Exception ex) when (ex is LevelFormatException or IndexOutOfRangeException)
+        {
+            // The colour converter cannot name a colour outside the four (IndexOutOfRange).
+            LevelFileRefusal = ex.Message;
+            Engine.Resources.Register(ResourcePaths.LevelOf(LevelTemplateProvider.FallbackLevel), LevelBuilder.Template(level, LevelTemplateProvider.FallbackLevel));
+        }
+    }
 
-        GameManage manage = Manage;
-        UndoButton.AddListener(manage.SetRecall);
+    private void FindSceneParts()
+    {
+        Manage = Part<GameManage>(SceneNames.GameManage);
+        UI = Part<GameUI>(SceneNames.GameUI);
+        CameraRig = (Driver.FindByPath(Paths.CameraRig) ?? throw new InvalidOperationException($"The game scene has no '{Paths.CameraRig}'")).Transform;
+        LookShake = Part<Shake>(Paths.LookCamera);
+        MainShake = Part<Shake>(Paths.MainCameraHolder);
+        UndoButton = Part<Button>(Paths.UndoButton);
+        NoCoinText = Part<Text>(Paths.NoCoinText);
+        Progress = [.. Enumerable.Range(0, 4).Select(i => Part<Image>(Paths.Progress(i)))];
+    }
+
+    private T Part<T>(string path)
+        where T : Component
+    {
+        SceneObject obj = Driver.FindByPath(path) ?? throw new InvalidOperationException($"The game scene has no '{path}'");
+        return obj.GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' in the game scene has no {typeof(T).Name}");
+    }
+
+    /// <summary>The plan's tagged walls: fixed colliders standing on the ground, beside the level (see <see cref="LevelPlan"/>).</summary>
+    private void AddTaggedWalls(LevelPlan plan)
+    {
+        foreach ((string tag, Vector3 centre, Vector3 size) in plan.Walls)
+        {
+            var wall = new SceneObject("Wall", Engine) { Tag = tag };
+            wall.Transform.Position = centre;
+            wall.AddComponent<BoxCollider>().Size = size;
+        }
+    }
+
+    /// <summary>Where the parts of the game scene sit.</summary>
+    private static class Paths
+    {
+        public const string CameraRig = "CameraRig";
+        public const string LookCamera = CameraRig + "/LookCamera";
+        public const string MainCameraHolder = LookCamera + "/MainCameraHolder";
+        public const string Layer = SceneNames.GameUI + "/GameLayer";
+        public const string UndoButton = Layer + "/UndoBt";
+        public const string NoCoinText = Layer + "/NoCoinText";
+
+        public static string Progress(int index) => $"{Layer}/Progress{index}";
     }
 }

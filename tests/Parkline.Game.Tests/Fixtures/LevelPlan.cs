@@ -1,11 +1,20 @@
 using System.Numerics;
 using Parkline.Game.Common;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Tests.Fixtures;
 
-/// <summary>What a test level holds: cars by colour and start, parking spots, tagged walls and block boxes.</summary>
+/// <summary>
+/// What a test level holds: cars by colour and start, parking spots, tagged walls and block boxes. The
+/// board turns it into a real level file (<see cref="ToLevelFile"/>) on the largest board the view shows;
+/// the tagged walls are the one thing the level format cannot say (its walls are all "Block"), so the board
+/// adds them beside the level.
+/// </summary>
 internal sealed class LevelPlan
 {
+    /// <summary>The board every plan is laid on: the largest the view shows whole.</summary>
+    public static readonly BoardEntry Board = new() { Width = BoardSpace.MaxWidth, Depth = BoardSpace.MaxDepth };
+
     public List<(CarColor Color, Vector3 Start, float Heading)> Cars { get; } = [];
 
     public List<(ParkColor Color, Vector3 Centre)> Spots { get; } = [];
@@ -35,7 +44,30 @@ internal sealed class LevelPlan
         return this;
     }
 
-    /// <summary>A block box at (x, 0.2, z).</summary>
+    /// <summary>
+    /// The plan as a level file: headings turned into the file's (clockwise from up the screen), boxes as
+    /// loose crates, and, where there is a car, a one-point reference path on the first car so the file has
+    /// one. The walls are left out (see the class remarks).
+    /// </summary>
+    public LevelFile ToLevelFile() => new()
+    {
+        Board = Board,
+        Cars = [.. Cars.Select(c => new CarEntry { Color = c.Color, Position = Ground(c.Start), Heading = FileHeading(c.Heading) })],
+        Spots = [.. Spots.Select(s => new SpotEntry { Color = s.Color, Position = Ground(s.Centre) })],
+        BlockBoxes = [.. Boxes.Select(b => new BlockBoxEntry { Kind = CrateKind.Loose, Position = Ground(b) })],
+        Solution = Cars.Count == 0 ? [] : [new SolutionPath { Car = 1, Points = [Ground(Cars[0].Start), Ground(Cars[0].Start)] }],
+    };
+
+    private static GroundPoint Ground(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>A plan's heading turns +z towards +x; the file's turns up the screen (−z) clockwise, the same way.</summary>
+    private static float FileHeading(float planHeading)
+    {
+        float heading = (180f - planHeading) % 360f;
+        return heading > 180f ? heading - 360f : heading <= -180f ? heading + 360f : heading;
+    }
+
+    /// <summary>A block box (a loose crate in the level file) at (x, z).</summary>
     public LevelPlan Box(float x, float z)
     {
         Boxes.Add(new Vector3(x, 0.2f, z));

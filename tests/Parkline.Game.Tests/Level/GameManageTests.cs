@@ -81,6 +81,9 @@ public class GameManageTests
         board.LookShake.positionShake = new Vector3(0.5f, 0f, 0f);
         board.MainShake.positionShake = new Vector3(0f, 0f, 0.5f);
 
+        Vector3 rigAt = board.CameraRig.Position;
+        int shakeFrames = (int)MathF.Round(board.LookShake.cycleTime * board.LookShake.cycleCount / GameBoard.FrameSeconds);
+
         board.Manage.isShake = true;
         board.Manage.isShake = true;
         board.Driver.RunFrame();
@@ -91,13 +94,14 @@ public class GameManageTests
         Assert.True(board.Manage.isMask);
         Assert.Equal(new Vector3(1.2f), board.UndoButton.Transform.LocalScale);
 
-        // A shake takes 1.2 s; a second start would have restarted it.
-        board.Driver.RunFrames(59);
+        // A second start would have restarted the shake.
+        board.Driver.RunFrames(shakeFrames - 1);
         Assert.True(board.LookShake.Enabled);
         board.Driver.RunFrames(3);
         Assert.False(board.LookShake.Enabled);
         Assert.False(board.MainShake.Enabled);
-        Assert.Equal(new Vector3(0f, 12f, 0f), board.CameraRig.Position);
+        Assert.Equal(rigAt, board.CameraRig.Position);
+        Assert.Equal(Vector3.Zero, board.LookShake.Transform.LocalPosition);
     }
 
     [Fact]
@@ -124,7 +128,7 @@ public class GameManageTests
         Assert.Equal(GameColors.Of(color), car.skinned!.Material.Color);
         Assert.Equal(GameColors.Of(color).WithAlpha(0.5f), car.lineRenderer!.Material.Color);
         Assert.Equal(0, car.lineRenderer.PositionCount);
-        Assert.Equal(new Vector3(0.5f, 0f, -1f), car.initPos);
+        Assert.True(Vector3.Distance(new Vector3(0.5f, 0f, -1f), car.initPos) < 1e-5f, $"starts at {car.initPos}");
         Assert.True(Rotations.AngleBetween(Rotations.FromEuler(0f, 90f, 0f), car.rotate) < 0.01f);
     }
 

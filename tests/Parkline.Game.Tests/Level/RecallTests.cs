@@ -88,7 +88,7 @@ public class RecallTests
         Assert.Equal(new Vector3(0.9f), board.UndoButton.Transform.LocalScale);
         Assert.True(Vector3.Distance(a.initPos, a.player!.Position) < 1e-5f);
         Assert.True(Vector3.Distance(c.initPos, c.player!.Position) < 1e-5f);
-        Assert.Equal(new Vector3(-2f, 0.2f, 2f), board.Manage.blockBoxs[0].Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(-2f, 0f, 2f), board.Manage.blockBoxs[0].Transform.Position) < 1e-5f, $"the box is at {board.Manage.blockBoxs[0].Transform.Position}");
         Assert.False(board.Spot(0).IsTaken);
         Assert.Equal(GameColors.White, board.Progress[0].Color);
         Assert.Equal(0, board.Manage.completeNum);

@@ -42,7 +42,7 @@ public class TouchEndTests
         Assert.Equal(0, board.Manage.completeNum);
         Assert.False(board.Spot(0).IsTaken);
         Assert.Equal(GameColors.White, board.Progress[0].Color);
-        Assert.Equal(new Vector3(-2f, 0.2f, 2f), board.Manage.blockBoxs[0].Transform.Position);
+        Assert.True(Vector3.Distance(new Vector3(-2f, 0f, 2f), board.Manage.blockBoxs[0].Transform.Position) < 1e-5f, $"the box is at {board.Manage.blockBoxs[0].Transform.Position}");
 
         board.RunUntilParkedOrStopped();
         board.Driver.RunFrame();

@@ -231,7 +231,7 @@ public class ParkPointTests
     {
         using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, -2f, -3f).Spot(ParkColor.Yellow, 1f, 1f));
 
-        Assert.Equal("spot-yellow", board.Spot(0).trenderer!.Sprite!.Name);
+        Assert.Same(board.Spot(0).parkSprite[(int)ParkColor.Yellow], board.Spot(0).trenderer!.Sprite);
         Assert.False(board.Spot(0).isSomeIntoThis);
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Headless;
-using Parkline.Engine.Platform;
+using Parkline.Testing;
 using Parkline.Game.Objects;
 
 namespace Parkline.Game.Tests.Objects;
@@ -17,14 +17,16 @@ public sealed class ShakeTests : IDisposable
     private const float Amplitude = 0.6f;
     private static readonly Vector3 Rest = new(1f, 2f, 3f);
 
-    private readonly GameEngine _engine = new(PlatformServices.Headless(Path.GetTempPath()));
+    private readonly TestHost _host = new(new TestHostOptions { FrameSeconds = Frame });
+    private readonly GameEngine _engine;
     private readonly HeadlessDriver _driver;
     private readonly Shake _shake;
     private readonly ShakeCamera _holder;
 
     public ShakeTests()
     {
-        _driver = new HeadlessDriver(_engine, Frame);
+        _engine = _host.Engine;
+        _driver = _host.Driver;
         (_shake, _holder) = _driver.Build(() =>
         {
             var obj = new SceneObject("Holder", _engine);
@@ -39,7 +41,7 @@ public sealed class ShakeTests : IDisposable
 
     private float Offset => _shake.Transform.LocalPosition.X - Rest.X;
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void ShakeCamera_holder_is_at_rest_until_a_shake_is_begun()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Game.Common;
+using Parkline.Game.Content.Scene;
 using Parkline.Game.Screens;
 using Parkline.Game.Tests.Fixtures;
 
@@ -7,7 +8,8 @@ namespace Parkline.Game.Tests.Screens;
 
 public class GameUITests
 {
-    private static readonly Vector3 Hidden = new(0f, -900f, 0f);
+    // Where the game scene lays a progress image before a level shows it.
+    private static readonly Vector3 Hidden = new(0f, HudLayout.ProgressRowY, 0f);
 
     public static TheoryData<int, float[]> ProgressRows => new()
     {
@@ -67,7 +69,7 @@ public class GameUITests
         board.Driver.FrameSeconds = 0.3f;
         board.Driver.RunFrame();
         Assert.Equal(1f - (2 * 0.006f), board.NoCoinText.Color.A, 5);
-        Assert.Equal(GameColors.White with { A = board.NoCoinText.Color.A }, board.NoCoinText.Color);
+        Assert.Equal(HudBuilder.GoldMessageColour with { A = board.NoCoinText.Color.A }, board.NoCoinText.Color);
     }
 
     [Fact]

@@ -113,8 +113,12 @@ public sealed class AudioManageTests
         using var second = new ServiceTestEngine();
         AudioManage ofSecond = AudioManage.Instance;
 
-        first.Engine.MakeCurrent();
-        AudioManage againOfFirst = AudioManage.Instance;
+        AudioManage againOfFirst;
+        using (first.Engine.Enter())
+        {
+            againOfFirst = AudioManage.Instance;
+        }
+
 
         Assert.NotSame(ofFirst, ofSecond);
         Assert.Same(ofFirst, againOfFirst);

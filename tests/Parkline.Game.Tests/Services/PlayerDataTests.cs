@@ -2,6 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Tests.Services.Save;
 
 namespace Parkline.Game.Tests.Services;
 
@@ -49,6 +50,25 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
+    public void Instance_SecondAccess_ReadsNothing_EvenWhenTheFileChangedOnDisk()
+    {
+        using var game = new ServiceTestEngine();
+        File.WriteAllBytes(game.SavePath, TestSaveFile("mid-game.save"));
+        var reads = 0;
+        var files = new FailingFileSystem((operation, _) => operation == "OpenRead" && ++reads < 0);
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files));
+
+        PlayerData first = PlayerData.Instance;
+        File.WriteAllBytes(game.SavePath, SaveFileWriter.ToBytes(SaveValues.FirstStart() with { Gold = 5 }));
+        game.Step();
+        PlayerData second = PlayerData.Instance;
+
+        Assert.Same(first, second);
+        Assert.Equal((1234, 17), (second.goldValue, second.level));
+        Assert.Equal(1, reads);
+    }
+
+    [Fact]
     public void Instance_OlderFileWithOnlyGoldAndLevel_DefaultsTheRestAndRewritesAllSixKeys()
     {
         using var game = new ServiceTestEngine();
@@ -88,6 +108,72 @@ public sealed class PlayerDataTests
         Assert.Equal(garbage, File.ReadAllBytes(game.SavePath + ".unreadable"));
         Assert.True(ReadSaveFile(game).IsIntact);
         Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Instance_KeyRenamedByAFlippedBit_KeepsTheOriginalAsideBeforeWritingTheRepairedFile()
+    {
+        using var game = new ServiceTestEngine();
+        byte[] flipped = SaveFileStoreTests.WithGoldRenamedToFold(TestSaveFile("mid-game.save"));
+        File.WriteAllBytes(game.SavePath, flipped);
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal((0, 17, 5), (data.goldValue, data.level, data.carIndex));
+        Assert.Equal(flipped, File.ReadAllBytes(game.SavePath + ".repaired"));
+        Assert.Equal(new SaveValues(0, 2, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]), ReadSaveFile(game).ToValues());
+        Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("\"Fold\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Instance_DamagedFileThatCanBeNeitherCopiedNorMovedAside_IsNeverWrittenOverInThatRun()
+    {
+        using var game = new ServiceTestEngine();
+        byte[] damaged = [.. SaveFileWriter.ToBytes(new SaveValues(1234, 2, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]))[..200]];
+        File.WriteAllBytes(game.SavePath, damaged);
+        var files = new FailingFileSystem((operation, path) =>
+            operation == "CreateNew" || (operation == "Move" && path.EndsWith(".unreadable", StringComparison.Ordinal)));
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files));
+
+        PlayerData data = PlayerData.Instance;
+        var inMemory = (data.goldValue, data.level);
+        data.goldValue = 40;
+        data.Save();
+        data.Create();
+
+        Assert.Equal((0, 1), inMemory);
+        Assert.Equal(damaged, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Instance_LockedSaveFile_PlaysFromFirstStartValues_SavesNothing_AndSaysSoOnce(bool withHost)
+    {
+        using var game = new ServiceTestEngine(withHost: withHost);
+        byte[] original = TestSaveFile("mid-game.save");
+        File.WriteAllBytes(game.SavePath, original);
+        var files = new FailingFileSystem((operation, _) => operation == "OpenRead");
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files, _ => { }));
+
+        PlayerData data = PlayerData.Instance;
+        var inMemory = (data.goldValue, data.level);
+        data.goldValue = 30;
+        data.Save();
+        data.Save();
+
+        Assert.Equal((0, 1), inMemory);
+        Assert.Equal(original, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read after 4 tries", StringComparison.Ordinal));
+        Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
+        Assert.Equal(withHost ? [$"showToast(1, {PlayerData.SavesOffToast})"] : [], game.HostCalls);
+
+        game.Engine.Dispose();
+        using var nextStart = new ServiceTestEngine(game.DataFolder);
+        Assert.Equal((1234, 17), (PlayerData.Instance.goldValue, PlayerData.Instance.level));
     }
 
     [Fact]

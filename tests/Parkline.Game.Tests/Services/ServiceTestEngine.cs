@@ -1,62 +1,57 @@
 using Parkline.Engine;
-using Parkline.Engine.Platform;
+using Parkline.Engine.Headless;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Testing;
 
 namespace Parkline.Game.Tests.Services;
 
-/// <summary>A headless engine with a recording host, log and audio output, and a data folder of its own that is removed afterwards.</summary>
+/// <summary>The test host as the service tests use it: a recording host (or none), its log, audio, clock and data folder at hand.</summary>
 internal sealed class ServiceTestEngine : IDisposable
 {
-    private readonly bool _ownsFolder;
+    private readonly TestHost _host;
 
     /// <param name="dataFolder">Reuse this data folder (a second run of the game); null for a fresh one.</param>
     /// <param name="withHost">False for a run without a host activity.</param>
     public ServiceTestEngine(string? dataFolder = null, bool withHost = true)
     {
-        _ownsFolder = dataFolder is null;
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("parkline-services-").FullName;
-        Host = new RecordingHost();
-        Clock = new FixedClock(0);
-        Engine = new GameEngine(PlatformServices.Headless(DataFolder) with
-        {
-            Host = withHost ? Host : null,
-            Clock = Clock,
-        });
+        _host = new TestHost(new TestHostOptions { DataFolder = dataFolder, WithHostActivity = withHost });
+
+        // Without a host the recorder is one the game cannot reach.
+        Host = _host.Host ?? new RecordingHost();
     }
 
-    public GameEngine Engine { get; }
+    public GameEngine Engine => _host.Engine;
+
+    public HeadlessDriver Driver => _host.Driver;
 
     public RecordingHost Host { get; }
 
-    public FixedClock Clock { get; }
+    public FixedClock Clock => _host.Clock;
 
-    public string DataFolder { get; }
+    public string DataFolder => _host.DataFolder;
 
     public string SavePath => Path.Combine(DataFolder, "game.save");
 
-    public RecordingLog Log => (RecordingLog)Engine.Log;
+    public RecordingLog Log => _host.Log;
 
-    public RecordingAudio Audio => (RecordingAudio)Engine.Services.Audio;
+    public RecordingAudio Audio => _host.Audio;
 
     public IReadOnlyList<string> InfoLines => Log.Of(LogLevel.Info);
 
     public IReadOnlyList<string> HostCalls => [.. Host.Calls.Select(c => c.ToString())];
 
-    public void Step(float seconds = 1f / 60f) => Engine.Step(seconds, default);
+    /// <inheritdoc cref="TestHost.ExpectComponentException{TException}"/>
+    public void ExpectComponentException<TException>(string messagePart, int times = 1)
+        where TException : Exception => _host.ExpectComponentException<TException>(messagePart, times);
+
+    public void Step(float seconds = HeadlessDriver.DefaultFrameSeconds) => _host.Step(seconds);
 
     /// <summary>Registers <paramref name="build"/> as a scene and loads it now.</summary>
     public void LoadScene(string name, Action<GameEngine> build)
     {
         Engine.Scenes.Register(name, build);
-        Engine.LoadSceneNow(name);
+        _host.Driver.LoadScene(name);
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        if (_ownsFolder)
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => _host.Dispose();
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Rendering;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The toy car models, composed of boxes and cylinders with their pivot on the ground under the car's

@@ -1,7 +1,7 @@
 using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The four body paints of a car, by colour index, in the game's exact colour values; the renderer softens

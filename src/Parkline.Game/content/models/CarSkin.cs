@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Rendering;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// One car skin: its model and the size of its body collider (across, height, length; the collider sits

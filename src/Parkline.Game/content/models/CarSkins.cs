@@ -1,7 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The car skins the player can drive, by skin number: the table the resources "Car/Car_0", "Car/Car_1", …
@@ -9,15 +8,9 @@ namespace Parkline.Game.Content;
 /// </summary>
 public static class CarSkins
 {
-    /// <summary>The resource path of a skin's car template: "Car/Car_" followed by the skin number.</summary>
-    public const string PathPrefix = "Car/Car_";
-
     /// <summary>The skins, skin number = position in the list.</summary>
     public static IReadOnlyList<CarSkin> All { get; } =
     [
         new("Sedan", CarModels.Sedan, new Vector3(0.40f, 0.36f, 0.72f)) { RoofHeight = 0.4425f, RoofBack = 0.05f },
     ];
-
-    /// <summary>The resource path of skin <paramref name="skin"/>.</summary>
-    public static string PathOf(int skin) => PathPrefix + skin.ToString(CultureInfo.InvariantCulture);
 }

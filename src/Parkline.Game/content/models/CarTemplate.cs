@@ -5,8 +5,9 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The template of a drivable car in one skin: a body on the ground that gravity holds down and a crash can
@@ -35,7 +36,7 @@ internal static class CarTemplate
 
     private static SceneObject Build(GameEngine engine, CarSkin skin)
     {
-        var root = new SceneObject("Car", engine) { Tag = ContentNames.CarTag };
+        var root = new SceneObject(SceneNames.Car, engine) { Tag = GameTags.Car };
         root.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
         BoxCollider collider = root.AddComponent(new BoxCollider
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Engine.Mathematics;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The turns that lay a sprite flat, facing up. A sprite is drawn in its object's x-y plane and faces its

@@ -4,20 +4,18 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>The template of a car's path line: a wide translucent line with its own material, and its number marker.</summary>
 internal static class LineTemplate
 {
-    /// <summary>The resource path.</summary>
-    public const string Path = "Line";
-
-    public static Template Create() => new(Path, Build);
+    public static Template Create() => new(ResourcePaths.Line, Build);
 
     private static SceneObject Build(GameEngine engine)
     {
-        var root = new SceneObject("Line", engine);
+        var root = new SceneObject(SceneNames.Line, engine);
         root.AddComponent(new LineRenderer
         {
             StartWidth = PathSampler.LineWidth,

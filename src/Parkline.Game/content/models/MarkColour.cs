@@ -1,6 +1,6 @@
 using Parkline.Engine.Mathematics;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>The colour of a mark drawn on a paint: white on red and blue, dark on the bright green and yellow.</summary>
 internal static class MarkColour

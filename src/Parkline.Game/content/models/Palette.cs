@@ -1,6 +1,6 @@
 using Parkline.Engine.Mathematics;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>The unpainted colours of the board and its things: soft and bright, a toy diorama.</summary>
 internal static class Palette

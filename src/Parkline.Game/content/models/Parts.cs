@@ -2,7 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>Shorthands for the primitives the game's models are composed of: centre and size in the model's own units.</summary>
 internal static class Parts
@@ -26,7 +26,6 @@ internal static class Parts
     public static MeshPart Disc(Vector3 center, float diameter, float thickness, Color color) =>
         new(MeshShape.Cylinder, center, new Vector3(diameter, thickness, diameter), color) { Rotation = AxisAlongZ };
 
-    /// <summary>A ball of a diameter.</summary>
     public static MeshPart Ball(Vector3 center, float diameter, Color color) =>
         new(MeshShape.Sphere, center, new Vector3(diameter), color);
 

@@ -1,6 +1,7 @@
 using Parkline.Engine.Rendering;
+using Parkline.Game.Content.Boards;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// The game's built-in pictures, which the renderer draws from their names: white shapes that the sprite

@@ -2,7 +2,7 @@ using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Models;
 
 /// <summary>
 /// Shows the shape of the car's colour on its roof, so the colour can be told without seeing colours. The
@@ -11,7 +11,7 @@ namespace Parkline.Game.Content;
 /// </summary>
 public sealed class RoofShape : Behaviour
 {
-    /// <summary>The sprite renderer that shows the shape.</summary>
+    /// <summary>The sprite renderer that shows the shape (template); without it the roof stays bare.</summary>
     public SpriteRenderer? mark;
 
     /// <summary>Picks the shape of the car's colour.</summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Parkline.Engine.Core;
+using Parkline.Game.Content.Boards;
+using Parkline.Game.Content.LevelFiles;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Frames the level's board: stands the camera rig where the whole board, with its kerb, fills the window

@@ -3,9 +3,10 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Objects;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// The view of the board: the rig, which stands where the level's board fills the view (see

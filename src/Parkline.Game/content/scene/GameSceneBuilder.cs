@@ -1,9 +1,11 @@
 using Parkline.Engine;
 using Parkline.Engine.Core;
+using Parkline.Game.Common;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
+using Parkline.Game.Services;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Builds the game scene: the level manager (which builds the level before its first frame), the screen
@@ -12,11 +14,14 @@ namespace Parkline.Game.Content;
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>Makes the scene's objects in <paramref name="engine"/>.</summary>
+    /// <summary>The scene builder registered as <see cref="SceneNames.GameScene"/>; the engine runs it on a scene load.</summary>
     public static void Build(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var managerObject = new SceneObject(ContentNames.GameManage, engine);
+
+        // The progress is read here, once, as the scene boots: no getter reads the save during play.
+        _ = PlayerData.Instance;
+        var managerObject = new SceneObject(SceneNames.GameManage, engine);
         GameManage manage = managerObject.AddComponent<GameManage>();
 
         (ShakeCamera look, ShakeCamera main) = CameraRig.Build(engine);

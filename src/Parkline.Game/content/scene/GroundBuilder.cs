@@ -3,8 +3,10 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// The ground the finger draws on: one wide grass field whose top is the plane y = 0, on the layer
@@ -18,7 +20,7 @@ internal static class GroundBuilder
 
     public static SceneObject Build(GameEngine engine)
     {
-        var ground = new SceneObject(ContentNames.Ground, engine) { Layer = engine.Layers.NameToLayer(ContentNames.GroundLayer) };
+        var ground = new SceneObject(SceneNames.Ground, engine) { Layer = engine.Layers.NameToLayer(GameLayers.Ground) };
         ground.AddComponent(new BoxCollider { Size = new Vector3(Extent, 1f, Extent), Center = new Vector3(0f, -0.5f, 0f) });
         ground.AddComponent(new MeshRenderer { Mesh = new Mesh("Grass", [Parts.Flat(new Vector3(0f, -0.002f, 0f), Extent, Extent, Palette.Grass)]) });
         return ground;

@@ -4,11 +4,13 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.UI;
+using Parkline.Game.Common;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// The play-time display on the 720 × 1280 canvas (origin at the centre, y up), laid out by
@@ -22,7 +24,6 @@ internal static class HudBuilder
     public static readonly Color GoldMessageColour = new(1f, 0.84f, 0.16f, 0f);
     public static readonly Color RecallColour = new(1f, 0.6f, 0.18f);
 
-    /// <summary>The label on the recall button.</summary>
     public const string RecallLabel = "撤回";
 
     /// <summary>The white of the counters' pills, a little see-through so the grass shows.</summary>
@@ -36,11 +37,11 @@ internal static class HudBuilder
 
     public static GameUI Build(GameEngine engine, GameManage manage)
     {
-        var root = new SceneObject(ContentNames.GameUI, engine);
+        var root = new SceneObject(SceneNames.GameUI, engine);
         root.AddComponent<Canvas>();
-        SceneObject layer = ObjectTree.Child(engine, root, "GameLayer");
+        SceneObject layer = ObjectTree.Child(engine, root, HudNames.GameLayer);
 
-        SceneObject caption = Element(engine, layer, "LevelText", new Vector2(0f, HudLayout.TopRowY), new Vector2(240f, 64f));
+        SceneObject caption = Element(engine, layer, HudNames.LevelText, new Vector2(0f, HudLayout.TopRowY), new Vector2(240f, 64f));
         caption.AddComponent(new Text { Content = Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
 
         Wallet(engine, layer);
@@ -53,7 +54,7 @@ internal static class HudBuilder
 
         Button recall = RecallButton(engine, layer, manage);
 
-        SceneObject message = Element(engine, layer, "NoCoinText", new Vector2(0f, 380f), new Vector2(480f, 60f));
+        SceneObject message = Element(engine, layer, HudNames.NoCoinText, new Vector2(0f, 380f), new Vector2(480f, 60f));
         Text noCoin = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
 
         return root.AddComponent(new GameUI { progressSprite = progress, undoBt = recall, noCoinText = noCoin });
@@ -62,14 +63,14 @@ internal static class HudBuilder
     /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots).</summary>
     private static void Wallet(GameEngine engine, SceneObject layer)
     {
-        SceneObject gold = Element(engine, layer, "Gold", HudLayout.GoldPosition, HudLayout.CounterSize);
+        SceneObject gold = Element(engine, layer, HudNames.Gold, HudLayout.GoldPosition, HudLayout.CounterSize);
         gold.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
         SceneObject coin = Element(engine, gold, "Icon", new Vector2(-64f, 0f), new Vector2(50f, 50f));
         coin.AddComponent(new Image { Sprite = Pictures.Coin, Color = Color.White });
         SceneObject amount = Element(engine, gold, "Amount", new Vector2(22f, 0f), new Vector2(124f, 50f));
         Text goldText = amount.AddComponent(new Text { FontSize = 32f, Color = Ink });
 
-        SceneObject keys = Element(engine, layer, "Keys", HudLayout.KeysPosition, HudLayout.CounterSize);
+        SceneObject keys = Element(engine, layer, HudNames.Keys, HudLayout.KeysPosition, HudLayout.CounterSize);
         keys.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
         var slots = new Image?[3];
         for (int i = 0; i < slots.Length; i++)
@@ -102,7 +103,7 @@ internal static class HudBuilder
     private static Button RecallButton(GameEngine engine, SceneObject layer, GameManage manage)
     {
         Vector2 size = HudLayout.RecallSize;
-        SceneObject obj = Element(engine, layer, "UndoBt", HudLayout.RecallPosition, size);
+        SceneObject obj = Element(engine, layer, HudNames.UndoBt, HudLayout.RecallPosition, size);
         obj.Transform.LocalScale = new Vector3(HudLayout.RecallRestScale);
         obj.AddComponent(new Image { Color = RecallColour, CornerRadius = size.Y / 2f });
         SceneObject icon = Element(engine, obj, "Icon", new Vector2(-52f, 0f), new Vector2(60f, 60f));

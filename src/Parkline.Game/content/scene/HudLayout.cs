@@ -1,7 +1,7 @@
 using System.Numerics;
 using Parkline.Game.Screens;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Where the play-time display sits on the 720 × 1280 canvas (origin at the centre, y up), and so the two

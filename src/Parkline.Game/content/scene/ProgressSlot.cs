@@ -1,8 +1,9 @@
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 using Parkline.Game.Common;
+using Parkline.Game.Content.Models;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Dresses one image of the parking progress row. The level paints the image white while it counts nothing

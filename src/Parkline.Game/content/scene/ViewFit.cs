@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Where a camera of a fixed pitch and field of view stands so that a board fills the window between the

@@ -4,7 +4,7 @@ using Parkline.Engine.Mathematics;
 using Parkline.Engine.UI;
 using Parkline.Game.Services;
 
-namespace Parkline.Game.Content;
+namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// Shows the player's gold and keys at the top of the screen as the save holds them: the amount beside the

@@ -8,6 +8,9 @@ namespace Parkline.Game.Services.Save;
 /// the order of the writing table's buckets, with whatever object ids that writer handed out.</summary>
 public static class SaveFileReader
 {
+    /// <summary>The most entries a "cars" array may hold; a longer one is unreadable (the game has nine skins).</summary>
+    public const int MaxSkinEntries = 64;
+
     /// <summary>Reads one save file from <paramref name="input"/>, which is left open. Never throws for
     /// bad content: whatever could not be read is listed in <see cref="SaveReadResult.Problems"/>.</summary>
     public static SaveReadResult Read(Stream input)
@@ -42,7 +45,8 @@ public static class SaveFileReader
         }
 
         var problems = new List<string>();
-        var entries = CollectEntries(keys, values, problems);
+        var unused = new List<string>();
+        var entries = CollectEntries(keys, values, problems, unused);
         return new SaveReadResult
         {
             Gold = ReadInt32(entries, SaveKeys.Gold, problems),
@@ -52,6 +56,7 @@ public static class SaveFileReader
             Car = ReadInt32(entries, SaveKeys.Car, problems),
             Cars = ReadInt32Array(entries, SaveKeys.Cars, problems),
             Problems = problems,
+            UnusedEntries = unused,
         };
     }
 
@@ -69,10 +74,11 @@ public static class SaveFileReader
             ? array.GetArray()
             : throw new InvalidDataException($"member \"{member}\" is not an array of objects");
 
-    // Pairs keys with values. Keys the game does not know (and keys that are not strings) are skipped
-    // without complaint, as the game never looks them up; a known key that appears twice is ambiguous.
+    // Pairs keys with values. Keys the game does not know (and keys that are not strings) are listed as
+    // unused: the game never looks them up, but a file that holds them may be one whose key was damaged.
+    // A known key that appears twice is ambiguous.
     private static Dictionary<string, SerializationRecord?> CollectEntries(
-        SerializationRecord?[] keys, SerializationRecord?[] values, List<string> problems)
+        SerializationRecord?[] keys, SerializationRecord?[] values, List<string> problems, List<string> unused)
     {
         if (keys.Length != values.Length)
         {
@@ -83,7 +89,15 @@ public static class SaveFileReader
         var ambiguous = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < Math.Min(keys.Length, values.Length); i++)
         {
-            if (keys[i] is PrimitiveTypeRecord<string> { Value: var key } && !entries.TryAdd(key, values[i]))
+            if (keys[i] is not PrimitiveTypeRecord<string> { Value: var key })
+            {
+                unused.Add($"a key that is {DescribeValue(keys[i])}, not a string");
+            }
+            else if (!SaveKeys.All.Contains(key))
+            {
+                unused.Add($"the unknown key \"{key}\"");
+            }
+            else if (!entries.TryAdd(key, values[i]))
             {
                 ambiguous.Add(key);
             }
@@ -115,6 +129,11 @@ public static class SaveFileReader
     {
         if (!entries.TryGetValue(key, out var value))
         {
+            return null;
+        }
+        if (value is SZArrayRecord<int> { Length: > MaxSkinEntries } tooMany)
+        {
+            problems.Add($"key \"{key}\" holds {tooMany.Length} entries, more than {MaxSkinEntries}");
             return null;
         }
         if (value is SZArrayRecord<int> integers)

@@ -11,74 +11,137 @@ public sealed class SaveFileStore
 {
     public const string FileName = "game.save";
     private const string UnreadableSuffix = ".unreadable";
+    private const string RepairedSuffix = ".repaired";
     private const string TemporarySuffix = ".tmp";
 
+    /// <summary>The largest save file that is read, in bytes; a real one is under 400. A larger file is
+    /// unreadable, and its size is checked before it is read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    /// <summary>How often a read that failed for an I/O reason (a locked file, a refused permission) is
+    /// tried again before the load gives up for this run.</summary>
+    public const int ReadRetries = 3;
+
+    /// <summary>The wait before each retry of a failed read.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(100);
+
     private readonly Action<string> log;
+    private readonly ISaveFileSystem files;
+    private readonly Action<TimeSpan> wait;
+    private string? suspendedBecause;
+    private bool suspensionLogged;
 
     /// <param name="folder">The persistent data folder; created on the first save if it is missing.</param>
     /// <param name="log">Receives one line for every load or save problem.</param>
-    public SaveFileStore(string folder, Action<string> log)
+    /// <param name="files">The file operations; the real disk when null.</param>
+    /// <param name="wait">Waits between read retries; <see cref="Thread.Sleep(TimeSpan)"/> when null.</param>
+    public SaveFileStore(string folder, Action<string> log, ISaveFileSystem? files = null, Action<TimeSpan>? wait = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
         this.log = log;
+        this.files = files ?? DiskSaveFileSystem.Instance;
+        this.wait = wait ?? Thread.Sleep;
     }
 
     public string Folder { get; }
 
     public string FilePath { get; }
 
-    /// <summary>Reads the save file. Never throws: a missing file gives the first-start values, a file
+    /// <summary>True once <see cref="Load"/> found a save file it must not replace: one it could neither
+    /// keep aside nor read. Every later <see cref="Save"/> of this store then writes nothing, so the only
+    /// copy of the player's progress stays as it is until the next start tries again.</summary>
+    public bool SavesSuspended => suspendedBecause is not null;
+
+    /// <summary>Reads the save file. Never throws: a missing file gives the first-start values; a file
     /// that cannot be read fully is kept aside as <c>game.save.unreadable</c> (then <c>.1</c>, <c>.2</c>, …,
-    /// never overwriting an earlier one) and gives whatever keys could be read.</summary>
+    /// never overwriting an earlier one) and gives whatever keys could be read; a readable file that holds
+    /// anything the game cannot use (an unknown key, a value out of range) is kept aside the same way as
+    /// <c>game.save.repaired</c> and gives the repaired values. Each of these is logged. A file that merely
+    /// lacks keys, as older files do, loads quietly. A file that cannot be read for an I/O reason even after
+    /// <see cref="ReadRetries"/> retries, <see cref="RetryInterval"/> apart (on the calling thread), is
+    /// left untouched: the result is <see cref="SaveLoadOutcome.Unavailable"/> and saves are suspended.</summary>
     public SaveLoadResult Load()
     {
-        if (!File.Exists(FilePath))
+        if (!files.FileExists(FilePath))
         {
             return Missing();
         }
 
         SaveReadResult read;
-        try
+        bool tooLarge;
+        for (var retry = 0; ; retry++)
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
-            read = SaveFileReader.Read(stream);
-        }
-        catch (FileNotFoundException)
-        {
-            return Missing();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            read = new SaveReadResult { Problems = [$"it could not be opened ({e.Message})"] };
+            try
+            {
+                (read, tooLarge) = ReadWithinLimit();
+                break;
+            }
+            catch (FileNotFoundException)
+            {
+                return Missing();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (retry == ReadRetries)
+                {
+                    return Unavailable(e);
+                }
+                wait(RetryInterval);
+            }
         }
 
-        if (read.IsIntact)
+        var repairs = new List<string>(read.UnusedEntries);
+        var values = SaveValueRules.Repair(read.ToValues(), repairs);
+        if (!read.IsIntact)
         {
-            return new SaveLoadResult(SaveLoadOutcome.Loaded, read.ToValues(), read.ReadKeys, [], null);
+            return Recover(read, values, repairs, moveFirst: tooLarge);
         }
-        return Recover(read);
+        if (repairs.Count > 0)
+        {
+            return Repair(read, values, repairs);
+        }
+        return new SaveLoadResult(SaveLoadOutcome.Loaded, values, read.ReadKeys, [], null);
+    }
+
+    /// <summary>Makes every later <see cref="Save"/> write nothing (see <see cref="SavesSuspended"/>), for an
+    /// owner that cannot trust what it loaded; <paramref name="reason"/> is logged by the first such save.</summary>
+    public void SuspendSaves(string reason)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(reason);
+        suspendedBecause ??= reason;
     }
 
     /// <summary>Writes <paramref name="values"/> to a temporary file in the same folder, flushes it to
     /// disk and renames it over the save file, so a crash at any moment leaves either the old or the new
-    /// file. Returns false, after logging why, when the file could not be written; the old file is then
-    /// left as it was.</summary>
+    /// file. Returns false, after logging why, when the file could not be written or
+    /// <see cref="SavesSuspended"/> (logged once); the old file is then left as it was.</summary>
     public bool Save(SaveValues values)
     {
+        ArgumentNullException.ThrowIfNull(values);
+        if (suspendedBecause is not null)
+        {
+            if (!suspensionLogged)
+            {
+                suspensionLogged = true;
+                log($"The progress is not saved in this run: {suspendedBecause}. {FilePath} is left as it is.");
+            }
+            return false;
+        }
+
         var content = SaveFileWriter.ToBytes(values);
         var temporary = FilePath + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            files.CreateDirectory(Folder);
+            using (var stream = files.Create(temporary))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                FlushToDisk(stream);
             }
-            File.Move(temporary, FilePath, overwrite: true);
+            files.Move(temporary, FilePath, overwrite: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,49 +155,95 @@ public sealed class SaveFileStore
     private static SaveLoadResult Missing() =>
         new(SaveLoadOutcome.Missing, SaveValues.FirstStart(), [], [], null);
 
-    private SaveLoadResult Recover(SaveReadResult read)
+    // The whole file is read into memory first, so that an I/O error is told apart from damaged content.
+    private (SaveReadResult Read, bool TooLarge) ReadWithinLimit()
     {
-        var keptAside = KeepAside(out var keepAsideProblem);
+        using var stream = files.OpenRead(FilePath);
+        if (stream.CanSeek && stream.Length > MaxFileBytes)
+        {
+            return (TooLarge(stream.Length), true);
+        }
+
+        // One byte more than the limit tells a file that grew after the size check.
+        var content = new byte[MaxFileBytes + 1];
+        var length = stream.ReadAtLeast(content, content.Length, throwOnEndOfStream: false);
+        return length > MaxFileBytes
+            ? (TooLarge(length), true)
+            : (SaveFileReader.Read(content.AsSpan(0, length)), false);
+    }
+
+    private static SaveReadResult TooLarge(long length) =>
+        new() { Problems = [$"it holds {length} bytes, more than the {MaxFileBytes} a save file may hold"] };
+
+    private SaveLoadResult Unavailable(Exception e)
+    {
+        SuspendSaves($"the save file could not be read ({e.Message})");
+        log($"The save file {FilePath} could not be read after {ReadRetries + 1} tries ({e.GetType().Name}: {e.Message}). "
+            + "It is left as it is; this run plays from first-start values and saves nothing, and the next start tries again.");
+        return new SaveLoadResult(SaveLoadOutcome.Unavailable, SaveValues.FirstStart(), [], [e.Message], null);
+    }
+
+    private SaveLoadResult Recover(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs, bool moveFirst)
+    {
+        var where = KeepAside(UnreadableSuffix, moveFirst, out var keptAside);
         var readKeys = read.ReadKeys;
-        var where = keptAside is null
-            ? $"The original could not be kept aside ({keepAsideProblem})."
-            : $"The original is kept as {keptAside}.";
         var kept = readKeys.Count == 0 ? "none" : string.Join(", ", readKeys);
         log($"The save file {FilePath} could not be read fully: {string.Join("; ", read.Problems)}. {where} "
-            + $"Keys kept: {kept}; first-start values for: {string.Join(", ", read.DefaultedKeys)}.");
-        return new SaveLoadResult(SaveLoadOutcome.Recovered, read.ToValues(), readKeys, read.Problems, keptAside);
+            + $"Keys kept: {kept}; first-start values for: {string.Join(", ", read.DefaultedKeys)}.{Repaired(repairs)}");
+        return new SaveLoadResult(SaveLoadOutcome.Recovered, values, readKeys, read.Problems, keptAside) { Repairs = repairs };
+    }
+
+    private SaveLoadResult Repair(SaveReadResult read, SaveValues values, IReadOnlyList<string> repairs)
+    {
+        var where = KeepAside(RepairedSuffix, moveFirst: false, out var keptAside);
+        log($"The save file {FilePath} held what the game cannot use.{Repaired(repairs)} {where}");
+        return new SaveLoadResult(SaveLoadOutcome.Repaired, values, read.ReadKeys, [], keptAside) { Repairs = repairs };
+    }
+
+    private static string Repaired(IReadOnlyList<string> repairs) =>
+        repairs.Count == 0 ? "" : $" Repaired: {string.Join("; ", repairs)}.";
+
+    // Keeps the original aside under the first free numbered name with the suffix, and says where in a
+    // sentence for the log. When it cannot be kept aside, saving is suspended: it stays the only copy.
+    private string KeepAside(string suffix, bool moveFirst, out string? keptAside)
+    {
+        keptAside = TryKeepAside(suffix, moveFirst, out var problem);
+        if (keptAside is not null)
+        {
+            return $"The original is kept as {keptAside}.";
+        }
+        SuspendSaves($"the save file could not be kept aside ({problem})");
+        return $"The original could not be kept aside ({problem}); it is left in place and nothing is saved over it in this run.";
     }
 
     // Copies rather than moves, so that game.save stays in place until the recovered progress is saved
-    // over it. A file that cannot even be copied (it cannot be opened for reading) is moved aside instead.
-    private string? KeepAside(out string? problem)
+    // over it. A file that cannot be copied is moved aside instead; a file too large to copy cheaply is
+    // moved first, and copied only if the move fails.
+    private string? TryKeepAside(string suffix, bool moveFirst, out string? problem)
     {
-        problem = null;
-        try
+        Func<string, string>[] ways = moveFirst ? [MoveAside, CopyAside] : [CopyAside, MoveAside];
+        var problems = new List<string>();
+        foreach (var way in ways)
         {
-            return CopyAside();
+            try
+            {
+                problem = null;
+                return way(suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problems.Add(e.Message);
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-        }
-
-        try
-        {
-            return MoveAside();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"{problem}; {e.Message}";
-            return null;
-        }
+        problem = string.Join("; ", problems);
+        return null;
     }
 
-    private string CopyAside()
+    private string CopyAside(string suffix)
     {
         for (var number = 0; ; number++)
         {
-            var candidate = UnreadablePath(number);
+            var candidate = AsidePath(suffix, number);
             if (!TryCreateNew(candidate, out var target))
             {
                 continue;
@@ -143,9 +252,9 @@ public sealed class SaveFileStore
             {
                 using (target)
                 {
-                    using var source = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read);
+                    using var source = files.OpenRead(FilePath);
                     source.CopyTo(target);
-                    target.Flush(flushToDisk: true);
+                    FlushToDisk(target);
                 }
                 return candidate;
             }
@@ -158,48 +267,60 @@ public sealed class SaveFileStore
         }
     }
 
-    private string MoveAside()
+    private string MoveAside(string suffix)
     {
         for (var number = 0; ; number++)
         {
-            var candidate = UnreadablePath(number);
-            if (Path.Exists(candidate))
+            var candidate = AsidePath(suffix, number);
+            if (files.PathExists(candidate))
             {
                 continue;
             }
-            File.Move(FilePath, candidate, overwrite: false);
+            files.Move(FilePath, candidate, overwrite: false);
             return candidate;
         }
     }
 
     // Creating with CreateNew is what guarantees that an earlier kept-aside file is never overwritten,
     // even if another copy of the game takes the same name at the same moment.
-    private static bool TryCreateNew(string path, [NotNullWhen(true)] out FileStream? stream)
+    private bool TryCreateNew(string path, [NotNullWhen(true)] out Stream? stream)
     {
         stream = null;
-        if (Path.Exists(path))
+        if (files.PathExists(path))
         {
             return false;
         }
         try
         {
-            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream = files.CreateNew(path);
             return true;
         }
-        catch (IOException) when (Path.Exists(path))
+        catch (IOException) when (files.PathExists(path))
         {
             return false;
         }
     }
 
-    private string UnreadablePath(int number) =>
-        number == 0 ? FilePath + UnreadableSuffix : $"{FilePath}{UnreadableSuffix}.{number}";
+    private string AsidePath(string suffix, int number) =>
+        number == 0 ? FilePath + suffix : $"{FilePath}{suffix}.{number}";
 
-    private static void TryDelete(string path)
+    private static void FlushToDisk(Stream stream)
+    {
+        if (stream is FileStream file)
+        {
+            file.Flush(flushToDisk: true);
+        }
+        else
+        {
+            stream.Flush();
+        }
+    }
+
+    private void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -15,6 +15,10 @@ internal sealed class HashtableStreamBuilder
     /// <summary>Writes the value array before the key array (both are referred to from the table).</summary>
     public bool ValuesBeforeKeys { get; init; }
 
+    /// <summary>Makes the value array this many elements longer (extra integers 7) or, when negative,
+    /// shorter (the last values left off) than the key array, as a damaged file may hold them.</summary>
+    public int ExtraValues { get; init; }
+
     /// <summary>Adds an integer entry.</summary>
     public HashtableStreamBuilder Add(string key, int keyId, int value)
     {
@@ -105,8 +109,8 @@ internal sealed class HashtableStreamBuilder
     {
         writer.Write((byte)16);
         writer.Write(ValuesId);
-        writer.Write(entries.Count);
-        foreach (var (_, _, value) in entries)
+        writer.Write(entries.Count + ExtraValues);
+        foreach (var (_, _, value) in entries.Take(entries.Count + Math.Min(ExtraValues, 0)))
         {
             switch (value)
             {
@@ -123,6 +127,12 @@ internal sealed class HashtableStreamBuilder
                     writer.Write(arrayId);
                     break;
             }
+        }
+        for (var extra = 0; extra < ExtraValues; extra++)
+        {
+            writer.Write((byte)8);
+            writer.Write((byte)8);
+            writer.Write(7);
         }
     }
 

@@ -48,6 +48,28 @@ public class SaveFileReaderTests
         Assert.Equal(new SaveValues(321, 1, 9, 2, 3, [0, 1, -1, 3]), read.ToValues());
     }
 
+    [Theory]
+    [InlineData(-2, new[] { "cars", "car", "CurrentLevel", "Level" })]
+    [InlineData(2, new[] { "cars", "car", "CurrentLevel", "Level", "Key", "Gold" })]
+    public void Reader_KeysAndValuesOfUnequalCount_KeepsThePairsUpToTheShorter_AndReportsIt(int extraValues, string[] readable)
+    {
+        var content = new HashtableStreamBuilder { ExtraValues = extraValues }
+            .Add("cars", 10, 20, [0, 1, -1, 3])
+            .Add("car", 11, 3)
+            .Add("CurrentLevel", 12, 2)
+            .Add("Level", 13, 9)
+            .Add("Key", 14, 1)
+            .Add("Gold", 15, 321)
+            .Build();
+        var full = new SaveValues(321, 1, 9, 2, 3, [0, 1, -1, 3]);
+
+        var read = SaveFileReader.Read(content);
+
+        Assert.Contains(read.Problems, problem => problem.Contains("6 keys", StringComparison.Ordinal));
+        Assert.Equal(SaveKeys.All.Where(readable.Contains), read.ReadKeys);
+        Assert.Equal(SaveKeys.All.Except(readable).Aggregate(full, ProgressWithDefault), read.ToValues());
+    }
+
     public static TheoryData<string, string> WrongValues => new()
     {
         { "Gold", "text" }, { "Key", "long" }, { "Level", "null" }, { "CurrentLevel", "double" },
@@ -125,6 +147,21 @@ public class SaveFileReaderTests
         Assert.False(read.IsIntact, array);
     }
 
+    [Theory]
+    [InlineData(64, true)]
+    [InlineData(65, false)]
+    [InlineData(100_000, false)]
+    public void Reader_SkinArrayOfMoreThan64Entries_IsUnreadable(int entries, bool readable)
+    {
+        var content = SaveFileWriter.ToBytes(SaveValues.FirstStart() with { Gold = 8, Cars = [.. Enumerable.Range(0, entries)] });
+
+        var read = SaveFileReader.Read(content);
+
+        Assert.Equal(readable, read.IsIntact);
+        Assert.Equal(readable ? entries : 9, read.ToValues().Cars.Length);
+        Assert.Equal(8, read.Gold);
+    }
+
     [Fact]
     public void Reader_TreatsKeyThatAppearsTwice_AsUnreadable()
     {
@@ -150,6 +187,7 @@ public class SaveFileReaderTests
 
         Assert.Empty(read.Problems);
         Assert.Equal(SaveValues.FirstStart() with { Gold = 3 }, read.ToValues());
+        Assert.Equal(["a key that is a System.Int32, not a string", "the unknown key \"gold\""], read.UnusedEntries.Order(StringComparer.Ordinal));
     }
 
     internal static byte[] WithTwoBillionLength(byte[] content, string arrayStart)

@@ -65,7 +65,11 @@ public sealed class SaveFileStoreTests : IDisposable
         ["another type"] = (LegacyFormatter.Write(new List<int> { 1234, 2, 17 }), SaveValues.FirstStart()),
         ["two-billion length"] = (SaveFileReaderTests.WithTwoBillionLength(SaveFileWriter.ToBytes(MidGame), "0F 0A000000 09000000"), SaveValues.FirstStart()),
         ["gold of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "Gold" ? (entry.Key, (object?)"1234") : entry)), MidGame with { Gold = 0 }),
-        ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars() }),
+        ["one byte over 64 KiB"] = (PaddedTo(SaveFileWriter.ToBytes(MidGame), 64 * 1024 + 1), SaveValues.FirstStart()),
+        ["65 skins"] = (SaveFileWriter.ToBytes(MidGame with { Cars = [.. Enumerable.Range(0, 65)] }), MidGame with { Cars = SaveValues.NewDefaultCars(), Car = 0 }),
+                ["fewer values than keys"] = (new HashtableStreamBuilder { ExtraValues = -1 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Add("Key", 6, 2).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
+        ["more values than keys"] = (new HashtableStreamBuilder { ExtraValues = 3 }.Add("Level", 4, 17).Add("Gold", 5, 1234).Build(), SaveValues.FirstStart() with { Level = 17, Gold = 1234 }),
+        ["skins of another type"] = (LegacyFormatter.WriteTable(LegacyFormatter.Entries(MidGame).Select(entry => entry.Key == "cars" ? (entry.Key, (object?)new long[9]) : entry)), MidGame with { Cars = SaveValues.NewDefaultCars(), Car = 0 }),
     };
 
     [Theory]
@@ -87,6 +91,103 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Contains(loaded.Problems[0], line, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string> UnusableFiles => new(UnusableFileCases.Keys);
+
+    private static readonly Dictionary<string, (byte[] Content, SaveValues Expected, string Repair)> UnusableFileCases = new()
+    {
+        ["key renamed by one flipped bit"] = (WithGoldRenamedToFold(SaveFileWriter.ToBytes(MidGame)), MidGame with { Gold = 0 }, "\"Fold\""),
+        ["unknown key"] = (SaveTestFiles.Read("extra-key.save"), new(88, 3, 50, 5, 2, [0, 1, 2, -1, -1, -1, -1, -1, -1]), "\"Music\""),
+        ["level out of range"] = (SaveFileWriter.ToBytes(MidGame with { Level = 51 }), MidGame with { Level = 50 }, "\"Level\" 51 → 50"),
+        ["car not owned"] = (SaveFileWriter.ToBytes(MidGame with { Car = 1 }), MidGame with { Car = 0 }, "\"car\" 1 → 0"),
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public void Load_ReadableFileHoldingWhatTheGameCannotUse_KeepsItAsideAsRepaired_AndRepairsTheValues(string unusableFile)
+    {
+        var (content, expected, repair) = UnusableFileCases[unusableFile];
+        File.WriteAllBytes(store.FilePath, content);
+
+        var loaded = store.Load();
+
+        Assert.Equal(SaveLoadOutcome.Repaired, loaded.Outcome);
+        Assert.Equal(expected, loaded.Values);
+        Assert.Contains(loaded.Repairs, line => line.Contains(repair, StringComparison.Ordinal));
+        Assert.Equal(folder.File("game.save.repaired"), loaded.KeptAsidePath);
+        Assert.Equal(["game.save", "game.save.repaired"], folder.FileNames());
+        Assert.Equal(content, File.ReadAllBytes(folder.File("game.save.repaired")));
+        var line = Assert.Single(log);
+        Assert.Contains("game.save.repaired", line, StringComparison.Ordinal);
+        Assert.Contains(repair, line, StringComparison.Ordinal);
+        Assert.True(store.Save(loaded.Values));
+        Assert.Equal(SaveLoadOutcome.Loaded, store.Load().Outcome);
+    }
+
+    [Fact]
+    public void Load_RepairedFiles_AreNumberedApartFromUnreadableOnes_NeverOverwritingAnEarlierOne()
+    {
+        File.WriteAllBytes(folder.File("game.save.repaired"), [1, 1, 1]);
+        File.WriteAllBytes(folder.File("game.save.unreadable"), [2, 2]);
+        var unusable = SaveFileWriter.ToBytes(MidGame with { Key = 9 });
+        File.WriteAllBytes(store.FilePath, unusable);
+
+        Assert.Equal(folder.File("game.save.repaired.1"), store.Load().KeptAsidePath);
+
+        Assert.Equal(["game.save", "game.save.repaired", "game.save.repaired.1", "game.save.unreadable"], folder.FileNames());
+        Assert.Equal([1, 1, 1], File.ReadAllBytes(folder.File("game.save.repaired")));
+        Assert.Equal(unusable, File.ReadAllBytes(folder.File("game.save.repaired.1")));
+    }
+
+    public static TheoryData<string, SaveValues> QuietFiles => new()
+    {
+        { "gold-and-level-only.save", SaveValues.FirstStart() with { Gold = 75, Level = 6 } },
+        { "twelve-cars.save", new(10, 1, 3, 2, 8, [.. Enumerable.Range(0, 12)]) },
+        { "first-start.save", SaveValues.FirstStart() },
+    };
+
+    [Theory]
+    [MemberData(nameof(QuietFiles))]
+    public void Load_FileLackingKeysOrWithAnotherSkinCount_IsNoRepair(string file, SaveValues expected)
+    {
+        File.Copy(SaveTestFiles.PathOf(file), store.FilePath);
+
+        var loaded = store.Load();
+
+        Assert.Equal((SaveLoadOutcome.Loaded, expected), (loaded.Outcome, loaded.Values));
+        Assert.Empty(loaded.Repairs);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Load_FileOfExactly64KiB_IsRead()
+    {
+        File.WriteAllBytes(store.FilePath, PaddedTo(SaveFileWriter.ToBytes(MidGame), 64 * 1024));
+
+        var loaded = store.Load();
+
+        Assert.Equal((SaveLoadOutcome.Loaded, MidGame), (loaded.Outcome, loaded.Values));
+    }
+
+    [Fact]
+    public void Load_HugeFile_IsJudgedByItsSizeAlone_AndMovedAsideRatherThanCopied()
+    {
+        using (var huge = new FileStream(store.FilePath, FileMode.CreateNew))
+        {
+            huge.Write(SaveFileWriter.ToBytes(MidGame));
+            huge.SetLength(3L << 30); // sparse: costs no disk space
+        }
+        var files = new FailingFileSystem((_, _) => false);
+
+        var loaded = new SaveFileStore(folder.Path, log.Add, files).Load();
+
+        Assert.Equal((SaveLoadOutcome.Recovered, SaveValues.FirstStart()), (loaded.Outcome, loaded.Values));
+        Assert.Contains("3221225472 bytes", Assert.Single(log), StringComparison.Ordinal);
+        Assert.Equal(["game.save.unreadable"], folder.FileNames());
+        Assert.Equal(3L << 30, new FileInfo(folder.File("game.save.unreadable")).Length);
+        Assert.Equal(["OpenRead game.save"], files.Opened);
+    }
+
     [Fact]
     public void Load_NumbersFilesKeptAside_NeverOverwritingAnEarlierOne()
     {
@@ -106,6 +207,95 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal([1, 1, 1], File.ReadAllBytes(folder.File("game.save.unreadable.1")));
         Assert.Equal(contents[1], File.ReadAllBytes(folder.File("game.save.unreadable.2")));
         Assert.Equal(contents[2], File.ReadAllBytes(folder.File("game.save.unreadable.3")));
+    }
+
+    [Fact]
+    public void Load_WhenTheCopyAsideFails_MovesTheOriginalAside_AndTheNextSaveWritesAFreshFile()
+    {
+        var bad = SaveFileWriter.ToBytes(MidGame)[..200];
+        File.WriteAllBytes(store.FilePath, bad);
+        var files = new FailingFileSystem((operation, _) => operation == "CreateNew");
+        var failing = new SaveFileStore(folder.Path, log.Add, files);
+
+        var loaded = failing.Load();
+
+        Assert.Equal(["CreateNew game.save.unreadable"], files.Failed);
+        Assert.Equal(folder.File("game.save.unreadable"), loaded.KeptAsidePath);
+        Assert.Equal(["game.save.unreadable"], folder.FileNames());
+        Assert.Equal(bad, File.ReadAllBytes(folder.File("game.save.unreadable")));
+        Assert.False(failing.SavesSuspended);
+        Assert.True(failing.Save(loaded.Values));
+        Assert.Equal(SaveLoadOutcome.Loaded, store.Load().Outcome);
+    }
+
+    [Fact]
+    public void Load_WhenTheOriginalCanBeNeitherCopiedNorMovedAside_NoSaveOfThisStoreWritesOverIt()
+    {
+        var bad = SaveFileWriter.ToBytes(MidGame)[..200];
+        File.WriteAllBytes(store.FilePath, bad);
+        var files = new FailingFileSystem((operation, path) =>
+            operation == "CreateNew" || (operation == "Move" && path.Contains(".unreadable", StringComparison.Ordinal)));
+        var failing = new SaveFileStore(folder.Path, log.Add, files);
+
+        var loaded = failing.Load();
+        var saves = new[] { failing.Save(loaded.Values), failing.Save(MidGame) };
+
+        Assert.Equal(SaveLoadOutcome.Recovered, loaded.Outcome);
+        Assert.Null(loaded.KeptAsidePath);
+        Assert.True(failing.SavesSuspended);
+        Assert.Equal([false, false], saves);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(bad, File.ReadAllBytes(store.FilePath));
+        Assert.Contains("could not be kept aside", log[0], StringComparison.Ordinal);
+        Assert.Contains("not saved in this run", Assert.Single(log.Skip(1)), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("OpenRead", false)]
+    [InlineData("OpenRead", true)]
+    [InlineData("Read", false)]
+    public void Load_FileThatCannotBeReadForAnIOReason_IsTriedFourTimes_ThenLeftUntouchedAndNeverSavedOver(string failing, bool refused)
+    {
+        var original = SaveFileWriter.ToBytes(MidGame);
+        File.WriteAllBytes(store.FilePath, original);
+        var waits = new List<TimeSpan>();
+        var files = new FailingFileSystem((operation, _) => operation == failing)
+        {
+            Error = message => refused ? new UnauthorizedAccessException(message) : new IOException(message),
+        };
+        var locked = new SaveFileStore(folder.Path, log.Add, files, waits.Add);
+
+        var loaded = locked.Load();
+        var saved = locked.Save(MidGame with { Gold = 1 });
+
+        Assert.Equal((SaveLoadOutcome.Unavailable, SaveValues.FirstStart()), (loaded.Outcome, loaded.Values));
+        Assert.Equal(4, files.Failed.Count);
+        Assert.Equal(Enumerable.Repeat(TimeSpan.FromMilliseconds(100), 3), waits);
+        Assert.True(locked.SavesSuspended);
+        Assert.False(saved);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(original, File.ReadAllBytes(store.FilePath));
+        Assert.Contains("after 4 tries", log[0], StringComparison.Ordinal);
+        Assert.Contains("not saved in this run", Assert.Single(log.Skip(1)), StringComparison.Ordinal);
+        Assert.Equal(MidGame, store.Load().Values); // the next start tries again
+    }
+
+    [Fact]
+    public void Load_FileLockedForTwoTries_IsReadOnTheThird_AsIfNothingHappened()
+    {
+        File.WriteAllBytes(store.FilePath, SaveFileWriter.ToBytes(MidGame));
+        var waits = new List<TimeSpan>();
+        var failures = 0;
+        var files = new FailingFileSystem((operation, _) => operation == "OpenRead" && ++failures <= 2);
+        var locked = new SaveFileStore(folder.Path, log.Add, files, waits.Add);
+
+        var loaded = locked.Load();
+
+        Assert.Equal((SaveLoadOutcome.Loaded, MidGame), (loaded.Outcome, loaded.Values));
+        Assert.Equal(2, waits.Count);
+        Assert.False(locked.SavesSuspended);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Empty(log);
     }
 
     [Fact]
@@ -188,6 +378,23 @@ public sealed class SaveFileStoreTests : IDisposable
         var original = LegacyFormatter.Describe(LegacyFormatter.ReadTable(SaveTestFiles.Read(file)));
         original.Remove("Music"); // The game keeps only its own six keys.
         Assert.Equal(original, LegacyFormatter.Describe(LegacyFormatter.ReadTable(File.ReadAllBytes(store.FilePath))));
+    }
+
+    private static byte[] PaddedTo(byte[] content, int length)
+    {
+        var padded = new byte[length];
+        content.CopyTo(padded, 0);
+        return padded;
+    }
+
+    // 'G' is 0x47 and 'F' is 0x46: a single flipped bit turns the key "Gold" into "Fold".
+    internal static byte[] WithGoldRenamedToFold(byte[] content)
+    {
+        var at = content.AsSpan().IndexOf("Gold"u8);
+        Assert.True(at >= 0, "no key Gold in the file");
+        var patched = content.ToArray();
+        patched[at] ^= 0x01;
+        return patched;
     }
 
     private static byte[] RandomBytes(int seed, int length)

@@ -1,0 +1,38 @@
+using Parkline.Desktop.Settings;
+
+namespace Parkline.Desktop.App;
+
+/// <summary>How one run of the game window is set up.</summary>
+public sealed record RunOptions
+{
+    /// <summary>The data folder chosen on the command line, or null for the usual one.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>The window's size when it opens.</summary>
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>Open full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Start with the sound off.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>The host activity.</summary>
+    public HostKind Host { get; init; } = HostKind.Desktop;
+
+    /// <summary>
+    /// The level whose reference solution a finger plays in the window (smoke runs and the window
+    /// benchmark), or null for a player's game. Without <see cref="DataDir"/> such a run keeps its
+    /// progress in a folder of its own, removed at the end, never in the player's save.
+    /// </summary>
+    public int? SolutionLevel { get; init; }
+
+    /// <summary>Stop after this many frames (a smoke run), or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a picture of the last frame of a smoke run, or null.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>A smoke run steps the game by a fixed frame time, so the same run gives the same picture.</summary>
+    public bool FixedFrameTime => Frames is not null;
+}

@@ -1,0 +1,18 @@
+using Parkline.Desktop.Settings;
+
+namespace Parkline.Desktop.Bench;
+
+/// <summary>One run of the window benchmark: an empty window's frames and the game's, in the same window.</summary>
+/// <param name="Window">The window's size.</param>
+/// <param name="Frames">Frames measured in each phase.</param>
+/// <param name="Level">The level whose solution the game phase played.</param>
+/// <param name="Empty">The empty window: clear, swap and an engine step with no scene.</param>
+/// <param name="Game">The game scene at <paramref name="Level"/>, its cars drawn and driving.</param>
+internal sealed record WindowBenchResult(WindowSize Window, int Frames, int Level, FrameStats Empty, FrameStats Game)
+{
+    public double MedianRatio => Ratio(Game.MedianMs, Empty.MedianMs);
+
+    public double P99Ratio => Ratio(Game.P99Ms, Empty.P99Ms);
+
+    private static double Ratio(double game, double empty) => empty > 0 ? game / empty : double.PositiveInfinity;
+}

@@ -1,0 +1,53 @@
+using Parkline.Desktop.App;
+using Parkline.Desktop.Bench;
+using Parkline.Desktop.Settings;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Cli;
+
+/// <summary>
+/// <c>bench window</c>'s run: in one window and one process, whole frames (input, engine step, drawing
+/// and the buffer swap) with no scene loaded, then with the game scene at a level whose reference
+/// solution is being played, so its cars are drawn and driving, as a player runs it. No frame rate cap;
+/// the run keeps no progress (a data folder of its own, removed afterwards).
+/// </summary>
+internal static class WindowBenchRun
+{
+    public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, out string error)
+    {
+        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level };
+        using DesktopApp? app = DesktopApp.Open(options, out error);
+        if (app is null)
+        {
+            return null;
+        }
+
+        Raylib.SetTargetFPS(0);
+        string frameError = string.Empty;
+        bool Frame() => !app.ShouldClose && app.Frame(DesktopApp.FixedFrameSeconds, null, out frameError);
+
+        List<double> empty = FrameSampler.Sample(Frame, frames, warmUp);
+        if (empty.Count < frames)
+        {
+            error = Stopped("empty window", empty.Count, frames, frameError);
+            return null;
+        }
+
+        if (!app.PlaySolution(level, out error))
+        {
+            return null;
+        }
+
+        List<double> game = FrameSampler.Sample(Frame, frames, warmUp);
+        if (game.Count < frames)
+        {
+            error = Stopped("game", game.Count, frames, frameError);
+            return null;
+        }
+
+        return new WindowBenchResult(window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game));
+    }
+
+    private static string Stopped(string phase, int measured, int frames, string frameError) =>
+        $"the {phase} phase stopped after {measured} of {frames} measured frames: " + (frameError.Length > 0 ? frameError : "the window was closed");
+}

@@ -1,8 +1,0 @@
-namespace Parkline.Engine.Platform.Headless;
-
-/// <summary>The real wall clock.</summary>
-public sealed class SystemClock : IClock
-{
-    /// <inheritdoc/>
-    public int Millisecond => DateTime.Now.Millisecond;
-}

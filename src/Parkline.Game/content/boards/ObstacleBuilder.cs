@@ -1,0 +1,116 @@
+using System.Numerics;
+using Parkline.Engine;
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
+using Parkline.Game.Common;
+using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Models;
+using Parkline.Game.Objects;
+
+namespace Parkline.Game.Content.Boards;
+
+/// <summary>
+/// Road blocks and crates. A road block is a red-and-white barrier sunk in the road with only its top
+/// showing, a trigger that passing cars go through; it rises 0.8 and turns solid behind a car, tagged
+/// "Block". Each group is one parent whose children are all road blocks. A fixed crate is tagged "Block"
+/// and stands fast; a loose crate has a body and is pushed about.
+/// </summary>
+internal static class ObstacleBuilder
+{
+    /// <summary>A road block's height; lowered, all but its top lies under the road.</summary>
+    public const float BarrierHeight = 1.0f;
+
+    /// <summary>How far a lowered road block's top stands above the road: enough for a passing car to overlap it.</summary>
+    public const float LoweredTop = 0.05f;
+
+    public const float CrateHeight = 0.5f;
+
+    public static void Build(GameEngine engine, SceneObject level, IReadOnlyList<RoadBlockGroupEntry> groups, IReadOnlyList<BlockBoxEntry> crates)
+    {
+        if (crates.Count > 0)
+        {
+            SceneObject root = ObjectTree.Child(engine, level, "BlockBoxes");
+            for (int i = 0; i < crates.Count; i++)
+            {
+                AddCrate(engine, root, $"BlockBox{i + 1}", crates[i]);
+            }
+        }
+
+        if (groups.Count > 0)
+        {
+            SceneObject root = ObjectTree.Child(engine, level, "RoadBlocks");
+            for (int g = 0; g < groups.Count; g++)
+            {
+                SceneObject group = ObjectTree.Child(engine, root, $"RoadBlockGroup{g + 1}");
+                for (int b = 0; b < groups[g].Blocks.Count; b++)
+                {
+                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b]);
+                }
+            }
+        }
+    }
+
+    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry)
+    {
+        Vector3 lowered = entry.Position.ToWorld() with { Y = LoweredTop - (BarrierHeight / 2f) };
+        SceneObject block = ObjectTree.Child(engine, group, name, lowered, BoardSpace.Rotation(entry.Heading));
+        block.Tag = GameTags.Block;
+        var size = new Vector3(entry.Size.Width, BarrierHeight, entry.Size.Depth);
+        block.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
+        block.AddComponent(new MeshRenderer { Mesh = Stripes(size), CastsShadow = true });
+        block.AddComponent<RoadBlock>();
+    }
+
+    /// <summary>Red and white stripes across the barrier, about 0.2 wide each.</summary>
+    private static Mesh Stripes(Vector3 size)
+    {
+        int count = Math.Max(1, (int)MathF.Round(size.X / 0.2f));
+        float stripe = size.X / count;
+        var parts = new List<MeshPart>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float x = (-size.X / 2f) + ((i + 0.5f) * stripe);
+            parts.Add(Parts.Box(new Vector3(x, 0f, 0f), size with { X = stripe }, i % 2 == 0 ? Palette.BarrierRed : Palette.BarrierWhite));
+        }
+
+        return new Mesh("Road block", parts);
+    }
+
+    private static void AddCrate(GameEngine engine, SceneObject root, string name, BlockBoxEntry entry)
+    {
+        SceneObject crate = ObjectTree.Child(engine, root, name, entry.Position.ToWorld(), BoardSpace.Rotation(entry.Heading));
+        bool fixedCrate = entry.Kind == CrateKind.Fixed;
+        var size = new Vector3(entry.Size.Width, CrateHeight, entry.Size.Depth);
+        if (fixedCrate)
+        {
+            crate.Tag = GameTags.Block;
+        }
+        else
+        {
+            crate.AddComponent(new Rigidbody { Mass = 3f, UseGravity = true });
+        }
+
+        crate.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, CrateHeight / 2f, 0f) });
+        crate.AddComponent(new MeshRenderer { Mesh = CrateModel(size, fixedCrate), CastsShadow = true });
+        crate.AddComponent<BlockBox>();
+    }
+
+    /// <summary>A wooden crate with dark edge planks; a fixed one has a red band, as a warning.</summary>
+    private static Mesh CrateModel(Vector3 size, bool fixedCrate)
+    {
+        float h = size.Y;
+        var parts = new List<MeshPart>
+        {
+            Parts.Box(new Vector3(0f, h / 2f, 0f), size * 0.98f, Palette.Crate),
+            Parts.Box(new Vector3(0f, h - 0.03f, 0f), size with { Y = 0.06f }, Palette.CratePlank),
+            Parts.Box(new Vector3(0f, 0.03f, 0f), size with { Y = 0.06f }, Palette.CratePlank),
+        };
+        if (fixedCrate)
+        {
+            parts.Add(Parts.Box(new Vector3(0f, h / 2f, 0f), new Vector3(size.X + 0.01f, 0.08f, size.Z + 0.01f), Palette.FixedCrateBand));
+        }
+
+        return new Mesh(fixedCrate ? "Fixed crate" : "Loose crate", parts);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Parkline.Engine;
+using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
+using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Models;
+using Parkline.Game.Objects;
+
+namespace Parkline.Game.Content.Boards;
+
+/// <summary>
+/// Coins and keys: gold pickups hovering at car height with a trigger that a passing car enters. A coin
+/// spins and hops when taken; its animation plays on a child, so that the coin's own scale stays its own.
+/// A key turns by itself; its animator only plays the pickup and starts switched off.
+/// </summary>
+internal static class PickupBuilder
+{
+    private const float CoinHeight = 0.22f;
+    private const float KeyHeight = 0.24f;
+    private static readonly Vector3 TriggerSize = new(0.36f, 0.36f, 0.36f);
+
+    public static void Build(GameEngine engine, SceneObject level, IReadOnlyList<GroundPoint> coins, IReadOnlyList<GroundPoint> keys)
+    {
+        if (coins.Count > 0)
+        {
+            SceneObject root = ObjectTree.Child(engine, level, "Coins");
+            for (int i = 0; i < coins.Count; i++)
+            {
+                AddCoin(engine, root, $"Coin{i + 1}", coins[i]);
+            }
+        }
+
+        if (keys.Count > 0)
+        {
+            SceneObject root = ObjectTree.Child(engine, level, "Keys");
+            for (int i = 0; i < keys.Count; i++)
+            {
+                AddKey(engine, root, $"Key{i + 1}", keys[i]);
+            }
+        }
+    }
+
+    private static void AddCoin(GameEngine engine, SceneObject root, string name, GroundPoint at)
+    {
+        SceneObject coin = ObjectTree.Child(engine, root, name, at.ToWorld() with { Y = CoinHeight });
+        coin.AddComponent(new BoxCollider { Size = TriggerSize, IsTrigger = true });
+        SceneObject model = ObjectTree.Child(engine, coin, "Model");
+        model.AddComponent(new MeshRenderer
+        {
+            CastsShadow = true,
+            Mesh = new Mesh("Coin",
+            [
+                Parts.Disc(Vector3.Zero, 0.3f, 0.05f, Palette.Gold),
+                Parts.Disc(Vector3.Zero, 0.2f, 0.06f, Palette.GoldLight),
+            ]),
+        });
+        model.AddComponent(PickupAnimations.Coin());
+        coin.AddComponent<Coin>();
+    }
+
+    private static void AddKey(GameEngine engine, SceneObject root, string name, GroundPoint at)
+    {
+        SceneObject key = ObjectTree.Child(engine, root, name, at.ToWorld() with { Y = KeyHeight });
+        key.AddComponent(new BoxCollider { Size = TriggerSize, IsTrigger = true });
+        key.AddComponent(new MeshRenderer
+        {
+            CastsShadow = true,
+            Mesh = new Mesh("Key",
+            [
+                Parts.Disc(new Vector3(-0.1f, 0f, 0f), 0.16f, 0.04f, Palette.Gold),
+                Parts.Disc(new Vector3(-0.1f, 0f, 0f), 0.07f, 0.05f, Palette.GoldDark),
+                Parts.Box(new Vector3(0.06f, 0f, 0f), new Vector3(0.2f, 0.04f, 0.04f), Palette.Gold),
+                Parts.Box(new Vector3(0.12f, -0.04f, 0f), new Vector3(0.03f, 0.05f, 0.04f), Palette.Gold),
+                Parts.Box(new Vector3(0.07f, -0.035f, 0f), new Vector3(0.03f, 0.04f, 0.04f), Palette.Gold),
+            ]),
+        });
+        Animator animator = key.AddComponent(PickupAnimations.Key());
+        animator.Enabled = false;
+        key.AddComponent<Key>();
+    }
+}
