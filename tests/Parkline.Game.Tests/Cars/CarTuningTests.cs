@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Mathematics;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Tests.Fixtures;
@@ -64,7 +65,8 @@ public class CarTuningTests
         Vector3 before = car.player!.Position;
         board.Driver.RunFrame();
 
-        Assert.Equal(expected, Vector3.Distance(before, car.player.Position), 4);
+        // Measured over the ground: the body also starts to settle under gravity.
+        Assert.Equal(expected, Vector3.Distance(Points.Flat(before), Points.Flat(car.player.Position)), 4);
         Assert.True(car.player.Position.Z > before.Z, "the car drove backwards");
     }
 

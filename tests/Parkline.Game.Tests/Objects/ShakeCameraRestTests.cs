@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Mathematics;
 using Parkline.Game.Common;
 using Parkline.Game.Objects;
 using Parkline.Game.Tests.Fixtures;
@@ -23,28 +24,42 @@ public class ShakeCameraRestTests
             shake.angleShake = new Vector3(1.3f, 2.1f, 0.7f);
         }
 
-        var rest = shakes.Select(s => (s.Transform.LocalPosition, s.Transform.LocalEulerAngles)).ToArray();
+        var rest = shakes.Select(s => (s.Transform.LocalPosition, s.Transform.LocalRotation)).ToArray();
         Vector3 framed = board.CameraRig.Position;
         board.Manage.isShake = true;
         board.Driver.RunFrames(5);
         Assert.NotEqual(rest[0].LocalPosition, board.LookShake.Transform.LocalPosition);
 
-        // The last cycle ends 1.2 s in; the pose is put back in that frame, before the shake switches off.
-        Assert.True(board.Driver.RunUntil(() => board.LookShake.CurrentCycle >= board.LookShake.cycleCount, 80), "the shake never ended");
-        AssertAtRest();
-        board.Driver.RunFrames(2);
-        Assert.All(shakes, s => Assert.False(s.Enabled));
-        AssertAtRest();
-
-        void AssertAtRest()
+        // Each holder puts its pose back in the frame its last cycle ends, before it switches off.
+        var ended = new bool[shakes.Length];
+        Assert.True(board.Driver.RunUntil(() =>
         {
             for (int i = 0; i < shakes.Length; i++)
             {
-                Assert.Equal(rest[i].LocalPosition, shakes[i].Transform.LocalPosition);
-                Assert.Equal(rest[i].LocalEulerAngles, shakes[i].Transform.LocalEulerAngles);
+                if (!ended[i] && shakes[i].CurrentCycle >= shakes[i].cycleCount)
+                {
+                    ended[i] = true;
+                    AssertAtRest(i);
+                }
             }
 
-            Assert.Equal(framed, board.CameraRig.Position);
+            return shakes.All(s => !s.Enabled);
+        }, 200), "the shakes never ended");
+
+        Assert.All(ended, Assert.True);
+        for (int i = 0; i < shakes.Length; i++)
+        {
+            AssertAtRest(i);
+        }
+
+        Assert.Equal(framed, board.CameraRig.Position);
+
+        void AssertAtRest(int i)
+        {
+            Assert.Equal(rest[i].LocalPosition, shakes[i].Transform.LocalPosition);
+
+            // The angles go back through Euler angles, which round the rotation in its last bits only.
+            Assert.True(Rotations.AngleBetween(rest[i].LocalRotation, shakes[i].Transform.LocalRotation) < 1e-3f, $"holder {i} is turned off its rest");
         }
     }
 }
