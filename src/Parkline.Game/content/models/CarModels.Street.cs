@@ -90,7 +90,8 @@ internal static partial class CarModels
     }
 
     /// <summary>
-    /// A city bus: the tallest skin, a band of windows all round parted by painted pillars, a destination sign
+    /// A city bus: the tallest skin, a band of windows all round parted by painted pillars (seen from above, a dark ring
+    /// round the roof and its two vents), a destination sign
     /// over the windscreen, a door on the kerb side and small wheels at the corners.
     /// </summary>
     public static Mesh Bus()
@@ -100,11 +101,12 @@ internal static partial class CarModels
             Parts.Box(new Vector3(0f, 0.08f, 0f), new Vector3(0.40f, 0.05f, 0.70f), Palette.Bumper),
             Parts.Box(new Vector3(0f, 0.19f, 0f), new Vector3(0.46f, 0.20f, 0.73f), Palette.Painted, painted: true),
             Parts.Box(new Vector3(0f, 0.36f, 0f), new Vector3(0.44f, 0.14f, 0.73f), Palette.Glass),
-            Parts.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.46f, 0.04f, 0.73f), Palette.Painted, painted: true),
+            Parts.Box(new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.04f, 0.69f), Palette.Painted, painted: true),
             Parts.Box(new Vector3(0f, 0.36f, -0.35f), new Vector3(0.46f, 0.14f, 0.03f), Palette.Painted, painted: true),
             Parts.Box(new Vector3(0f, 0.405f, 0.366f), new Vector3(0.30f, 0.035f, 0.006f), Palette.TaxiSign),
             Parts.Box(new Vector3(0.231f, 0.25f, 0.25f), new Vector3(0.006f, 0.30f, 0.09f), Palette.Glass),
             Parts.Box(new Vector3(0f, 0.476f, -0.26f), new Vector3(0.20f, 0.012f, 0.14f), Palette.GardenGrey),
+            Parts.Box(new Vector3(0f, 0.476f, 0.23f), new Vector3(0.20f, 0.012f, 0.10f), Palette.GardenGrey),
         };
         foreach (float z in new[] { -0.22f, -0.09f, 0.04f, 0.17f })
         {
