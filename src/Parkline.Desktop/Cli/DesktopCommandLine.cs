@@ -14,7 +14,9 @@ internal static class DesktopCommandLine
         root.SetAction(parse => DesktopApp.Run(game.Read(parse)));
 
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(FuzzCommand.Create());
         root.Subcommands.Add(ProgressCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(VerifyLevelsCommand.Create());
         return root;
     }
