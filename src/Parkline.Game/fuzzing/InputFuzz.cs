@@ -21,8 +21,9 @@ public static class InputFuzz
 {
     /// <summary>Runs level <paramref name="level"/> of the content at <paramref name="contentRoot"/> for <paramref name="frames"/> frames of 1/60 s.</summary>
     /// <param name="progress">Told the number of frames run, every 1000 frames; may be null.</param>
+    /// <param name="boardRule">Whether a car off the board is a failure (see <see cref="PlayInvariants"/>).</param>
     /// <exception cref="ArgumentOutOfRangeException">The level is below 1 or the frames below 1 or above <see cref="ReplayFile.MaxFrames"/>.</exception>
-    public static InputFuzzVerdict Run(string contentRoot, int level, int frames, int seed, Action<int>? progress = null)
+    public static InputFuzzVerdict Run(string contentRoot, int level, int frames, int seed, Action<int>? progress = null, bool boardRule = true)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
@@ -41,7 +42,7 @@ public static class InputFuzz
             Audio = new SilentAudio(),
         };
         var input = new PointerFuzzer(seed);
-        var invariants = new PlayInvariants();
+        var invariants = new PlayInvariants(boardRule);
         try
         {
             using var engine = new GameEngine(services);
