@@ -7,7 +7,7 @@ using Parkline.Game.Replays;
 namespace Parkline.Desktop.Cli;
 
 /// <summary>
-/// <c>fuzz input [--level N] [--frames F] [--seed S] [--replays DIR]</c>: seeded random pointer input over
+/// <c>fuzz input [--level N] [--frames F] [--seed S] [--replays DIR] [--no-board-rule]</c>: seeded random pointer input over
 /// one level (or every shipped level), checking the play invariants after every frame; one line per
 /// level with what it tried, the replay file of each failing run, then <c>N passed, N failed</c>; exit 1
 /// when any failed.
@@ -40,11 +40,17 @@ internal static class FuzzInputCommand
             DefaultValueFactory = _ => Path.Combine(Path.GetTempPath(), "parkline-fuzz-replays"),
         };
 
+        var noBoardRule = new Option<bool>("--no-board-rule")
+        {
+            Description = "Let cars leave the board (while cars can still be thrown over the kerb), checking every other rule",
+        };
+
         var command = new Command("input", "Seeded random pointer input (drags from cars, taps, HUD clicks, pauses) checking after every frame: no component exception, no NaN, no car below the ground or off the board, object counts flat");
         command.Options.Add(level);
         command.Options.Add(frames);
         command.Options.Add(seed);
         command.Options.Add(replays);
+        command.Options.Add(noBoardRule);
         command.SetAction(parse => Run(
             parse.GetValue(level) is int n ? [n] : VerifyLevelsCommand.ShippedLevels(GameContent.DefaultRoot),
             parse.GetValue(frames),
@@ -52,18 +58,19 @@ internal static class FuzzInputCommand
             parse.GetValue(replays)!,
             GameContent.DefaultRoot,
             Console.Out,
-            showProgress: !Console.IsOutputRedirected));
+            showProgress: !Console.IsOutputRedirected,
+            boardRule: !parse.GetValue(noBoardRule)));
         return command;
     }
 
-    public static int Run(IReadOnlyList<int> levels, int frames, int seed, string replayFolder, string contentRoot, TextWriter output, bool showProgress)
+    public static int Run(IReadOnlyList<int> levels, int frames, int seed, string replayFolder, string contentRoot, TextWriter output, bool showProgress, bool boardRule = true)
     {
         int passed = 0;
         int failed = 0;
         foreach (int level in levels)
         {
             Action<int>? progress = showProgress ? done => Console.Write(string.Create(CultureInfo.InvariantCulture, $"\rlevel {level}: {done}/{frames} frames")) : null;
-            InputFuzzVerdict verdict = InputFuzz.Run(contentRoot, level, frames, seed, progress);
+            InputFuzzVerdict verdict = InputFuzz.Run(contentRoot, level, frames, seed, progress, boardRule);
             if (showProgress)
             {
                 Console.Write("\r\u001b[K");

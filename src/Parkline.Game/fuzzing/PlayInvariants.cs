@@ -14,7 +14,8 @@ namespace Parkline.Game.Fuzzing;
 /// What must hold after every frame of play, whatever the pointer did: no component threw; no transform
 /// holds a NaN or an infinity; no car is below the ground or beyond the board's edge by more than
 /// <see cref="OffBoardMargin"/>; every load of a level builds as many objects and bodies as its first
-/// load did; and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>.
+/// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
+/// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>.
 /// One instance watches one engine, frame after frame.
 /// </summary>
 /// <param name="boardRule">Whether a car off the board breaks a rule (on by default; the tests hold it
@@ -88,7 +89,7 @@ public sealed class PlayInvariants(bool boardRule = true)
         Loads++;
         int level = PlayerData.Instance.level;
         _loadedObjects = engine.Objects.Count;
-        var counts = (engine.Objects.Count, engine.Physics.BodyCount);
+        var counts = (engine.Objects.Count(o => !o.Transform.Root.SceneObject.KeptAcrossLoads), engine.Physics.BodyCount);
         if (!_firstLoads.TryGetValue(level, out var first))
         {
             _firstLoads[level] = counts;
