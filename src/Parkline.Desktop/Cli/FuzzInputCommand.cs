@@ -16,23 +16,23 @@ internal static class FuzzInputCommand
 {
     public static Command Create()
     {
-        var level = new Option<int?>("--level") { Description = "The level to play (every shipped level when left out)", HelpName = "N" };
-        level.Validators.Add(result => AtLeast(result.GetValue(level), 1, "--level needs a level number, 1 or more", result.AddError));
-        var frames = new Option<int>("--frames")
-        {
-            Description = string.Create(CultureInfo.InvariantCulture, $"Frames of 1/60 s per level (1 to {ReplayFile.MaxFrames})"),
-            HelpName = "F",
-            DefaultValueFactory = _ => 10_000,
-        };
+        Option<int?> level = WholeNumberOption.Optional("--level", "The level to play (every shipped level when left out)", least: 1, "--level needs a level number, 1 or more");
+        Option<int> frames = WholeNumberOption.WithDefault(
+            "--frames", string.Create(CultureInfo.InvariantCulture, $"Frames of 1/60 s per level (1 to {ReplayFile.MaxFrames})"), least: 1, "--frames must be at least 1", defaultValue: 10_000);
         frames.Validators.Add(result =>
         {
-            int n = result.GetValueOrDefault<int>();
-            if (n < 1 || n > ReplayFile.MaxFrames)
+            // Only a value that parsed: a bad one has its own error already.
+            if (result.Errors.Any())
             {
-                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--frames must be 1 to {ReplayFile.MaxFrames}"));
+                return;
+            }
+
+            if (result.GetValueOrDefault<int>() > ReplayFile.MaxFrames)
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--frames must be at most {ReplayFile.MaxFrames}: a replay holds no more"));
             }
         });
-        var seed = new Option<int>("--seed") { Description = "Seed of the input and of the run", HelpName = "S", DefaultValueFactory = _ => 1 };
+        Option<int> seed = WholeNumberOption.WithDefault("--seed", "Seed of the input and of the run; the same seed plays the same input", least: int.MinValue, "--seed must be at least -2147483648", defaultValue: 1);
         var replays = new Option<string>("--replays")
         {
             Description = "Folder the replay of each failing run is written to",
@@ -93,13 +93,5 @@ internal static class FuzzInputCommand
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{passed} passed, {failed} failed"));
         return failed == 0 ? 0 : 1;
-    }
-
-    private static void AtLeast(int? value, int least, string error, Action<string> addError)
-    {
-        if (value < least)
-        {
-            addError(error);
-        }
     }
 }

@@ -26,8 +26,9 @@ public sealed class FuzzInputCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--frames", "0", "--frames must be 1 to")]
-    [InlineData("--frames", "1000001", "--frames must be 1 to")]
+    [InlineData("--frames", "0", "--frames must be at least 1")]
+    [InlineData("--frames", "1000001", "--frames must be at most 1000000")]
+    [InlineData("--frames", "99999999999", "--frames")]
     [InlineData("--level", "0", "--level needs a level number")]
     [InlineData("--seed", "x", "x")]
     public void BadValues_AreRefused_WithAReason(string option, string value, string reason)
