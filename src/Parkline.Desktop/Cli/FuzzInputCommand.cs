@@ -21,13 +21,8 @@ internal static class FuzzInputCommand
             "--frames", string.Create(CultureInfo.InvariantCulture, $"Frames of 1/60 s per level (1 to {ReplayFile.MaxFrames})"), least: 1, "--frames must be at least 1", defaultValue: 10_000);
         frames.Validators.Add(result =>
         {
-            // Only a value that parsed: a bad one has its own error already.
-            if (result.Errors.Any())
-            {
-                return;
-            }
-
-            if (result.GetValueOrDefault<int>() > ReplayFile.MaxFrames)
+            // Read from the token: a value that is no whole number has its own error, and asking for it would throw.
+            if (result.Tokens is [{ } token] && int.TryParse(token.Value, CultureInfo.InvariantCulture, out int n) && n > ReplayFile.MaxFrames)
             {
                 result.AddError(string.Create(CultureInfo.InvariantCulture, $"--frames must be at most {ReplayFile.MaxFrames}: a replay holds no more"));
             }
