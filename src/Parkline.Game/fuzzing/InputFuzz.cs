@@ -1,5 +1,6 @@
 using System.Globalization;
 using Parkline.Engine;
+using Parkline.Engine.Headless;
 using Parkline.Engine.Input;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
@@ -19,6 +20,9 @@ namespace Parkline.Game.Fuzzing;
 /// </summary>
 public static class InputFuzz
 {
+    /// <summary>The frame time of every fuzz frame, as the headless driver's.</summary>
+    public const float FrameSeconds = HeadlessDriver.DefaultFrameSeconds;
+
     /// <summary>Runs level <paramref name="level"/> of the content at <paramref name="contentRoot"/> for <paramref name="frames"/> frames of 1/60 s.</summary>
     /// <param name="progress">Told the number of frames run, every 1000 frames; may be null.</param>
     /// <param name="boardRule">Whether a car off the board is a failure (see <see cref="PlayInvariants"/>).</param>
@@ -41,7 +45,8 @@ public static class InputFuzz
             Host = null,
             Audio = new SilentAudio(),
         };
-        var input = new PointerFuzzer(seed);
+        // Each level sees input of its own for the same seed; the run's generator and clock keep the seed itself.
+        var input = new PointerFuzzer(unchecked((seed * 1_000_003) + level));
         var invariants = new PlayInvariants(boardRule);
         try
         {
@@ -66,7 +71,7 @@ public static class InputFuzz
 
                     if (failure is null)
                     {
-                        recording.Step(HeadlessDriverFrame, next);
+                        recording.Step(FrameSeconds, next);
                         failure = invariants.Check(engine);
                     }
                 }
@@ -107,6 +112,4 @@ public static class InputFuzz
 
         engine.LoadSceneNow(SceneNames.GameScene);
     }
-
-    private const float HeadlessDriverFrame = Engine.Headless.HeadlessDriver.DefaultFrameSeconds;
 }

@@ -1,5 +1,6 @@
 using Parkline.Engine;
 using Parkline.Engine.Platform;
+using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Replays;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
@@ -95,7 +96,7 @@ public sealed class ReplayPlayer
         string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-replay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            PlatformServices services = Services(replay, dataFolder, new Engine.Platform.Headless.RecordingLog(), null, new Engine.Platform.Headless.SilentAudio());
+            PlatformServices services = Services(replay, dataFolder, new RecordingLog(), null, new SilentAudio());
             using var engine = new GameEngine(services);
             GameContent.Register(engine, contentRoot);
             ReplayPlayer player = Start(engine, replay);
