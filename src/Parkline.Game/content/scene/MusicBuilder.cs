@@ -1,0 +1,28 @@
+using Parkline.Engine;
+using Parkline.Engine.Audio;
+using Parkline.Engine.Content;
+using Parkline.Engine.Core;
+using Parkline.Game.Common;
+using Parkline.Game.Services;
+
+namespace Parkline.Game.Content.Scene;
+
+/// <summary>
+/// The sound player the game scene brings: a quiet looping music source and the effect source. The first
+/// scene's player stays for the whole run (and its music plays on through level loads); a later scene's copy
+/// goes away as it wakes, before its music could start.
+/// </summary>
+internal static class MusicBuilder
+{
+    /// <summary>The music's volume: under the effects, so it never covers a click or a park.</summary>
+    public const float MusicVolume = 0.35f;
+
+    public static void Build(GameEngine engine)
+    {
+        var obj = new SceneObject(nameof(AudioManage), engine);
+        AudioClip? music = engine.Resources.Contains(ResourcePaths.Music) ? engine.Resources.Load<AudioClip>(ResourcePaths.Music) : null;
+        AudioSource bg = obj.AddComponent(new AudioSource { Clip = music, Loop = true, PlayOnAwake = true, Volume = MusicVolume });
+        AudioSource effects = obj.AddComponent<AudioSource>();
+        obj.AddComponent(new AudioManage { bgAudio = bg, effectAudio = effects });
+    }
+}

@@ -1,0 +1,13 @@
+using Parkline.Engine.Rendering;
+
+namespace Parkline.Game.Content.Scene;
+
+/// <summary>The picture of each skin the shop cells and the gift panel show, by skin number.</summary>
+internal static class SkinPictures
+{
+    /// <summary>How many skins the shop offers.</summary>
+    public const int Count = 9;
+
+    /// <summary>One picture per skin; until each skin has a picture of its own model, the toy car stands for every one.</summary>
+    public static Sprite[] All() => [.. Enumerable.Range(0, Count).Select(_ => new Sprite("car", 150f, 130f))];
+}
