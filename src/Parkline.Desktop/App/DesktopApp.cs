@@ -184,6 +184,7 @@ internal sealed class DesktopApp : IDisposable
         Vector2 screen = GameWindow.Size;
         Engine.ScreenSize = screen;
         Engine.Step(dt, ReadInput(screen));
+        _audio.Update();
         Overlay.Advance(dt);
 
         Raylib.BeginDrawing();

@@ -11,7 +11,7 @@ namespace Parkline.Game.Screens;
 /// play-time indicators (<c>GameUI.Indicators.cs</c>), the heads-up display and the completion chain
 /// (<c>GameUI.Completion.cs</c>), the level skip (<c>GameUI.Skip.cs</c>), the skin shop (<c>GameUI.Shop.cs</c>),
 /// the key box (<c>GameUI.KeyBox.cs</c>), the gift panel (<c>GameUI.Gift.cs</c>) and the hints
-/// (<c>GameUI.Tips.cs</c>). It starts before the level manager, which lays out the progress row through it
+/// (<c>GameUI.Tips.cs</c>), and the back key (<c>GameUI.Back.cs</c>). It starts before the level manager, which lays out the progress row through it
 /// right after building the level. "Show" and "hide" mean activating and deactivating an object.
 /// </summary>
 [ExecutionOrder(-100)]
@@ -118,12 +118,13 @@ public sealed partial class GameUI : Behaviour
         StartDisplay();
     }
 
-    /// <summary>The frame step: the display's sync, the gift bar, then the completion check.</summary>
+    /// <summary>The frame step: the display's sync, the gift bar, the completion check, then the back key.</summary>
     protected override void Update()
     {
         RefreshData();
         StepGiftBar();
         CheckCompletion();
+        CheckBack();
     }
 
     private static void Show(Transform? target, bool shown) => target?.SceneObject.SetActive(shown);
