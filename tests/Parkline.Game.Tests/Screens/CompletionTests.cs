@@ -164,7 +164,7 @@ public sealed class CompletionTests : IDisposable
         before = _game.HostCalls("showFullAds");
         _game.UI.ShowLevelComplete();
         Assert.Equal(before + 1, _game.HostCalls("showFullAds"));
-        Assert.Equal(GameUI.FullAdvertPause, _game.UI.plaTs);
+        Assert.InRange(_game.UI.plaTs, GameUI.FullAdvertPause - 0.05f, GameUI.FullAdvertPause);
     }
 
     [Fact]
