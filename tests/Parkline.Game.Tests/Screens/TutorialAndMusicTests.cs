@@ -18,7 +18,7 @@ public sealed class TutorialAndMusicTests : IDisposable
         _game.RunSeconds(TutorialHand.PressTime + (TutorialHand.DragTime / 2f));
 
         Assert.True(_game.Shown(HudNames.Tutorial));
-        TutorialHand hand = _game.At(HudNames.Tutorial).GetComponent<TutorialHand>()!;
+        TutorialHand hand = _game.At(HudNames.Tutorial + "/" + TutorialBuilder.Hand).GetComponent<TutorialHand>()!;
         var route = hand.Route!.Value;
         Assert.Equal(_game.Manage.carList[0].initPos.X, route.From.X, 3);
         Assert.Equal(_game.Manage.parkPoints[0].Transform.Position.Z, route.To.Z, 3);

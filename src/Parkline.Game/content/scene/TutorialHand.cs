@@ -26,6 +26,12 @@ public sealed class TutorialHand : Behaviour
     /// <summary>How high above the ground the finger moves.</summary>
     public const float Height = 0.6f;
 
+    /// <summary>How high the trail's dots lie: just above the ground and the spots' paint.</summary>
+    public const float TrailHeight = 0.05f;
+
+    /// <summary>The dots of the route (scene content), laid along it once it is found; they do not move with the finger.</summary>
+    public Transform?[]? trail;
+
     private Vector3 _from;
     private Vector3 _to;
     private bool _found;
@@ -51,6 +57,25 @@ public sealed class TutorialHand : Behaviour
         Transform.Position = Vector3.Lerp(_from, _to, eased);
     }
 
+    /// <summary>Dots along the route, so the way reads even while the finger rests.</summary>
+    public const int TrailDots = 7;
+
+    private void LayTrail()
+    {
+        if (trail is null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < TrailDots && i < trail.Length; i++)
+        {
+            if (trail[i] is { } dot)
+            {
+                dot.Position = Vector3.Lerp(_from, _to, (i + 1f) / (TrailDots + 1f)) with { Y = TrailHeight };
+            }
+        }
+    }
+
     private bool FindRoute()
     {
         if (Engine.SceneServices.Get<GameManage>() is not { } manage || manage.carList.Count == 0)
@@ -67,6 +92,7 @@ public sealed class TutorialHand : Behaviour
                 _to = spot.Transform.Position with { Y = Height };
                 _found = true;
                 Transform.Position = _from;
+                LayTrail();
                 return true;
             }
         }

@@ -33,7 +33,7 @@ public sealed class Confetti : Behaviour
             var piece = new SceneObject("Piece" + i, Engine);
             piece.Transform.SetParent(Transform, keepWorldPose: false);
             piece.Transform.LocalPosition = new Vector3(start, 0f);
-            piece.AddComponent(new RectTransform { Size = i % 3 == 0 ? new Vector2(14f, 22f) : new Vector2(18f, 12f) });
+            piece.AddComponent(new RectTransform { Size = i % 3 == 0 ? new Vector2(20f, 32f) : new Vector2(28f, 18f) });
             piece.AddComponent(new Image { Color = GameColors.ForIndex(i % 4), CornerRadius = 3f });
             _pieces.Add((piece.Transform, start, 320f + ((i % 5) * 70f), 20f + ((i % 4) * 12f)));
         }

@@ -22,7 +22,7 @@ internal static class GiftPanel
         PanelKit.Label(engine, panel, "Title", new Vector2(0f, 270f), new Vector2(520f, 64f), Title, PanelKit.TitleSize, PanelKit.TitleColour);
         SceneObject stage = PanelKit.Element(engine, panel, "Stage", new Vector2(0f, 90f), new Vector2(300f, 240f));
         stage.AddComponent(new Engine.UI.Image { Color = PanelKit.CellColour, CornerRadius = 30f });
-        PanelKit.Picture(engine, panel, HudNames.Car, new Vector2(0f, 90f), new Vector2(240f, 200f), null, Color.White);
+        PanelKit.Picture(engine, panel, HudNames.Car, new Vector2(0f, 90f), new Vector2(240f, 200f), null, SkinPictures.Tint);
         PanelKit.Label(engine, panel, "Body", new Vector2(0f, -70f), new Vector2(540f, 44f), Body, PanelKit.BodySize, PanelKit.BodyColour);
         PanelKit.Primary(engine, panel, new Vector2(0f, -160f), Watch, Pictures.CarIcon, ui.SendGift);
         PanelKit.Secondary(engine, panel, new Vector2(0f, -270f), Skip, ui.SkipGift);

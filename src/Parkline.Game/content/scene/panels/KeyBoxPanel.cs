@@ -27,7 +27,7 @@ internal static class KeyBoxPanel
 
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui)
     {
-        SceneObject panel = PanelKit.Panel(engine, canvas, HudNames.OpenBox, new Vector2(0f, 0f), new Vector2(640f, 620f));
+        SceneObject panel = PanelKit.Panel(engine, canvas, HudNames.OpenBox, new Vector2(0f, 35f), new Vector2(640f, 540f));
         PanelKit.Label(engine, panel, "Title", new Vector2(0f, 240f), new Vector2(520f, 64f), Title, PanelKit.TitleSize, PanelKit.TitleColour);
         PanelKit.Label(engine, panel, "Body", new Vector2(0f, 180f), new Vector2(520f, 44f), Body, PanelKit.BodySize, PanelKit.BodyColour);
 

@@ -37,7 +37,7 @@ internal static class ShopPanel
         for (int k = 0; k < skinCount; k++)
         {
             int tag = k;
-            var centre = new Vector2(((k % 3) - 1) * 200f, 260f - ((k / 3) * 200f));
+            var centre = new Vector2(((k % 3) - 1) * 200f, 290f - ((k / 3) * 200f));
             SceneObject cell = PanelKit.Element(engine, panel, HudNames.CellPrefix + k.ToString(CultureInfo.InvariantCulture), centre, new Vector2(CellSide, CellSide));
             cell.AddComponent(new Image { Color = PanelKit.CellColour, CornerRadius = 26f });
             if (k == worn)
@@ -48,7 +48,7 @@ internal static class ShopPanel
             }
 
             Sprite? picture = k < ui.carSprite.Length ? ui.carSprite[k] : null;
-            PanelKit.Picture(engine, cell, HudNames.Car, new Vector2(0f, 8f), new Vector2(150f, 130f), picture, Color.White);
+            PanelKit.Picture(engine, cell, HudNames.Car, new Vector2(0f, 8f), new Vector2(150f, 130f), picture, SkinPictures.Tint);
             SceneObject hide = PanelKit.Element(engine, cell, HudNames.Hide, Vector2.Zero, new Vector2(CellSide, CellSide));
             PanelKit.Picture(engine, hide, "Silhouette", new Vector2(0f, 14f), new Vector2(130f, 110f), picture, LockedShade.WithAlpha(0.55f));
             PanelKit.Label(engine, hide, "Label", new Vector2(0f, -58f), new Vector2(160f, 40f), Locked, 24f, PanelKit.BodyColour);
@@ -56,11 +56,11 @@ internal static class ShopPanel
             cells[k] = cell.Transform;
         }
 
-        PanelKit.Label(engine, panel, "Rule", new Vector2(0f, -200f), new Vector2(600f, 40f), Rule, 24f, PanelKit.BodyColour);
-        SceneObject unlock = PanelKit.LabelledButton(engine, panel, HudNames.Unlock, new Vector2(0f, -290f), PanelKit.PrimarySize, PanelKit.PrimaryColour,
+        PanelKit.Label(engine, panel, "Rule", new Vector2(0f, -245f), new Vector2(600f, 40f), Rule, 24f, PanelKit.BodyColour);
+        SceneObject unlock = PanelKit.LabelledButton(engine, panel, HudNames.Unlock, new Vector2(0f, -325f), PanelKit.PrimarySize, PanelKit.PrimaryColour,
             Buy + " " + GameUI.SkinPrice.ToString(CultureInfo.InvariantCulture), PanelKit.LabelSize, Pictures.Coin, ui.BuyCar).SceneObject;
         _ = unlock;
-        PanelKit.Secondary(engine, panel, new Vector2(0f, -410f), Close, ui.CloseSkinLayer);
+        PanelKit.Secondary(engine, panel, new Vector2(0f, -435f), Close, ui.CloseSkinLayer);
 
         ui.skinLayer = panel.Transform;
         ui.carPack = cells;
