@@ -36,6 +36,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>How many one-shots were started on the device.</summary>
     public int PlayedCount { get; private set; }
 
+    /// <summary>How many looping streams sound now.</summary>
+    public int LoopCount => _loops.Count;
+
     public bool Muted
     {
         get => _muted;
