@@ -9,8 +9,8 @@ namespace Parkline.Game.Content.Scene;
 
 /// <summary>
 /// The sound player the game scene brings: a quiet looping music source and the effect source. The first
-/// scene's player stays for the whole run (and its music plays on through level loads); a later scene's copy
-/// goes away as it wakes, before its music could start.
+/// scene's player stays for the whole run, and its music plays on through level loads; a later load finds it
+/// and brings no copy, so every load of a level builds the same objects.
 /// </summary>
 internal static class MusicBuilder
 {
@@ -19,6 +19,11 @@ internal static class MusicBuilder
 
     public static void Build(GameEngine engine)
     {
+        if (SceneObject.FindFirstObjectByType<AudioManage>() is not null)
+        {
+            return;
+        }
+
         var obj = new SceneObject(nameof(AudioManage), engine);
         AudioClip? music = engine.Resources.Contains(ResourcePaths.Music) ? engine.Resources.Load<AudioClip>(ResourcePaths.Music) : null;
         AudioSource bg = obj.AddComponent(new AudioSource { Clip = music, Loop = true, PlayOnAwake = true, Volume = MusicVolume });
