@@ -262,6 +262,8 @@ internal sealed class DesktopApp : IDisposable
             Engine.Step(dt, input);
         }
 
+        _audio.Update();
+
         Overlay.Advance(dt);
 
         Raylib.BeginDrawing();

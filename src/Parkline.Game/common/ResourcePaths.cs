@@ -20,6 +20,12 @@ public static class ResourcePaths
     /// <summary>Followed by a sound tag (see <see cref="SoundTags"/>): the tag's clip.</summary>
     public const string SoundPrefix = "Sound/";
 
+    /// <summary>The background music's clip.</summary>
+    public const string Music = "Sound/Music";
+
+    /// <summary>The text resource of the levels' hints, an XML document.</summary>
+    public const string Hints = "hints_name";
+
     /// <summary>The template of a car's path line.</summary>
     public const string Line = "Line";
 

@@ -63,6 +63,18 @@ public static class Pictures
         return SkinPictures[skin];
     }
 
+    /// <summary>A big star: the completion screen's badge.</summary>
+    public static Sprite Star { get; } = new("star", 150f, 150f);
+
+    /// <summary>A toy car seen from the side: the shop button's icon.</summary>
+    public static Sprite CarIcon { get; } = new("car", 64f, 64f);
+
+    /// <summary>An arrow past a bar: the skip button's icon.</summary>
+    public static Sprite SkipIcon { get; } = new("skip", 64f, 64f);
+
+    /// <summary>A light bulb: the hint button's icon.</summary>
+    public static Sprite BulbIcon { get; } = new("bulb", 64f, 64f);
+
     /// <summary>The shape of colour index <paramref name="colour"/>, 0.16 across.</summary>
     public static Sprite Shape(int colour) => Shapes[colour];
 
