@@ -45,13 +45,13 @@ internal static class ObstacleBuilder
                 SceneObject group = ObjectTree.Child(engine, root, $"RoadBlockGroup{g + 1}");
                 for (int b = 0; b < groups[g].Blocks.Count; b++)
                 {
-                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b]);
+                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b], groups[g].UpTime);
                 }
             }
         }
     }
 
-    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry)
+    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry, float upTime)
     {
         Vector3 lowered = entry.Position.ToWorld() with { Y = LoweredTop - (BarrierHeight / 2f) };
         SceneObject block = ObjectTree.Child(engine, group, name, lowered, BoardSpace.Rotation(entry.Heading));
@@ -59,7 +59,7 @@ internal static class ObstacleBuilder
         var size = new Vector3(entry.Size.Width, BarrierHeight, entry.Size.Depth);
         block.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         block.AddComponent(new MeshRenderer { Mesh = Stripes(size), CastsShadow = true });
-        block.AddComponent<RoadBlock>();
+        block.AddComponent(new RoadBlock { upTime = upTime });
     }
 
     /// <summary>Red and white stripes across the barrier, about 0.2 wide each.</summary>

@@ -55,8 +55,8 @@ internal static class PickupBuilder
                 Parts.Disc(Vector3.Zero, 0.2f, 0.06f, Palette.GoldLight),
             ]),
         });
-        model.AddComponent(PickupAnimations.Coin());
-        coin.AddComponent<Coin>();
+        Animator animator = model.AddComponent(PickupAnimations.Coin());
+        coin.AddComponent(new Coin { animator = animator });
     }
 
     private static void AddKey(GameEngine engine, SceneObject root, string name, GroundPoint at)
