@@ -160,6 +160,16 @@ internal sealed class GameBoard : IDisposable
         }
     }
 
+    /// <summary>Presses on the garden car's start and moves through the ground points, one frame each, keeping the finger down.</summary>
+    public void PressAndMove(GardenCar garden, params Vector3[] groundPoints)
+    {
+        Driver.Press(Driver.ScreenPointOf(garden.initPos));
+        foreach (Vector3 p in groundPoints)
+        {
+            Driver.MoveTo(Driver.ScreenPointOf(p));
+        }
+    }
+
     /// <summary>The gold written in the save file.</summary>
     public int SavedGold => new SaveFileStore(DataFolder, _ => { }).Load().Values.Gold;
 
