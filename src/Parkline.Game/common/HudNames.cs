@@ -18,4 +18,7 @@ public static class HudNames
     public const string Keys = "Keys";
 
     public const string UndoBt = "UndoBt";
+
+    /// <summary>The copy of a collected key that flies to its slot; directly under the canvas, above the layer.</summary>
+    public const string KeyFlyer = "KeyFlyer";
 }

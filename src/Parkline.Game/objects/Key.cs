@@ -5,6 +5,7 @@ using Parkline.Engine.Rendering;
 using Parkline.Engine.Timing;
 using Parkline.Game.Common;
 using Parkline.Game.Level;
+using Parkline.Game.Screens;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Objects;
@@ -71,6 +72,9 @@ public sealed class Key : Behaviour
 
         AudioManage.Instance.PlayAudio(SoundTags.KeyCollected);
         PlayerData data = PlayerData.Instance;
+
+        // A copy flies to the slot this key fills (the last one when all three are full).
+        Engine.SceneServices.Get<KeyFlight>()?.Launch(Transform.Position, data.keyValue);
         if (data.keyValue < MaxKeys)
         {
             data.keyValue++;

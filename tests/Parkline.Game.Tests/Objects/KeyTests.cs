@@ -1,8 +1,10 @@
 using System.Numerics;
 using Parkline.Engine.Mathematics;
+using Parkline.Engine.Core;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
 using Parkline.Game.Objects;
+using Parkline.Game.Screens;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Objects;
@@ -55,6 +57,32 @@ public class KeyTests
         Assert.True(key.IsCollected);
         board.Driver.RunFrames(5);
         Assert.False(key.IsCollected);
+    }
+
+    [Fact]
+    public void Key_collected_sends_a_copy_from_the_board_to_the_slot_it_fills_while_the_key_stays_where_it_stands()
+    {
+        using var board = new GameBoard(OneCarOneKey(1.2f), b => b.Player.keyValue = 1);
+        Key key = board.Manage.keys[0];
+        KeyFlight flight = board.Engine.SceneServices.Get<KeyFlight>()!;
+        Transform flyer = flight.flyer!.Transform;
+        Vector3 keyAt = key.Transform.Position;
+        board.Draw(board.Car(0), Lane(5));
+        Assert.True(board.Driver.RunUntil(() => key.IsCollected, 100), "the car never reached the key");
+
+        Assert.True(flight.IsFlying);
+        Assert.True(flyer.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, flight.TargetSlot);
+        Vector2 slot = flight.canvas!.CanvasPointOf(flight.slots[1]!);
+        float startDistance = Vector2.Distance(slot, new Vector2(flyer.LocalPosition.X, flyer.LocalPosition.Y));
+        Assert.True(startDistance > 300f, $"the copy starts {startDistance} from its slot");
+
+        board.Driver.RunFrames((int)(KeyFlight.FlightSeconds / GameBoard.FrameSeconds) - 1);
+        Assert.True(Vector2.Distance(slot, new Vector2(flyer.LocalPosition.X, flyer.LocalPosition.Y)) < 5f);
+        board.Driver.RunFrames(2);
+        Assert.False(flight.IsFlying);
+        Assert.False(flyer.SceneObject.ActiveInHierarchy);
+        Assert.Equal(keyAt, key.Transform.Position);
     }
 
     [Fact]

@@ -26,6 +26,12 @@ internal static class HudBuilder
 
     public const string RecallLabel = "撤回";
 
+    /// <summary>A key slot's size, and the flying key's when it lands.</summary>
+    private static readonly Vector2 KeySlotSize = new(46f, 46f);
+
+    /// <summary>The flying key's gold, as the key on the board.</summary>
+    private static readonly Color KeyFlyerColour = new(0.98f, 0.78f, 0.16f);
+
     /// <summary>The white of the counters' pills, a little see-through so the grass shows.</summary>
     public static readonly Color PillColour = new(1f, 1f, 1f, 0.88f);
 
@@ -44,7 +50,7 @@ internal static class HudBuilder
         SceneObject caption = Element(engine, layer, HudNames.LevelText, new Vector2(0f, HudLayout.TopRowY), new Vector2(240f, 64f));
         caption.AddComponent(new Text { Content = Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
 
-        Wallet(engine, layer);
+        Transform?[] keySlots = Wallet(engine, layer);
 
         var progress = new Image?[4];
         for (int i = 0; i < progress.Length; i++)
@@ -57,11 +63,17 @@ internal static class HudBuilder
         SceneObject message = Element(engine, layer, HudNames.NoCoinText, new Vector2(0f, 380f), new Vector2(480f, 60f));
         Text noCoin = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
 
+        // Last under the canvas, so the flying key passes over everything else.
+        SceneObject flying = Element(engine, root, HudNames.KeyFlyer, Vector2.Zero, KeySlotSize);
+        Image flyer = flying.AddComponent(new Image { Sprite = Pictures.Key, Color = KeyFlyerColour });
+        flying.SetActive(false);
+        root.AddComponent(new KeyFlight { canvas = root.GetComponent<Canvas>(), flyer = flyer, slots = keySlots });
+
         return root.AddComponent(new GameUI { progressSprite = progress, undoBt = recall, noCoinText = noCoin });
     }
 
-    /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots).</summary>
-    private static void Wallet(GameEngine engine, SceneObject layer)
+    /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots, returned).</summary>
+    private static Transform?[] Wallet(GameEngine engine, SceneObject layer)
     {
         SceneObject gold = Element(engine, layer, HudNames.Gold, HudLayout.GoldPosition, HudLayout.CounterSize);
         gold.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
@@ -75,11 +87,12 @@ internal static class HudBuilder
         var slots = new Image?[3];
         for (int i = 0; i < slots.Length; i++)
         {
-            SceneObject slot = Element(engine, keys, $"Key{i + 1}", new Vector2(-56f + (i * 56f), 0f), new Vector2(46f, 46f));
+            SceneObject slot = Element(engine, keys, $"Key{i + 1}", new Vector2(-56f + (i * 56f), 0f), KeySlotSize);
             slots[i] = slot.AddComponent(new Image { Sprite = Pictures.Key, Color = WalletDisplay.KeyEmpty });
         }
 
         layer.AddComponent(new WalletDisplay { gold = goldText, keys = slots });
+        return [.. slots.Select(s => s?.Transform)];
     }
 
     /// <summary>A progress image with its "P" and the hidden colour shape, itself hidden until the level's row is laid out.</summary>
