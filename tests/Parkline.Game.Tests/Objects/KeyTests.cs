@@ -89,8 +89,9 @@ public class KeyTests
     public void Key_a_car_entering_it_within_0_1_seconds_after_it_was_put_back_does_not_collect_it()
     {
         // Right in front of the car: each run reaches it a few frames after the release, after the reset
-        // 0.02 s after the release (the first frame) and before 0.1 s more have passed.
-        using var board = new GameBoard(OneCarOneKey(0.65f));
+        // 0.02 s after the release (the first frame) and before 0.1 s more have passed. The distance depends on
+        // the car's and the key's colliders; the range check below says when they have changed.
+        using var board = new GameBoard(OneCarOneKey(0.67f));
         Key key = board.Manage.keys[0];
         board.Draw(board.Car(0), Lane(5));
         long released = board.Driver.FrameCount;
