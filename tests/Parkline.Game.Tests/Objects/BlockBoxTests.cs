@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 using Parkline.Game.Common;
 using Parkline.Game.Objects;
@@ -6,9 +7,35 @@ using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Objects;
 
-/// <summary>Crates: put back at their start pose, at rest, in the frame after a reset.</summary>
+/// <summary>A loose box stays wherever it is pushed until the board is put back, and goes home, at rest, in the frame after.</summary>
 public class BlockBoxTests
 {
+    private static readonly Vector3 Push = new(-0.5f, 0f, 0.6f);
+    private static readonly Quaternion Turned = Rotations.FromEuler(0f, 35f, 0f);
+
+    [Fact]
+    public void BlockBox_stays_where_it_was_pushed_and_goes_home_only_in_the_frame_after_a_reset()
+    {
+        using var board = new GameBoard(new LevelPlan().Box(-2f, 2f).Spot(ParkColor.Green, 2f, 4f));
+        BlockBox box = Assert.Single(board.Manage.blockBoxs);
+        Vector3 home = box.Transform.Position;
+        Quaternion homeTurn = box.Transform.Rotation;
+        Vector3 pushed = home + Push;
+        PushTo(box, pushed);
+        board.Driver.RunFrames(3);
+        AssertNear(pushed, Turned, box);
+
+        box.SetUndo();
+        AssertNear(pushed, Turned, box);
+        board.Driver.RunFrame();
+        AssertNear(home, homeTurn, box);
+
+        // Served once: pushed again, it stays.
+        PushTo(box, pushed);
+        board.Driver.RunFrames(3);
+        AssertNear(pushed, Turned, box);
+    }
+
     [Fact]
     public void BlockBox_a_pushed_crate_is_back_at_its_start_pose_and_at_rest_in_the_frame_after_a_reset()
     {
@@ -40,5 +67,18 @@ public class BlockBoxTests
         // At rest, it stays where it was put.
         board.Driver.RunFrames(30);
         Assert.True(Vector3.Distance(start, box.Transform.Position) < 0.01f, $"the crate drifted to {box.Transform.Position}");
+    }
+
+    /// <summary>Near, not equal: the box has a body of its own and settles on the ground a little.</summary>
+    private static void AssertNear(Vector3 position, Quaternion rotation, BlockBox box)
+    {
+        Assert.True(Vector3.Distance(position, box.Transform.Position) < 0.02f, $"the box is at {box.Transform.Position}, not near {position}");
+        Assert.True(Rotations.AngleBetween(rotation, box.Transform.Rotation) < 0.5f, $"the box is turned {Rotations.AngleBetween(rotation, box.Transform.Rotation)} degrees off");
+    }
+
+    private static void PushTo(BlockBox box, Vector3 position)
+    {
+        box.Transform.Position = position;
+        box.Transform.Rotation = Turned;
     }
 }
