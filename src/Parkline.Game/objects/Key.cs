@@ -16,6 +16,8 @@ namespace Parkline.Game.Objects;
 /// reset of the board puts a collected key back and takes one key back; for 0.1 s after that it cannot be
 /// collected.
 /// </summary>
+// After the engine's animators, whose pickup clip would otherwise set the turn back to the key's rest.
+[ExecutionOrder(100)]
 public sealed class Key : Behaviour
 {
     /// <summary>The most keys a player holds; a key collected at this count adds nothing.</summary>
@@ -39,6 +41,12 @@ public sealed class Key : Behaviour
     /// <summary>The local scale before the first frame, restored when the key is put back.</summary>
     private Vector3 initScale;
 
+    /// <summary>The local rotation before the first frame, which the turn is counted from.</summary>
+    private Quaternion _startRotation = Quaternion.Identity;
+
+    /// <summary>How far the key has turned since its first frame, in degrees, within one turn.</summary>
+    private float _turned;
+
     /// <summary>True from its collection until 0.1 s after it is put back: it cannot be collected meanwhile.</summary>
     public bool IsCollected => isGet;
 
@@ -48,12 +56,16 @@ public sealed class Key : Behaviour
         manage = Engine.SceneServices.Get<GameManage>();
         animator = GetComponent<Animator>();
         initScale = Transform.LocalScale;
+        _startRotation = Transform.LocalRotation;
         manage?.keys.Add(this);
     }
 
     /// <summary>A full turn a second, collected or not.</summary>
-    protected override void Update() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, TurnRate * Time.DeltaTime * (MathF.PI / 180f));
+    protected override void Update()
+    {
+        _turned = (_turned + (TurnRate * Time.DeltaTime)) % 360f;
+        Transform.LocalRotation = _startRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, _turned * (MathF.PI / 180f));
+    }
 
     /// <summary>A car or garden car collects the key unless it is collected already.</summary>
     protected override void OnTriggerEnter(Collider other)

@@ -14,11 +14,19 @@ public class KeyTests
 {
     private static readonly Vector3 Start = new(-1f, 0f, -3f);
 
-    [Fact]
-    public void Key_turns_a_full_turn_a_second_clockwise_seen_from_above()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // while its pickup plays and after
+    public void Key_turns_a_full_turn_a_second_clockwise_seen_from_above(bool collected)
     {
         using var board = new GameBoard(OneCarOneKey(1.2f));
         Key key = board.Manage.keys[0];
+        if (collected)
+        {
+            board.Draw(board.Car(0), Lane(5));
+            Assert.True(board.Driver.RunUntil(() => key.IsCollected, 100), "the car never reached the key");
+        }
+
         Quaternion before = key.Transform.Rotation;
 
         // 0.2 s is a fifth of a turn, 72°, from +x towards +z (clockwise seen from above, z down the screen).
