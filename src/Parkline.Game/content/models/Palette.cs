@@ -30,6 +30,10 @@ internal static class Palette
     public static readonly Color Bumper = new(0.26f, 0.27f, 0.29f);
     public static readonly Color Headlight = new(1.00f, 0.96f, 0.78f);
     public static readonly Color Taillight = new(0.92f, 0.14f, 0.12f);
+    public static readonly Color Trim = new(0.97f, 0.97f, 0.95f);
+    public static readonly Color TaxiSign = new(1.00f, 0.84f, 0.32f);
+    public static readonly Color BeaconBlue = new(0.16f, 0.38f, 0.98f);
+    public static readonly Color Helmet = new(0.98f, 0.96f, 0.92f);
     public static readonly Color GardenWhite = new(0.93f, 0.93f, 0.91f);
     public static readonly Color GardenGrey = new(0.70f, 0.72f, 0.73f);
     public static readonly Color Leaf = new(0.32f, 0.64f, 0.33f);
