@@ -98,4 +98,7 @@ public static class HudNames
 
     /// <summary>The hint panel's card, holding the hint's text.</summary>
     public const string BoxBg = "boxbg";
+
+    /// <summary>The copy of a collected key that flies to its slot; directly under the canvas, above the layer.</summary>
+    public const string KeyFlyer = "KeyFlyer";
 }

@@ -26,6 +26,12 @@ internal static class HudBuilder
 
     public const string RecallLabel = "撤回";
 
+    /// <summary>A key slot's size, and the flying key's when it lands.</summary>
+    private static readonly Vector2 KeySlotSize = new(46f, 46f);
+
+    /// <summary>The flying key's gold, as the key on the board.</summary>
+    private static readonly Color KeyFlyerColour = new(0.98f, 0.78f, 0.16f);
+
     /// <summary>The white of the counters' pills, a little see-through so the grass shows.</summary>
     public static readonly Color PillColour = new(1f, 1f, 1f, 0.88f);
 
@@ -82,6 +88,12 @@ internal static class HudBuilder
         ui.noCoinText = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
 
         ui.gameLayer = layer.Transform;
+
+        // Last under the canvas, so the flying key passes over everything else.
+        SceneObject flying = Element(engine, root, HudNames.KeyFlyer, Vector2.Zero, KeySlotSize);
+        Image flyer = flying.AddComponent(new Image { Sprite = Pictures.Key, Color = KeyFlyerColour });
+        flying.SetActive(false);
+        root.AddComponent(new KeyFlight { canvas = root.GetComponent<Canvas>(), flyer = flyer, slots = ui.keyPack });
         return root.AddComponent(ui);
     }
 
