@@ -21,7 +21,8 @@ public sealed partial class GameUI
     /// <summary>How much the gold message fades per frame, whatever the frame time.</summary>
     private const float FadeStep = 0.006f;
 
-    private static readonly float[][] ProgressRowX =
+    /// <summary>The progress images' canvas x for each count of spots, 1 to 4.</summary>
+    internal static readonly float[][] ProgressRowX =
     [
         [0f],
         [-36f, 36f],
