@@ -30,7 +30,11 @@ public sealed class SolutionReplay
     /// <summary>Replays levels from the content at <paramref name="contentRoot"/>.</summary>
     public SolutionReplay(string contentRoot) => _contentRoot = contentRoot ?? throw new ArgumentNullException(nameof(contentRoot));
 
-    /// <summary>Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
+    /// <summary>
+    /// Replays level <paramref name="level"/>'s reference solution, then its <see cref="NaiveAnswer"/>, each in a fresh
+    /// engine with a throw-away save folder. It passes when the solution completes the level and, from
+    /// <see cref="NaiveAnswer.MustFailFrom"/> on, the naive answer does not.
+    /// </summary>
     public LevelVerdict Verify(int level)
     {
         string file = LevelFileLocations.FileOf(_contentRoot, level);
@@ -49,15 +53,33 @@ public sealed class SolutionReplay
             return new LevelVerdict(level, false, ex.Message);
         }
 
+        ReplayOutcome reference = Play(level, levelFile, levelFile.Solution);
+        if (!reference.Completed)
+        {
+            return new LevelVerdict(level, false, reference.Detail);
+        }
+
+        ReplayOutcome naive = Play(level, levelFile, NaiveAnswer.Of(levelFile));
+        if (naive.Completed && level >= NaiveAnswer.MustFailFrom)
+        {
+            return new LevelVerdict(level, false, $"{reference.Detail}, but the naive answer (straight to the nearest spot) completes it too: {naive.Detail}");
+        }
+
+        return new LevelVerdict(level, true, $"{reference.Detail}; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}");
+    }
+
+    /// <summary>Plays <paramref name="paths"/> on level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
+    private ReplayOutcome Play(int level, LevelFile levelFile, IReadOnlyList<SolutionPath> paths)
+    {
         string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-verify-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var engine = new GameEngine(PlatformServices.Headless(dataFolder));
-            return Replay(engine, level, levelFile);
+            return Replay(engine, level, levelFile, paths);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
         {
-            return new LevelVerdict(level, false, ex.Message);
+            return new ReplayOutcome(false, ex.Message);
         }
         finally
         {
@@ -92,7 +114,7 @@ public sealed class SolutionReplay
         return track;
     }
 
-    private LevelVerdict Replay(GameEngine engine, int level, LevelFile levelFile)
+    private ReplayOutcome Replay(GameEngine engine, int level, LevelFile levelFile, IReadOnlyList<SolutionPath> paths)
     {
         GameContent.Register(engine, _contentRoot);
         using (engine.Enter())
@@ -108,36 +130,36 @@ public sealed class SolutionReplay
         int expectedCars = levelFile.Cars.Count;
         if (manage.carList.Count != expectedCars)
         {
-            return new LevelVerdict(level, false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
+            return new ReplayOutcome(false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
         }
 
-        for (int i = 0; i < levelFile.Solution.Count; i++)
+        for (int i = 0; i < paths.Count; i++)
         {
-            SolutionPath path = levelFile.Solution[i];
+            SolutionPath path = paths[i];
             driver.DragThroughWorld(FingerTrack(path.Points));
             string who = path.Car is int c ? $"car {c}" : $"garden car {path.Garden}";
 
             if (!driver.RunUntil(() => manage.levelComplete || manage.isMask || BoardIsStill(manage), SettleFrames))
             {
-                return new LevelVerdict(level, false, $"path {i + 1} ({who}): the board was still moving after {SettleFrames} frames");
+                return new ReplayOutcome(false, $"path {i + 1} ({who}): the board was still moving after {SettleFrames} frames");
             }
 
             if (manage.isMask)
             {
-                return new LevelVerdict(level, false, $"path {i + 1} ({who}): cars crashed ({Crashed(manage)})");
+                return new ReplayOutcome(false, $"path {i + 1} ({who}): cars crashed ({Crashed(manage)})");
             }
 
-            if (manage.levelComplete && i < levelFile.Solution.Count - 1)
+            if (manage.levelComplete && i < paths.Count - 1)
             {
-                return new LevelVerdict(level, true, $"complete after path {i + 1} of {levelFile.Solution.Count}, frame {driver.FrameCount}");
+                return new ReplayOutcome(true, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
             }
         }
 
         // Spots count a car in the frames after it comes to rest.
         bool complete = driver.RunUntil(() => manage.levelComplete || manage.isMask, 30);
         return complete && !manage.isMask
-            ? new LevelVerdict(level, true, $"complete at frame {driver.FrameCount}")
-            : new LevelVerdict(level, false, $"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
+            ? new ReplayOutcome(true, $"complete at frame {driver.FrameCount}")
+            : new ReplayOutcome(false, $"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
     }
 
     private static bool BoardIsStill(GameManage manage)
@@ -174,4 +196,7 @@ public sealed class SolutionReplay
 
         return crashed.Count == 0 ? "a crash" : string.Join(", ", crashed);
     }
+
+    /// <summary>Whether a run of paths completed the level, and what happened in one line.</summary>
+    private readonly record struct ReplayOutcome(bool Completed, string Detail);
 }
