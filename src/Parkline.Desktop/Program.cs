@@ -1,3 +1,3 @@
 using Parkline.Desktop.Cli;
 
-return DesktopCommandLine.Create().Parse(args).Invoke();
+return DesktopCommandLine.Run(args, Console.Out, Console.Error);

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Parkline.Desktop.Bench;
 using Parkline.Desktop.Settings;
+using Parkline.Game.Content;
 
 namespace Parkline.Desktop.Cli;
 
@@ -16,33 +17,9 @@ internal static class BenchCommand
 
     public static Command Create()
     {
-        var frames = new Option<int>("--frames")
-        {
-            Description = "Frames measured in each phase",
-            HelpName = "N",
-            DefaultValueFactory = _ => 600,
-        };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 10)
-            {
-                result.AddError("--frames must be at least 10");
-            }
-        });
+        Option<int> frames = FramesOption("Frames measured in each phase");
         Option<WindowSize> window = WindowSizeOption.Create();
-        var level = new Option<int>("--level")
-        {
-            Description = "Level whose reference solution the game phase plays",
-            HelpName = "N",
-            DefaultValueFactory = _ => DefaultLevel,
-        };
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1)
-            {
-                result.AddError("--level needs a level number, 1 or more");
-            }
-        });
+        Option<int> level = WholeNumberOption.WithDefault("--level", "Level whose reference solution the game phase plays", least: 1, "--level needs a level number, 1 or more", DefaultLevel);
 
         var windowBench = new Command("window", "Median and 99th-percentile frame times of an empty window and of the game with its cars driving, and their ratios");
         windowBench.Options.Add(frames);
@@ -62,25 +39,20 @@ internal static class BenchCommand
             return 0;
         });
 
-        var simFrames = new Option<int>("--frames")
-        {
-            Description = "Steady frames measured on each board",
-            HelpName = "N",
-            DefaultValueFactory = _ => 600,
-        };
+        Option<int> simFrames = FramesOption("Steady frames measured on each board");
         var simBench = new Command("sim", "Headless frames per second, cost against the unavoidable work, bytes per frame and level load time, as JSON");
         simBench.Options.Add(simFrames);
-        simBench.SetAction(parse =>
-        {
-            Console.Out.WriteLine(SimulationBenchCommand.Run(Math.Max(10, parse.GetValue(simFrames))));
-            return 0;
-        });
+        simBench.SetAction(parse => SimulationBenchCommand.Run(parse.GetValue(simFrames), GameContent.DefaultRoot, Console.Out, Console.Error));
 
         var bench = new Command("bench", "Benchmarks");
         bench.Subcommands.Add(windowBench);
         bench.Subcommands.Add(simBench);
         return bench;
     }
+
+    /// <summary>Both benchmarks measure at least ten frames: fewer give no median worth the name.</summary>
+    private static Option<int> FramesOption(string description) =>
+        WholeNumberOption.WithDefault("--frames", description, least: 10, "--frames must be at least 10", defaultValue: 600);
 
     public static string Report(WindowBenchResult result)
     {

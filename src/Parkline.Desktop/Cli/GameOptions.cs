@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Parkline.Desktop.App;
 using Parkline.Desktop.Settings;
 
@@ -19,20 +18,22 @@ internal sealed class GameOptions
     public Option<HostKind> Host { get; } = new("--host")
     {
         Description = "Host activity: 'desktop' draws advert cards and toasts in the window; 'none' runs with no host",
+        HelpName = "desktop|none",
         DefaultValueFactory = _ => HostKind.Desktop,
+        CustomParser = ReadHost,
     };
 
-    public Option<int?> PlaySolution { get; } = new("--play-solution")
-    {
-        Description = "Start at level N and play its reference solution in place of the mouse, in a data folder of its own unless --data-dir is given (smoke runs, demos)",
-        HelpName = "N",
-    };
+    public Option<int?> PlaySolution { get; } = WholeNumberOption.Optional(
+        "--play-solution",
+        "Start at level N and play its reference solution in place of the mouse, in a data folder of its own unless --data-dir is given (smoke runs, demos)",
+        least: 1,
+        "--play-solution needs a level number, 1 or more");
 
-    public Option<int?> Frames { get; } = new("--frames")
-    {
-        Description = "Run this many frames at a fixed 1/60 s, then exit 0 (smoke runs)",
-        HelpName = "N",
-    };
+    public Option<int?> Frames { get; } = WholeNumberOption.Optional(
+        "--frames",
+        "Run this many frames at a fixed 1/60 s, then exit 0 (smoke runs)",
+        least: 1,
+        "--frames must be at least 1");
 
     public Option<string?> Screenshot { get; } = new("--screenshot")
     {
@@ -50,27 +51,31 @@ internal sealed class GameOptions
             command.Options.Add(option);
         }
 
-        AtLeastOne(PlaySolution, "--play-solution needs a level number, 1 or more");
-        AtLeastOne(Frames, "--frames must be at least 1");
-
         command.Validators.Add(result =>
         {
-            if (result.GetValue(Screenshot) is not null && result.GetValue(Frames) is null)
+            // Asks whether --frames was given, not for its value: a bad value has its own error.
+            if (result.GetResult(Screenshot) is not null && result.GetResult(Frames) is null)
             {
                 result.AddError("--screenshot needs --frames N: the picture is taken after the last frame");
             }
         });
     }
 
-    private static void AtLeastOne(Option<int?> option, string error) =>
-        option.Validators.Add(result =>
+    /// <summary>The host by its name in any case; anything else (a number included) is an error naming the choices.</summary>
+    private static HostKind ReadHost(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        foreach (HostKind kind in Enum.GetValues<HostKind>())
         {
-            // Read from the token: a value that is no number has its own parse error, and asking for it would throw.
-            if (result.Tokens is [{ } token] && int.TryParse(token.Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+            if (string.Equals(kind.ToString(), text, StringComparison.OrdinalIgnoreCase))
             {
-                result.AddError(error);
+                return kind;
             }
-        });
+        }
+
+        result.AddError($"--host must be desktop or none, not '{CommandLineText.Quote(text)}'");
+        return HostKind.Desktop;
+    }
 
     public RunOptions Read(ParseResult parse) => new()
     {

@@ -4,7 +4,8 @@ namespace Parkline.Engine.Physics;
 
 /// <summary>
 /// Turns frame times into a whole number of fixed physics steps. Time left over waits for the next
-/// frame; time beyond the per-frame limit is dropped, so one long frame does not snowball into more.
+/// frame; when a frame holds more steps than the per-frame limit, everything beyond the steps run is
+/// dropped, so one long frame does not snowball into more.
 /// </summary>
 internal sealed class FixedStepAccumulator
 {
@@ -32,9 +33,11 @@ internal sealed class FixedStepAccumulator
             steps++;
         }
 
+        // The limit left whole steps undone (a long frame, an app resumed): drop all of it. Keeping even
+        // the remainder of a step can leave a hair under a whole step, and the next frame would run two.
         if (_pending + TimeTolerance.Seconds >= fixedStep)
         {
-            _pending %= fixedStep;
+            _pending = 0;
         }
 
         return steps;

@@ -44,6 +44,67 @@ public sealed class InstantiateTests : IDisposable
         Assert.Equal("Car/Wheel", car.Transform.GetChild(0).SceneObject.Path);
     }
 
+    [Theory]
+    [InlineData("switched on before the wheel is built")]
+    [InlineData("wheel component made first")]
+    public void Instantiate_WakesEveryComponentAfterTheWholeTree_InCreationOrder(string recipe)
+    {
+        var template = new Template("Car", e =>
+        {
+            var body = new SceneObject("Car", e);
+            var wheel = new SceneObject("Wheel", e);
+            if (recipe == "wheel component made first")
+            {
+                wheel.AddComponent(new Probe(_journal, "wheel"));
+            }
+
+            body.SetActive(false);
+            body.AddComponent(new Probe(_journal, "body")
+            {
+                WhenAwake = p => _journal.Add($"body sees wheel={p.Transform.Find("Wheel")?.SceneObject.GetComponent<Probe>()?.Label}"),
+            });
+            body.SetActive(true);
+            wheel.Transform.SetParent(body.Transform, keepWorldPose: false);
+            if (recipe != "wheel component made first")
+            {
+                wheel.AddComponent(new Probe(_journal, "wheel"));
+            }
+
+            return body;
+        });
+
+        SceneObject.Instantiate(template);
+
+        string[] expected = recipe == "wheel component made first"
+            ? ["wheel.Awake", "wheel.OnEnable", "body.Awake", "body sees wheel=wheel", "body.OnEnable"]
+            : ["body.Awake", "body sees wheel=wheel", "body.OnEnable", "wheel.Awake", "wheel.OnEnable"];
+        Assert.Equal(expected, _journal.Entries);
+    }
+
+    [Fact]
+    public void TemplateThatInstantiatesAnother_WakesNothingUntilItsOwnTreeIsComplete()
+    {
+        var board = new Template("Board", e =>
+        {
+            var root = new SceneObject("Board", e);
+            root.AddComponent(new Probe(_journal, "board")
+            {
+                WhenAwake = p => _journal.Add($"board sees rail={p.Transform.Find("Rail")?.SceneObject.GetComponent<Probe>()?.Label}"),
+            });
+            SceneObject.Instantiate(_car, root.Transform);
+            var rail = new SceneObject("Rail", e);
+            rail.Transform.SetParent(root.Transform, keepWorldPose: false);
+            rail.AddComponent(new Probe(_journal, "rail"));
+            return root;
+        });
+
+        SceneObject.Instantiate(board);
+
+        Assert.Equal(
+            ["board.Awake", "board sees rail=rail", "board.OnEnable", "body.Awake", "body sees wheel=wheel", "body.OnEnable", "wheel.Awake", "wheel.OnEnable", "rail.Awake", "rail.OnEnable"],
+            _journal.Entries);
+    }
+
     [Fact]
     public void Instantiate_WithoutPlacement_UsesTheTemplatesStoredPlacement()
     {

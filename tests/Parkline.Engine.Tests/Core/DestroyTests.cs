@@ -73,6 +73,7 @@ public sealed class DestroyTests : IDisposable
         Assert.Equal(["sound.OnDisable", "body.Update", "sound.OnDestroy"], _journal.Take());
         Assert.True(car.IsAlive);
         Assert.Equal("body", Assert.Single(car.GetComponents<Probe>()).Label);
+        Assert.DoesNotContain(engineSound, car.Components);
     }
 
     [Fact]

@@ -78,6 +78,59 @@ public sealed class LifecycleOrderTests : IDisposable
             _journal.Take());
     }
 
+    [Theory]
+    [InlineData("disable component")]
+    [InlineData("deactivate object")]
+    public void StartThatSwitchesOffALaterComponentOfItsFrame_DelaysThatStart_UntilItIsSwitchedOnAgain(string how)
+    {
+        SceneObject panel = _t.Create("Panel");
+        Probe panelProbe = panel.AddComponent(new Probe(_journal, "panel"));
+        _t.Create("Manage").AddComponent(new EarlyProbe(_journal, "manage")
+        {
+            WhenStart = _ =>
+            {
+                if (how == "disable component")
+                {
+                    panelProbe.Enabled = false;
+                }
+                else
+                {
+                    panel.SetActive(false);
+                }
+            },
+        });
+        _journal.Clear();
+
+        _t.Steps(2);
+        Assert.Equal(["manage.Start", "panel.OnDisable", "manage.Update", "manage.Update"], _journal.Take());
+
+        if (how == "disable component")
+        {
+            panelProbe.Enabled = true;
+        }
+        else
+        {
+            panel.SetActive(true);
+        }
+
+        _t.Step();
+        Assert.Equal(["panel.OnEnable", "panel.Start", "manage.Update", "panel.Update"], _journal.Take());
+    }
+
+    [Fact]
+    public void Component_SwitchedOffAndOnBeforeItWakes_GetsOnEnableOnlyAfterAwake()
+    {
+        _t.Engine.Build(() =>
+        {
+            Probe p = _t.Create("Idle").AddComponent(new Probe(_journal, "idle"));
+            p.Enabled = false;
+            p.Enabled = true;
+            return p;
+        });
+
+        Assert.Equal(["idle.Awake", "idle.OnEnable"], _journal.Take());
+    }
+
     [Fact]
     public void ExecutionOrderAttribute_RunsBeforeEarlierCreatedComponents_InEveryHook()
     {

@@ -57,6 +57,8 @@ public sealed class LookupTests : IDisposable
         Assert.Same(wheelProbe, root.GetComponentInChildren<EarlyProbe>());
         Assert.Equal([wheelProbe], root.GetComponentsInChildren<EarlyProbe>());
         Assert.Equal([wheelProbe, spareProbe], root.GetComponentsInChildren<EarlyProbe>(includeInactive: true));
+        Assert.Null(spare.GetComponentInChildren<EarlyProbe>());
+        Assert.Same(spareProbe, spare.GetComponentInChildren<EarlyProbe>(includeInactive: true));
         Assert.Same(wheelProbe, wheel.GetComponentInParent<Probe>());
         Assert.Same(rootProbe, body.GetComponentInParent<Probe>());
         Assert.Null(body.GetComponent<Probe>());

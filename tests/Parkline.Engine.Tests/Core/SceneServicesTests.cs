@@ -58,6 +58,26 @@ public sealed class SceneServicesTests : IDisposable
     }
 
     [Fact]
+    public void DestroyingASecondCopy_LeavesTheServedOneServed()
+    {
+        Hub first = _t.Create("First").AddComponent<Hub>();
+        Hub second = _t.Create("Second").AddComponent<Hub>();
+
+        SceneObject.Destroy(second.SceneObject);
+        _t.Step();
+
+        Assert.Same(first, _t.Engine.SceneServices.Get<Hub>());
+    }
+
+    [Fact]
+    public void ComponentNotMarkedAsAService_IsNeverServed()
+    {
+        _t.Create("Reader").AddComponent(new Reader(() => { }));
+
+        Assert.Null(_t.Engine.SceneServices.Get<Reader>());
+    }
+
+    [Fact]
     public void SceneLoad_ReplacesTheService_WithTheNewScenes()
     {
         _t.Engine.Scenes.Register("Game", e => new SceneObject("Hub", e).AddComponent<Hub>());

@@ -93,13 +93,14 @@ public sealed class TransformTests : IDisposable
     {
         Transform parent = _t.Create("Spot").Transform;
         parent.SetPositionAndRotation(new Vector3(5, 0, -2), Rotations.FromEuler(0, 45, 0));
-        parent.LocalScale = new Vector3(2, 1, 4);
+        parent.LocalScale = new Vector3(2, 0.5f, 4);
         Transform car = _t.Create("Car").Transform;
         car.SetPositionAndRotation(new Vector3(1, 1, 1), Rotations.FromEuler(0, 10, 0));
 
         car.SetParent(parent);
 
         AssertClose(new Vector3(1, 1, 1), car.Position);
+        AssertClose(new Vector3(0.5f, 2f, 0.25f), car.LocalScale);
         Assert.True(Rotations.AngleBetween(Rotations.FromEuler(0, 10, 0), car.Rotation) < 0.01f);
         Assert.True(Rotations.AngleBetween(Rotations.FromEuler(0, -35, 0), car.LocalRotation) < 0.01f);
         Assert.Same(parent, car.Parent);
@@ -166,6 +167,8 @@ public sealed class TransformTests : IDisposable
         SceneObject.Destroy(first);
 
         Assert.Same(second.Transform, bar.Transform.Find("Button"));
+        _t.Step();
+        Assert.Equal([second.Transform], bar.Transform.Children);
     }
 
     private static float AngleDistance(float a, float b)

@@ -30,10 +30,11 @@ public sealed class MessageTests : IDisposable
         SceneObject car = _t.Create("Car");
         car.AddComponent(new PlainReceiver(_journal));
         car.AddComponent(new OverloadedReceiver(_journal));
+        car.AddComponent(new TextOverloadReceiver(_journal));
 
         car.SendMessage("Hit");
 
-        Assert.Equal(["Car: plain Hit()", "Car: overloaded Hit()"], _journal.Entries);
+        Assert.Equal(["Car: plain Hit()", "Car: overloaded Hit()", "Car: text overload Hit()"], _journal.Entries);
     }
 
     [Fact]
@@ -55,6 +56,14 @@ public sealed class MessageTests : IDisposable
 
         root.BroadcastMessage("Hit", 2);
         Assert.Equal(["Board: Hit(2)", "Car: Hit(2)", "Wheel: Hit(2)"], _journal.Take());
+
+        foreach (SceneObject o in new[] { wheel, hidden, sibling })
+        {
+            o.AddComponent(new PlainReceiver(_journal));
+        }
+
+        root.BroadcastMessage("Hit");
+        Assert.Equal(["Wheel: plain Hit()"], _journal.Take());
     }
 
     [Fact]
@@ -112,5 +121,13 @@ public sealed class MessageTests : IDisposable
 
         Assert.Equal(["AdsManage: SendRecall(3)"], _journal.Entries);
         Assert.Contains(_t.Log.Of(LogLevel.Warning), l => l.Contains("'Nobody'", StringComparison.Ordinal));
+    }
+
+    /// <summary>Has "Hit" without a parameter and with one that could take null, so only the flag tells them apart.</summary>
+    private sealed class TextOverloadReceiver(Journal journal) : Behaviour
+    {
+        public void Hit() => journal.Add($"{Name}: text overload Hit()");
+
+        public void Hit(string? how) => journal.Add($"{Name}: text overload Hit({how})");
     }
 }

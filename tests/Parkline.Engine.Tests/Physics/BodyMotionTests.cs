@@ -30,13 +30,18 @@ public sealed class BodyMotionTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Gravity_PullsOnlyBodiesThatUseIt(bool useGravity)
+    [InlineData(null)]
+    public void Gravity_PullsOnlyBodiesThatUseIt_AsABodyDoesUntilToldOtherwise(bool? useGravity)
     {
-        Rigidbody body = _scene.DynamicBox("box", new Vector3(0f, 5f, 0f), gravity: useGravity).GetComponent<Rigidbody>()!;
+        Rigidbody body = _scene.StaticBox("box", new Vector3(0f, 5f, 0f)).AddComponent<Rigidbody>();
+        if (useGravity is bool use)
+        {
+            body.UseGravity = use;
+        }
 
         _scene.Step(60);
 
-        if (useGravity)
+        if (useGravity ?? true)
         {
             // About half of g t² (4.9 units) after one second.
             Assert.InRange(body.Position.Y, 0f, 0.5f);
@@ -64,17 +69,22 @@ public sealed class BodyMotionTests : IDisposable
         Assert.InRange(MathF.Abs(Quaternion.Dot(body.Rotation, Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f))), 0.99999f, 1.00001f);
     }
 
-    [Fact]
-    public void Drag_SlowsTheBodyPerSecond()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(120)]
+    [InlineData(30)]
+    public void Drag_SlowsTheBodyPerSecond_WhateverTheStepLength(int stepsPerSecond)
     {
         Rigidbody body = _scene.DynamicBox("box", Vector3.Zero, gravity: false).GetComponent<Rigidbody>()!;
         body.Drag = 1f;
+        _scene.Step();
+        _scene.Engine.Clock.FixedDeltaTime = 1f / stepsPerSecond;
 
         body.Velocity = new Vector3(2f, 0f, 0f);
         _scene.Step(60);
 
-        // Sixty steps of 1 / (1 + 1/60) each.
-        Assert.Equal(2f * MathF.Pow(1f / (1f + (1f / 60f)), 60), body.Velocity.X, 0.001f);
+        // A second of steps, each dividing the velocity by 1 + drag × step.
+        Assert.Equal(2f * MathF.Pow(1f / (1f + (1f / stepsPerSecond)), stepsPerSecond), body.Velocity.X, 0.001f);
     }
 
     [Fact]
@@ -119,6 +129,26 @@ public sealed class BodyMotionTests : IDisposable
         Assert.InRange(crate.Position.X, 2.75f, 3.1f);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 20f)]
+    public void KinematicBody_ReachesItsTransformByTheEndOfEachFrame_HoweverManyStepsItHolds(float frameSeconds)
+    {
+        SceneObject car = _scene.KinematicBox("car", Vector3.Zero);
+        Rigidbody body = car.GetComponent<Rigidbody>()!;
+        _scene.Step();
+
+        for (int frame = 1; frame <= 5; frame++)
+        {
+            car.Transform.Position = new Vector3(frame * 0.2f, 0f, frame * -0.1f);
+            _scene.Engine.Step(frameSeconds, default);
+
+            Vector3 reached = JitterConversions.ToNumerics(body.Body!.Jitter.Position);
+            Assert.True(Vector3.Distance(car.Transform.Position, reached) < 1e-4f, $"frame {frame}: at {reached}, told {car.Transform.Position}");
+        }
+    }
+
     [Fact]
     public void KinematicBody_TurnsWithItsTransform()
     {
@@ -153,6 +183,66 @@ public sealed class BodyMotionTests : IDisposable
         Assert.Equal(3f, box.Position.X, 0.05f);
     }
 
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("grown")]
+    public void StaticCollider_SwitchedOnOrGrownUnderASleepingBody_LiftsIt(string how)
+    {
+        _scene.Ground();
+        // Sunk in the ground: its top is at 0 until it grows, or at 0.25 once switched on.
+        SceneObject block = _scene.StaticBox("block", new Vector3(3f, how == "grown" ? -0.5f : -0.25f, 0f));
+        BoxCollider blockCollider = block.GetComponent<BoxCollider>()!;
+        blockCollider.Enabled = how == "grown";
+        Rigidbody box = _scene.DynamicBox("box", new Vector3(3f, 0.5f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => box.IsSleeping, 600, "the box falls asleep");
+
+        if (how == "grown")
+        {
+            block.Transform.LocalScale = new Vector3(1f, 1.5f, 1f);
+        }
+        else
+        {
+            blockCollider.Enabled = true;
+        }
+
+        _scene.Step(60);
+        Assert.Equal(0.75f, box.Position.Y, 0.03f);
+        Assert.Equal(3f, box.Position.X, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HeavierCrate_IsPushedLess_WhetherItsMassIsSetBeforeOrAfterItJoinsTheWorld(bool setAfter)
+    {
+        Rigidbody light = Crate("light", 0f, 1f);
+        Rigidbody heavy = Crate("heavy", 5f, 3f);
+        foreach (float z in new[] { 0f, 5f })
+        {
+            _scene.DynamicBox($"car{z}", new Vector3(-2f, 0f, z), gravity: false).GetComponent<Rigidbody>()!.Velocity = new Vector3(4f, 0f, 0f);
+        }
+
+        _scene.Step(60);
+
+        // All the car's momentum shared with the crate it hits: 4 / (1 + m) for a crate of mass m.
+        Assert.Equal(2f, light.Velocity.X, 0.3f);
+        Assert.Equal(1f, heavy.Velocity.X, 0.3f);
+
+        Rigidbody Crate(string name, float z, float mass)
+        {
+            SceneObject crate = _scene.StaticBox(name, new Vector3(0f, 0f, z));
+            if (setAfter)
+            {
+                Rigidbody body = crate.AddComponent<Rigidbody>();
+                body.UseGravity = false;
+                body.Mass = mass;
+                return body;
+            }
+
+            return crate.AddComponent(new Rigidbody { Mass = mass, UseGravity = false });
+        }
+    }
+
     [Fact]
     public void TransformScale_ScalesTheBox()
     {
@@ -184,6 +274,23 @@ public sealed class BodyMotionTests : IDisposable
     }
 
     [Fact]
+    public void SleepingKinematicBody_TurnedDynamic_WakesInTheNextStep_AndFalls()
+    {
+        // A car parked in the air by the game, then handed to the simulation as it arrives home.
+        Rigidbody car = _scene.KinematicBox("car", new Vector3(0f, 2f, 0f)).GetComponent<Rigidbody>()!;
+        _scene.StepUntil(() => car.IsSleeping, 600, "the parked car falls asleep");
+
+        car.IsKinematic = false;
+        _scene.Step();
+        Assert.False(car.IsSleeping);
+
+        // Jitter2 adds gravity from a body's second step on, as it does for a new body.
+        _scene.Step();
+        Assert.True(car.Velocity.Y < -0.1f, $"falling, not {car.Velocity}");
+        Assert.True(car.Position.Y < 2f, $"falling, not at {car.Position}");
+    }
+
+    [Fact]
     public void RemovingTheLastPhysicsComponent_RemovesTheBody()
     {
         SceneObject obj = _scene.DynamicBox("box", Vector3.Zero);
@@ -210,7 +317,14 @@ public sealed class BodyMotionTests : IDisposable
         Rigidbody body = obj.GetComponent<Rigidbody>()!;
         BoxCollider box = obj.GetComponent<BoxCollider>()!;
 
+        body.Mass = 2.5f;
+        Assert.Equal(2.5f, body.Mass);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = float.NaN);
+        // Refused by the rigid body itself, not left for Jitter2 to trip over (it would not, for a body not in the world).
+        Assert.Contains("A drag must", Assert.Throws<ArgumentOutOfRangeException>(() => body.Drag = -0.1f).Message);
+        Assert.Contains("A drag must", Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularDrag = float.PositiveInfinity).Message);
+        Assert.Equal(2.5f, body.Mass);
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Velocity = new Vector3(float.NaN, 0f, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularVelocity = new Vector3(0f, float.PositiveInfinity, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => box.Size = new Vector3(1f, -1f, 1f));

@@ -79,7 +79,8 @@ public sealed class CollisionTests : IDisposable
     [Theory]
     [InlineData("disable collider")]
     [InlineData("deactivate object")]
-    public void EndingAColliderEndsItsContact_AndTheNextTouchIsANewStart(string way)
+    [InlineData("lift the box")]
+    public void ContactThatEnds_MakesTheNextTouchANewStart(string way)
     {
         SceneObject ground = _scene.Ground();
         SceneObject box = _scene.DynamicBox("box", new Vector3(0f, 0.6f, 0f));
@@ -88,29 +89,26 @@ public sealed class CollisionTests : IDisposable
         _scene.Step(30);
         Assert.True(_scene.Physics.AreTouching(boxCollider, groundCollider));
 
-        if (way == "disable collider")
+        switch (way)
         {
-            boxCollider.Enabled = false;
-        }
-        else
-        {
-            box.SetActive(false);
+            case "disable collider": boxCollider.Enabled = false; break;
+            case "deactivate object": box.SetActive(false); break;
+            default: box.Transform.Position = new Vector3(0f, 1.5f, 0f); break;
         }
 
-        Assert.False(_scene.Physics.AreTouching(boxCollider, groundCollider));
-        _scene.Step();
-        if (way == "disable collider")
+        // Ending a collider ends its contacts at once; a lifted box leaves the ground within a step or two.
+        Assert.Equal(way == "lift the box", _scene.Physics.AreTouching(boxCollider, groundCollider));
+        _scene.StepUntil(() => !_scene.Physics.AreTouching(boxCollider, groundCollider), 3, "the contact ends");
+        switch (way)
         {
-            boxCollider.Enabled = true;
-        }
-        else
-        {
-            box.SetActive(true);
+            case "disable collider": boxCollider.Enabled = true; break;
+            case "deactivate object": box.SetActive(true); break;
         }
 
+        _scene.StepUntil(() => _scene.Physics.AreTouching(boxCollider, groundCollider), 120, "the box touches the ground again");
         _scene.Step(30);
-        Assert.True(_scene.Physics.AreTouching(boxCollider, groundCollider));
         Assert.Equal(["hit box", "hit box"], PhysicsScene.Recorder(ground).Events);
+        Assert.Equal(["hit ground", "hit ground"], PhysicsScene.Recorder(box).Events);
     }
 
     [Fact]

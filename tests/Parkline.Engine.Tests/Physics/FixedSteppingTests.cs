@@ -15,14 +15,33 @@ public sealed class FixedSteppingTests : IDisposable
     [InlineData(1f / 45f, 9, 12)]
     [InlineData(0.25f, 2, 16)]
     [InlineData(0f, 5, 0)]
-    public void Frames_RunTheFixedStepsTheirTimeAddsUpTo_AtMostEightPerFrame(float frameSeconds, int frames, long expectedSteps)
+    [InlineData(1f / 30f, 10, 10, 1)]
+    [InlineData(0.25f, 2, 6, 3)]
+    public void Frames_RunTheFixedStepsTheirTimeAddsUpTo_UpToTheLimitPerFrame(float frameSeconds, int frames, long expectedSteps, int limit = 8)
     {
+        _scene.Engine.Clock.MaximumFixedStepsPerFrame = limit;
         for (int i = 0; i < frames; i++)
         {
             _scene.Engine.Step(frameSeconds, default);
         }
 
         Assert.Equal(expectedSteps, _scene.Physics.StepCount);
+    }
+
+    [Theory]
+    [InlineData(5f)] // an app resumed after minutes away: clamped to a third of a second, 20 steps' worth
+    [InlineData(0.31f)] // 18.6 steps' worth
+    [InlineData(8.5f / 60f)] // half a step past the limit
+    public void LongFrame_DropsWhatTheStepLimitLeaves_SoTheFramesAfterItRunOneStepEach(float longFrame)
+    {
+        _scene.Engine.Step(longFrame, default);
+        Assert.Equal(8, _scene.Physics.StepCount);
+
+        for (int i = 0; i < 10; i++)
+        {
+            _scene.Engine.Step(1f / 60f, default);
+            Assert.Equal(9L + i, _scene.Physics.StepCount);
+        }
     }
 
     [Fact]
@@ -45,5 +64,10 @@ public sealed class FixedSteppingTests : IDisposable
         var error = Assert.Throws<InvalidOperationException>(() => _scene.Step());
         Assert.Contains("physics step", error.Message);
         _scene.Engine.Clock.FixedDeltaTime = 1f / 60f;
+
+        _scene.Engine.Clock.MaximumFixedStepsPerFrame = 0;
+        error = Assert.Throws<InvalidOperationException>(() => _scene.Step());
+        Assert.Contains("physics step per frame", error.Message);
+        _scene.Engine.Clock.MaximumFixedStepsPerFrame = 8;
     }
 }

@@ -78,6 +78,26 @@ public sealed class LayerMatrixTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, 30)]
+    [InlineData(30, 3)]
+    [InlineData(0, 31)]
+    [InlineData(7, 7)]
+    public void PairSetEitherWay_HoldsBothWays_AndCanBeSetBack(int a, int b)
+    {
+        _scene.Physics.SetLayersCollide(a, b, false);
+        Assert.False(_scene.Physics.LayersCollide(a, b));
+        Assert.False(_scene.Physics.LayersCollide(b, a));
+        Assert.Equal(~0 & ~(1 << b), _scene.Physics.GetLayerCollisionMask(a));
+        Assert.Equal(~0 & ~(1 << a), _scene.Physics.GetLayerCollisionMask(b));
+
+        _scene.Physics.SetLayersCollide(b, a, true);
+        Assert.True(_scene.Physics.LayersCollide(a, b));
+        Assert.True(_scene.Physics.LayersCollide(b, a));
+        Assert.Equal(-1, _scene.Physics.GetLayerCollisionMask(a));
+        Assert.Equal(-1, _scene.Physics.GetLayerCollisionMask(b));
+    }
+
+    [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 32)]
     public void Matrix_RefusesLayersOutsideTheRange(int a, int b)

@@ -29,6 +29,25 @@ public sealed class RoutineTests : IDisposable
         Assert.True(routine.IsFinished);
     }
 
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Update")]
+    [InlineData("timed call")]
+    public void RoutineStartedInsideAFrame_TakesOneStepInThatFrame_ThenOnePerFrame(string hook)
+    {
+        StartsRoutine starter = _t.Create("Car").AddComponent(new StartsRoutine(hook, () => Count(3)));
+        if (hook == "timed call")
+        {
+            starter.Invoke(nameof(StartsRoutine.Begin), 0f);
+        }
+
+        _t.Step();
+        Assert.Equal(["tick@1"], _journal.Entries);
+
+        _t.Steps(4);
+        Assert.Equal(["tick@1", "tick@2", "tick@3", "end@4"], _journal.Entries);
+    }
+
     [Fact]
     public void WaitForSeconds_ResumesOnGameTime_AndWaitsWhileTimeScaleIsZero()
     {
@@ -235,6 +254,37 @@ public sealed class RoutineTests : IDisposable
         {
             yield return null;
             runner.StartCoroutine(Count(2));
+        }
+    }
+
+    /// <summary>Starts one routine from the hook it is told: its Start, its first Update, or a timed call of <see cref="Begin"/>.</summary>
+    private sealed class StartsRoutine(string hook, Func<IEnumerator> body) : Behaviour
+    {
+        private bool _started;
+
+        public void Begin()
+        {
+            if (!_started)
+            {
+                _started = true;
+                StartCoroutine(body());
+            }
+        }
+
+        protected internal override void Start()
+        {
+            if (hook == "Start")
+            {
+                Begin();
+            }
+        }
+
+        protected internal override void Update()
+        {
+            if (hook == "Update")
+            {
+                Begin();
+            }
         }
     }
 

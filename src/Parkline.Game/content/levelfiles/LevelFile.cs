@@ -19,7 +19,7 @@ public sealed record LevelFile
     /// <summary>The colourless garden cars, numbered 1, 2, … in file order by the solution.</summary>
     public IReadOnlyList<GardenCarEntry> GardenCars { get; init; } = [];
 
-    /// <summary>The parking spots, one to four.</summary>
+    /// <summary>The parking spots, at most four; a level with none is complete as soon as it starts.</summary>
     public required IReadOnlyList<SpotEntry> Spots { get; init; }
 
     /// <summary>One coin at each point, each on the board.</summary>
