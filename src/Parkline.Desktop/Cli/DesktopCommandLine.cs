@@ -37,6 +37,7 @@ internal static class DesktopCommandLine
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(FuzzCommand.Create());
         root.Subcommands.Add(ProgressCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create());
         root.Subcommands.Add(VerifyLevelsCommand.Create());
         return root;
     }

@@ -41,7 +41,19 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot];
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Record the run (every frame's time, screen size and pointer input, the seed, the clock readings, the starting save) into a replay FILE when it ends",
+        HelpName = "FILE",
+    };
+
+    public Option<string?> Replay { get; } = new("--replay")
+    {
+        Description = "Play a replay FILE (from --record or fuzz input) in the window in place of the mouse, in a data folder of its own; exits after its last frame",
+        HelpName = "FILE",
+    };
+
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -57,6 +69,11 @@ internal sealed class GameOptions
             if (result.GetResult(Screenshot) is not null && result.GetResult(Frames) is null)
             {
                 result.AddError("--screenshot needs --frames N: the picture is taken after the last frame");
+            }
+
+            if (result.GetValue(Replay) is not null && (result.GetValue(PlaySolution) is not null || result.GetValue(Record) is not null))
+            {
+                result.AddError("--replay plays a recorded run; it cannot be given with --play-solution or --record");
             }
         });
     }
@@ -87,5 +104,7 @@ internal sealed class GameOptions
         SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),
         Screenshot = parse.GetValue(Screenshot) is { } file ? Path.GetFullPath(file) : null,
+        Record = parse.GetValue(Record) is { } record ? Path.GetFullPath(record) : null,
+        Replay = parse.GetValue(Replay) is { } replay ? Path.GetFullPath(replay) : null,
     };
 }
