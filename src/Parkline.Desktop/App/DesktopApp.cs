@@ -91,6 +91,12 @@ internal sealed class DesktopApp : IDisposable
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, app.QuitOnSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, app.QuitOnSignal);
+        if (options.SkinPictures is { } pictures && !app._renderer.WriteSkinPictures(pictures, out error))
+        {
+            Console.Error.WriteLine($"parkline: {error}");
+            return 1;
+        }
+
         if (replay is not null)
         {
             app._replay = ReplayPlayer.Start(app.Engine, replay);
@@ -255,6 +261,8 @@ internal sealed class DesktopApp : IDisposable
         {
             Engine.Step(dt, input);
         }
+
+        _audio.Update();
 
         Overlay.Advance(dt);
 

@@ -33,6 +33,9 @@ public sealed record RunOptions
     /// <summary>Where to write a picture of the last frame of a smoke run, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A folder to write the skins' pictures into once the window is open (skin-0.png …), or null.</summary>
+    public string? SkinPictures { get; init; }
+
     /// <summary>Where to write the replay of this run when it ends (see <c>ReplayFile</c>), or null.</summary>
     public string? Record { get; init; }
 

@@ -41,6 +41,12 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
+    public Option<string?> SkinPictures { get; } = new("--skin-pictures")
+    {
+        Description = "Write the skins' pictures, as the shop shows them, into DIR (skin-0.png … skin-8.png) once the window is open",
+        HelpName = "DIR",
+    };
+
     public Option<string?> Record { get; } = new("--record")
     {
         Description = "Record the run (every frame's time, screen size and pointer input, the seed, the clock readings, the starting save) into a replay FILE when it ends",
@@ -53,7 +59,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot, Record, Replay];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -104,6 +110,7 @@ internal sealed class GameOptions
         SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),
         Screenshot = parse.GetValue(Screenshot) is { } file ? Path.GetFullPath(file) : null,
+        SkinPictures = parse.GetValue(SkinPictures) is { } folder ? Path.GetFullPath(folder) : null,
         Record = parse.GetValue(Record) is { } record ? Path.GetFullPath(record) : null,
         Replay = parse.GetValue(Replay) is { } replay ? Path.GetFullPath(replay) : null,
     };

@@ -5,7 +5,7 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Textures for sprites by name: a picture <c>content/sprites/NAME.png</c> when the content has one,
-/// else the built-in picture of that name (<see cref="VectorPictures"/>). An unknown name is reported once.
+/// else the built-in picture of that name (<see cref="VectorPictures"/>, and each skin's picture from <see cref="SkinPictures"/>). An unknown name is reported once.
 /// </summary>
 internal sealed class SpriteLibrary : IDisposable
 {
@@ -19,7 +19,14 @@ internal sealed class SpriteLibrary : IDisposable
         _folder = Path.GetFullPath(spritesFolder);
         _log = log;
         _builtIn = VectorPictures.DrawAll(font);
+        foreach ((string name, Texture2D picture) in SkinPictures.DrawAll())
+        {
+            _builtIn[name] = picture;
+        }
     }
+
+    /// <summary>Writes the skins' pictures into <paramref name="folder"/> (see <see cref="SkinPictures.Export"/>).</summary>
+    public bool WriteSkinPictures(string folder, out string error) => SkinPictures.Export(TextureOf, folder, out error);
 
     /// <summary>The texture for a sprite name, or null when there is none.</summary>
     public Texture2D? TextureOf(string name)

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Headless;
+using Parkline.Engine.Physics;
 using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 
@@ -32,11 +34,17 @@ public sealed class SolutionReplay
 
     /// <summary>
     /// Replays level <paramref name="level"/>'s reference solution, then its <see cref="NaiveAnswer"/>, each in a fresh
-    /// engine with a throw-away save folder. It passes when the solution completes the level and, from
-    /// <see cref="NaiveAnswer.MustFailFrom"/> on, the naive answer does not.
+    /// engine with a throw-away save folder, the player owning and wearing skin <paramref name="skin"/> (0 …
+    /// <see cref="CarSkins.All"/>.Count − 1, else <see cref="ArgumentOutOfRangeException"/>). It passes when the
+    /// solution completes the level on a board whose cars wear that skin, collecting every coin and key on the
+    /// way, and, from <see cref="NaiveAnswer.MustFailFrom"/> on, the naive answer does not complete it.
     /// </summary>
-    public LevelVerdict Verify(int level)
+    public LevelVerdict Verify(int level, int skin = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(skin);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
+        ArgumentOutOfRangeException.ThrowIfNegative(skin);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
         string file = LevelFileLocations.FileOf(_contentRoot, level);
         if (!File.Exists(file))
         {
@@ -53,13 +61,13 @@ public sealed class SolutionReplay
             return new LevelVerdict(level, false, ex.Message);
         }
 
-        ReplayOutcome reference = Play(level, levelFile, levelFile.Solution);
+        ReplayOutcome reference = Play(level, skin, levelFile, levelFile.Solution, collectAll: true);
         if (!reference.Completed)
         {
             return new LevelVerdict(level, false, reference.Detail);
         }
 
-        ReplayOutcome naive = Play(level, levelFile, NaiveAnswer.Of(levelFile));
+        ReplayOutcome naive = Play(level, skin, levelFile, NaiveAnswer.Of(levelFile), collectAll: false);
         if (naive.Completed && level >= NaiveAnswer.MustFailFrom)
         {
             return new LevelVerdict(level, false, $"{reference.Detail}, but the naive answer (straight to the nearest spot) completes it too: {naive.Detail}");
@@ -68,14 +76,17 @@ public sealed class SolutionReplay
         return new LevelVerdict(level, true, $"{reference.Detail}; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}");
     }
 
-    /// <summary>Plays <paramref name="paths"/> on level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
-    private ReplayOutcome Play(int level, LevelFile levelFile, IReadOnlyList<SolutionPath> paths)
+    /// <summary>
+    /// Plays <paramref name="paths"/> on level <paramref name="level"/> in a fresh engine with a throw-away save
+    /// folder; with <paramref name="collectAll"/>, a run that completes the level but leaves a coin or key behind fails.
+    /// </summary>
+    private ReplayOutcome Play(int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-verify-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var engine = new GameEngine(PlatformServices.Headless(dataFolder));
-            return Replay(engine, level, levelFile, paths);
+            return Replay(engine, level, skin, levelFile, paths, collectAll);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
         {
@@ -114,12 +125,14 @@ public sealed class SolutionReplay
         return track;
     }
 
-    private ReplayOutcome Replay(GameEngine engine, int level, LevelFile levelFile, IReadOnlyList<SolutionPath> paths)
+    private ReplayOutcome Replay(GameEngine engine, int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
     {
         GameContent.Register(engine, _contentRoot);
         using (engine.Enter())
         {
             PlayerData.Instance.level = level;
+            PlayerData.Instance.cars[skin] = skin;
+            PlayerData.Instance.carIndex = skin;
         }
 
         var driver = new HeadlessDriver(engine);
@@ -131,6 +144,12 @@ public sealed class SolutionReplay
         if (manage.carList.Count != expectedCars)
         {
             return new ReplayOutcome(false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
+        }
+
+        string model = CarSkins.All[skin].Name;
+        if (manage.carList.Find(c => c.skinned?.Mesh?.Name != model) is { } other)
+        {
+            return new ReplayOutcome(false, $"a car wears '{other.skinned?.Mesh?.Name}', not skin {skin} ('{model}')");
         }
 
         for (int i = 0; i < paths.Count; i++)
@@ -151,15 +170,28 @@ public sealed class SolutionReplay
 
             if (manage.levelComplete && i < paths.Count - 1)
             {
-                return new ReplayOutcome(true, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
+                return Completed(manage, collectAll, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
             }
         }
 
         // Spots count a car in the frames after it comes to rest.
         bool complete = driver.RunUntil(() => manage.levelComplete || manage.isMask, 30);
         return complete && !manage.isMask
-            ? new ReplayOutcome(true, $"complete at frame {driver.FrameCount}")
+            ? Completed(manage, collectAll, $"complete at frame {driver.FrameCount}")
             : new ReplayOutcome(false, $"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
+    }
+
+    /// <summary>A completed run; with <paramref name="collectAll"/> it fails while a coin or key still lies on the board.</summary>
+    private static ReplayOutcome Completed(GameManage manage, bool collectAll, string detail)
+    {
+        int coinsLeft = manage.coins.Count(coin => coin.GetComponent<BoxCollider>() is { Enabled: true });
+        int keysLeft = manage.keys.Count(key => !key.IsCollected);
+        if (!collectAll || coinsLeft + keysLeft == 0)
+        {
+            return new ReplayOutcome(true, detail);
+        }
+
+        return new ReplayOutcome(false, $"{detail}, but the run left {coinsLeft} of {manage.coins.Count} coins and {keysLeft} of {manage.keys.Count} keys on the board");
     }
 
     private static bool BoardIsStill(GameManage manage)

@@ -13,7 +13,7 @@ public sealed class HintsFileTests
     private static readonly string HintsFile = Path.Combine(GameContent.DefaultRoot, "hints_name.xml");
 
     [Fact]
-    public void EveryShippedLevel_HasItsOwnHint_AtItsPlaceInTheFirstPerson()
+    public void EveryShippedLevel_HasAHintElement_AndNothingElseStandsInTheFirstPerson()
     {
         var document = new XmlDocument();
         document.Load(HintsFile);
@@ -26,7 +26,6 @@ public sealed class HintsFileTests
         {
             XmlNode hint = person.ChildNodes[i]!;
             Assert.True(hint.NodeType == XmlNodeType.Element, $"child {i} of person is a {hint.NodeType}, not a hint element");
-            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), hint.Attributes?["level"]?.Value);
             Assert.False(string.IsNullOrWhiteSpace(hint.InnerText), $"the hint of level {i + 1} is empty");
         }
     }

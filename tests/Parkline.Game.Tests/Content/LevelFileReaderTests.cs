@@ -46,6 +46,8 @@ public sealed class LevelFileReaderTests
         { "wall of no length", Json(l => l["walls"] = new JsonArray(new JsonObject { ["from"] = new JsonArray(1, 0), ["to"] = new JsonArray(1, 0) })), "$.walls[0].to", "is the same point as 'from' ([1, 0]): a wall needs a length" },
         { "decor on the board", Json(l => l["decor"] = new JsonArray(new JsonObject { ["kind"] = "tree", ["position"] = new JsonArray(0, 0) })), "$.decor[0].position", "[0, 0] is on the board" },
         { "empty road-block group", Json(l => l["roadBlocks"] = new JsonArray(new JsonObject { ["blocks"] = new JsonArray() })), "$.roadBlocks[0].blocks", "a group needs at least one road block" },
+        { "negative road-block delay", Json(l => l["roadBlocks"] = Group(-0.5)), "$.roadBlocks[0].upTime", "must be 0 to 30 seconds, not -0.5" },
+        { "road-block delay past half a minute", Json(l => l["roadBlocks"] = Group(31)), "$.roadBlocks[0].upTime", "must be 0 to 30 seconds, not 31" },
         { "number too large for a point", Json(l => l["spots"]![0]!["position"] = JsonNode.Parse("[1e40, 0]")), "$.spots[0].position", "out of range" },
         { "null car", Json(l => l["cars"]!.AsArray().Add(null)), "$.cars[1]", "must not be null: expected an object" },
         { "null spot", Json(l => l["spots"]!.AsArray().Insert(0, null)), "$.spots[0]", "must not be null: expected an object" },
@@ -142,11 +144,23 @@ public sealed class LevelFileReaderTests
         RoadBlockGroupEntry group = Assert.Single(level.RoadBlocks);
         Assert.Equal(new GroundSize(1f, 0.25f), group.Blocks[0].Size);
         Assert.Equal(new GroundSize(0.8f, 0.3f), group.Blocks[1].Size);
+        Assert.Equal(2f, group.UpTime);
         Assert.Equal([CrateKind.Fixed, CrateKind.Loose], level.BlockBoxes.Select(b => b.Kind));
         Assert.Equal([0.2f, 0.3f], level.Walls.Select(w => w.Thickness));
         Assert.Equal([DecorKind.Tree, DecorKind.Cone], level.Decor.Select(d => d.Kind));
         Assert.Equal([1, null, 2], level.Solution.Select(s => s.Car));
         Assert.Equal(1, level.Solution[1].Garden);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.75)]
+    [InlineData(30)]
+    public void Parse_TakesARoadBlockGroupsDelay(double upTime)
+    {
+        LevelFile level = LevelFileReader.Parse(Json(l => l["roadBlocks"] = Group(upTime)), File);
+
+        Assert.Equal((float)upTime, Assert.Single(level.RoadBlocks).UpTime);
     }
 
     [Fact]
@@ -294,4 +308,8 @@ public sealed class LevelFileReaderTests
 
         return spots;
     }
+
+    /// <summary>One road-block group of one block at [0, 0], rising <paramref name="upTime"/> seconds after a car leaves it.</summary>
+    private static JsonArray Group(double upTime) =>
+        new(new JsonObject { ["upTime"] = upTime, ["blocks"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0) }) });
 }

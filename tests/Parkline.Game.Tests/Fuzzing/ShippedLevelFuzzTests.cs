@@ -17,7 +17,7 @@ public sealed class ShippedLevelFuzzTests
     [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
     public void RandomInput_BreaksNoRuleOfPlay(int level) => Fuzz(level, boardRule: false);
 
-    [Theory(Skip = "Cars still leave the board: a car pressed while it glides home after a recall drives through the kerb (issue 13, fault 1, mended on its own branch), and a crash throws cars over the kerb (the kerb wall of issue 8). Take this Skip away once both are on main.")]
+    [Theory]
     [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
     public void RandomInput_KeepsEveryCarOnTheBoard(int level) => Fuzz(level, boardRule: true);
 

@@ -105,6 +105,15 @@ public sealed record RoadBlockGroupEntry
 {
     /// <summary>The blocks of the group, at least one.</summary>
     public required IReadOnlyList<RoadBlockEntry> Blocks { get; init; }
+
+    /// <summary>Seconds from a car leaving one of the blocks to the rise of the whole group: 0 to <see cref="MaxUpTime"/>.</summary>
+    public float UpTime { get; init; } = DefaultUpTime;
+
+    /// <summary>The rise delay of a group whose file gives none.</summary>
+    public const float DefaultUpTime = 2f;
+
+    /// <summary>The longest rise delay a group may have: longer than any run of a level lasts.</summary>
+    public const float MaxUpTime = 30f;
 }
 
 /// <summary>One road block: a striped barrier lying in the road until it rises.</summary>

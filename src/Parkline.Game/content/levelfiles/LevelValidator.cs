@@ -157,6 +157,12 @@ internal static class LevelValidator
                     Fail($"$.roadBlocks[{g}].blocks", "a group needs at least one road block");
                 }
 
+                float upTime = level.RoadBlocks[g].UpTime;
+                if (!float.IsFinite(upTime) || upTime < 0f || upTime > RoadBlockGroupEntry.MaxUpTime)
+                {
+                    Fail($"$.roadBlocks[{g}].upTime", $"must be 0 to {Number(RoadBlockGroupEntry.MaxUpTime)} seconds, not {Number(upTime)}");
+                }
+
                 for (int b = 0; b < blocks.Count; b++)
                 {
                     string at = $"$.roadBlocks[{g}].blocks[{b}]";
