@@ -107,6 +107,8 @@ public static class SimulationBench
                 Ratio = unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
                 BytesPerFrame = Math.Max(best.BytesPerFrame, next.BytesPerFrame),
                 LevelLoadMilliseconds = Math.Max(best.LevelLoadMilliseconds, next.LevelLoadMilliseconds),
+                SavingFrames = Math.Max(best.SavingFrames, next.SavingFrames),
+                SavingFrameMicroseconds = Math.Max(best.SavingFrameMicroseconds, next.SavingFrameMicroseconds),
             };
         }
 
@@ -142,19 +144,39 @@ public static class SimulationBench
             driver.RunFrames(WarmUpFrames);
             int driving = Driving(manage);
 
-            // Time stamps rather than a stopwatch object: the bytes counted are the frames' own.
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long started = Stopwatch.GetTimestamp();
-            int measured = 0;
-            while (measured < frames && Driving(manage) > 0)
+            // Frame by frame, with time stamps rather than a stopwatch object, so the bytes counted are the frames'
+            // own. A frame in which a pickup's gold or key was saved writes the save file: that is the player's
+            // progress reaching the disk, not a frame's steady work, and it is kept apart.
+            PlayerData player = PlayerData.Instance;
+            long steadyTicks = 0;
+            long steadyBytes = 0;
+            long savingTicks = 0;
+            int steady = 0;
+            int saving = 0;
+            while (steady + saving < frames && Driving(manage) > 0)
             {
+                int saves = player.SavesAsked;
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                long before = Stopwatch.GetTimestamp();
                 driver.RunFrame();
-                measured++;
+                long ticks = Stopwatch.GetTimestamp() - before;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                if (player.SavesAsked != saves)
+                {
+                    saving++;
+                    savingTicks += ticks;
+                }
+                else
+                {
+                    steady++;
+                    steadyTicks += ticks;
+                    steadyBytes += bytes;
+                }
             }
 
-            TimeSpan elapsed = Stopwatch.GetElapsedTime(started);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            double frameUs = measured == 0 ? 0 : elapsed.TotalMicroseconds / measured;
+            int measured = steady;
+            double frameUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadyTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
+            long allocated = steadyBytes;
             double unavoidableUs = UnavoidableWork(engine, manage, Math.Max(measured, 1));
             double loadMs = LevelLoad(engine, driver);
 
@@ -168,7 +190,11 @@ public static class SimulationBench
                 unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
                 measured == 0 ? 0 : (double)allocated / measured,
                 loadMs,
-                0);
+                0)
+            {
+                SavingFrames = saving,
+                SavingFrameMicroseconds = saving == 0 ? 0 : TimeSpan.FromTicks(savingTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / saving,
+            };
         }
         finally
         {

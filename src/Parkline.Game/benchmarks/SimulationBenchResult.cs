@@ -21,4 +21,11 @@ public sealed record SimulationBenchResult(
     double Ratio,
     double BytesPerFrame,
     double LevelLoadMilliseconds,
-    int WarmUpPasses);
+    int WarmUpPasses)
+{
+    /// <summary>Frames measured apart because they wrote the save file (a coin or key collected): not steady frames.</summary>
+    public int SavingFrames { get; init; }
+
+    /// <summary>Mean time of one of the <see cref="SavingFrames"/>, the disk write included (0 with none).</summary>
+    public double SavingFrameMicroseconds { get; init; }
+}
