@@ -81,7 +81,9 @@ public sealed class LanguageTests
         game.Start(2);
         game.UI.ShowTips();
 
-        Assert.Equal("中间有墙挡住了，从墙的开口绕过去，路线画成弯的。", HintOf(game));
+        string own = System.Xml.Linq.XDocument.Load(Path.Combine(GameContent.DefaultRoot, HintsResource.FileName)).Descendants("hint").ElementAt(1).Value;
+        Assert.Matches(@"\p{IsCJKUnifiedIdeographs}", own);
+        Assert.Equal(own, HintOf(game));
     }
 
     [Fact]
