@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Draws line renderers as translucent strips in their material colour. The batch is flushed and
-/// depth writes are off around them, so strips that overlap each other blend instead of z-fighting,
+/// Draws line renderers as translucent strips in their material colour, each edged on both sides by a thin
+/// band of the same colour darkened (<see cref="EdgeColour"/>), so a light strip (yellow on paving) still
+/// stands out from a light ground. The strip itself keeps the colour the game gives it. The batch is flushed
+/// and depth writes are off around them, so strips that overlap each other blend instead of z-fighting,
 /// while the board and the cars still hide them where they stand in front.
 /// </summary>
 internal sealed class LinePass
@@ -14,10 +16,21 @@ internal sealed class LinePass
     /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
     private const float Lift = 0.012f;
 
+    /// <summary>The width of the dark band along each side of a strip, in world units (a strip is 0.22 wide).</summary>
+    public const float EdgeWidth = 0.03f;
+
+    /// <summary>How much of its colour the edge keeps (0 black, 1 the strip's own).</summary>
+    public const float EdgeShade = 0.45f;
+
+    /// <summary>How much more opaque the edge is than the strip, at most fully opaque.</summary>
+    public const float EdgeOpacity = 1.5f;
+
     private Vector3[] _left = new Vector3[256];
     private Vector3[] _right = new Vector3[256];
     private Vector3[] _scratch = new Vector3[256];
     private Vector3[] _triangles = new Vector3[256 * 6];
+    private Vector3[] _outerLeft = new Vector3[256];
+    private Vector3[] _outerRight = new Vector3[256];
 
     public void Draw(IReadOnlyList<LineRenderer> lines)
     {
@@ -48,8 +61,21 @@ internal sealed class LinePass
             return;
         }
 
-        Color color = RaylibColors.ToRaylib(line.Material.Color);
+        LineStrip.Build(points, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight, _scratch);
         Rlgl.Begin(DrawMode.Triangles);
+        Color edge = EdgeColour(line.Material.Color);
+        Emit(LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
+        Emit(LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);
+        Emit(LineStrip.Triangles(_left, _right, pairs, _triangles), RaylibColors.ToRaylib(line.Material.Color));
+        Rlgl.End();
+    }
+
+    /// <summary>The edge's colour for a strip of <paramref name="strip"/>: the same hue darker, and more opaque.</summary>
+    public static Color EdgeColour(Parkline.Engine.Mathematics.Color strip) =>
+        RaylibColors.ToRaylib(strip, EdgeShade, MathF.Min(EdgeOpacity, 1f / MathF.Max(strip.A, 1e-3f)));
+
+    private void Emit(int vertices, Color color)
+    {
         for (int i = 0; i < vertices; i += 3)
         {
             // Room for a whole triangle, so a batch never splits one.
@@ -61,8 +87,6 @@ internal sealed class LinePass
                 Rlgl.Vertex3f(p.X, p.Y + Lift, p.Z);
             }
         }
-
-        Rlgl.End();
     }
 
     private void EnsureRoom(int points)
@@ -77,5 +101,7 @@ internal sealed class LinePass
         _right = new Vector3[size];
         _scratch = new Vector3[size];
         _triangles = new Vector3[size * 6];
+        _outerLeft = new Vector3[size];
+        _outerRight = new Vector3[size];
     }
 }
