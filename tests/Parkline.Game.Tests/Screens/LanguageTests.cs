@@ -1,5 +1,9 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Engine.UI;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.Scene.Panels;
 using Parkline.Game.Tests.Content;
 using Parkline.Game.Tests.Fixtures;
 
@@ -99,6 +103,41 @@ public sealed class LanguageTests
         game.UI.ShowTips();
 
         Assert.Equal("own", HintOf(game));
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Chinese)]
+    [InlineData(GameLanguage.English)]
+    public void Every_labelled_buttons_icon_and_label_fit_inside_it(GameLanguage language)
+    {
+        using var game = new ScreenGame(language: language);
+        game.Start(3);
+
+        foreach (Button button in game.At(ScreenGame.Canvas).GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            Transform? icon = button.Transform.Find("Icon");
+            Text? label = button.Transform.Find("Label")?.SceneObject.GetComponent<Text>();
+            if (icon is null || label is null)
+            {
+                continue;
+            }
+
+            (Vector2 centre, Vector2 size) = button.SceneObject.GetComponent<RectTransform>()!.CanvasRect()!.Value;
+            (Vector2 iconCentre, Vector2 iconSize) = icon.SceneObject.GetComponent<RectTransform>()!.CanvasRect()!.Value;
+            (Vector2 labelCentre, _) = label.SceneObject.GetComponent<RectTransform>()!.CanvasRect()!.Value;
+            float halfText = PanelKit.EstimatedWidth(label.Content, label.FontSize) / 2f;
+            string what = $"{button.SceneObject.Name} '{label.Content}'";
+            Assert.True(iconCentre.X - (iconSize.X / 2f) >= centre.X - (size.X / 2f) + RoundEndInset(size.Y, iconSize.Y / 2f), $"{what}: its icon sticks out of its left end");
+            Assert.True(labelCentre.X + halfText <= centre.X + (size.X / 2f) - RoundEndInset(size.Y, label.FontSize * 0.35f), $"{what}: its label runs out of its right end");
+            Assert.True(iconCentre.X + (iconSize.X / 2f) <= labelCentre.X - halfText + 1f, $"{what}: its icon covers its label");
+        }
+    }
+
+    /// <summary>How far in from a pill's end its round edge is at <paramref name="offCentre"/> above or below its middle.</summary>
+    private static float RoundEndInset(float height, float offCentre)
+    {
+        float radius = height / 2f;
+        return radius - MathF.Sqrt((radius * radius) - (offCentre * offCentre));
     }
 
     private static string HintOf(ScreenGame game) => game.TextAt($"{ScreenGame.Tips}/{HudNames.BoxBg}/{HudNames.Text}");
