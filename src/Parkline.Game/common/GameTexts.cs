@@ -40,6 +40,7 @@ public sealed class GameTexts
         ShopClose = "返回",
         TipsTitle = "提示",
         TipsClose = "知道了",
+        SavesOff = "这次无法保存进度，原有的存档不动，下次启动时再试。",
     };
 
     /// <summary>The same texts in English, short enough for the places the Chinese ones fill.</summary>
@@ -72,6 +73,7 @@ public sealed class GameTexts
         ShopClose = "Back",
         TipsTitle = "Hint",
         TipsClose = "Got it",
+        SavesOff = "Progress cannot be saved in this session. Your saved game is kept and is tried again at the next start.",
     };
 
     /// <summary>The caption's start, followed by the level number ("关卡 12").</summary>
@@ -132,6 +134,9 @@ public sealed class GameTexts
     public required string TipsTitle { get; init; }
 
     public required string TipsClose { get; init; }
+
+    /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
+    public required string SavesOff { get; init; }
 
     /// <summary>
     /// The table of the current engine (see <see cref="GameEngine.Current"/>): the one content registered, or
