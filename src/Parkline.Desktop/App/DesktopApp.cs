@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Parkline.Desktop.Audio;
@@ -52,6 +53,9 @@ internal sealed class DesktopApp : IDisposable
     public HostOverlay Overlay { get; }
 
     public bool ShouldClose => _window.ShouldClose;
+
+    /// <summary>How long the last frame's drawing took on this thread, in milliseconds, before the buffer swap.</summary>
+    public double LastDrawMilliseconds { get; private set; }
 
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(RunOptions options)
@@ -186,8 +190,10 @@ internal sealed class DesktopApp : IDisposable
         Engine.Step(dt, ReadInput(screen));
         Overlay.Advance(dt);
 
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(Engine, Overlay, screen);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         bool written = screenshot is null || ScreenCapture.TryWrite(screenshot, out error);
         Raylib.EndDrawing();
         return written;

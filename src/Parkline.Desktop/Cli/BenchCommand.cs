@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Parkline.Desktop.Bench;
 using Parkline.Desktop.Settings;
+using Parkline.Game.Content;
 
 namespace Parkline.Desktop.Cli;
 
@@ -11,9 +12,6 @@ namespace Parkline.Desktop.Cli;
 /// </summary>
 internal static class BenchCommand
 {
-    /// <summary>A level of three cars whose roads cross: a board a player meets early, with every car on the move.</summary>
-    public const int DefaultLevel = 5;
-
     public static Command Create()
     {
         var frames = new Option<int>("--frames")
@@ -30,15 +28,14 @@ internal static class BenchCommand
             }
         });
         Option<WindowSize> window = WindowSizeOption.Create();
-        var level = new Option<int>("--level")
+        var level = new Option<int?>("--level")
         {
-            Description = "Level whose reference solution the game phase plays",
+            Description = "Level whose reference solution the game phase plays (default: the heaviest shipped level)",
             HelpName = "N",
-            DefaultValueFactory = _ => DefaultLevel,
         };
         level.Validators.Add(result =>
         {
-            if (result.GetValueOrDefault<int>() < 1)
+            if (result.GetValueOrDefault<int?>() is < 1)
             {
                 result.AddError("--level needs a level number, 1 or more");
             }
@@ -51,7 +48,13 @@ internal static class BenchCommand
         windowBench.SetAction(parse =>
         {
             int n = parse.GetValue(frames);
-            WindowBenchResult? result = WindowBenchRun.Run(parse.GetValue(window), parse.GetValue(level), n, warmUp: Math.Max(30, n / 10), out string error);
+            if ((parse.GetValue(level) ?? HeaviestLevel.InContent(GameContent.DefaultRoot)) is not int played)
+            {
+                Console.Error.WriteLine("parkline: no readable level file to play");
+                return 1;
+            }
+
+            WindowBenchResult? result = WindowBenchRun.Run(parse.GetValue(window), played, n, warmUp: Math.Max(30, n / 10), out string error);
             if (result is null)
             {
                 Console.Error.WriteLine($"parkline: {error}");
@@ -89,9 +92,11 @@ internal static class BenchCommand
         string game = $"game, level {result.Level}";
         return string.Create(c, $"""
             bench window: {result.Window} window, {result.Frames} frames per phase, no frame cap
-            empty window     median frame {result.Empty.MedianMs,8:F3} ms   p99 {result.Empty.P99Ms,8:F3} ms
-            {game,-16} median frame {result.Game.MedianMs,8:F3} ms   p99 {result.Game.P99Ms,8:F3} ms
-            ratio            game / empty {result.MedianRatio,6:F2}   p99 {result.P99Ratio,6:F2}
+            empty window     median frame {result.Empty.MedianMs,8:F3} ms   p99 {result.Empty.P99Ms,8:F3} ms   drawing median {result.EmptyDraw.MedianMs,8:F3} ms   p99 {result.EmptyDraw.P99Ms,8:F3} ms
+            {game,-16} median frame {result.Game.MedianMs,8:F3} ms   p99 {result.Game.P99Ms,8:F3} ms   drawing median {result.GameDraw.MedianMs,8:F3} ms   p99 {result.GameDraw.P99Ms,8:F3} ms
+            ratio            game / empty {result.MedianRatio,6:F2}   p99 {result.P99Ratio,6:F2}   (goal median <= 1.50)
+            game p99 / its own median  {result.GameP99OverMedian,6:F2}   (goal <= 1.30)
+            game frame allocates {result.GameBytesPerFrame,8:F0} B (median frame; goal 0)
 
             """);
     }
