@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Parkline.Desktop.Window;
 
 /// <summary>
-/// The game's one window: resizable, high-DPI aware, multisampled, in portrait by default. Sizes are
+/// The game's one window: resizable, high-DPI aware, in portrait by default. Sizes are
 /// in window (logical) pixels, the units of the mouse and of the engine's screen.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -35,7 +35,9 @@ internal sealed class GameWindow : IDisposable
 
         using (probe)
         {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling asked for: under Mesa's software renderer the hint cost a third of every
+            // frame and a slower open, and a zoomed screenshot showed the same stair-stepped edges.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(size.Width, size.Height, Title);
         }
 
