@@ -88,8 +88,10 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     {
         into.Reset(world, renderer.Material.Color, mesh, renderer.Material.Texture);
         bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
-        foreach (MeshPart part in mesh.Parts)
+        // By index: a foreach over the read-only list would box an enumerator for every moving car, every frame.
+        for (int p = 0; p < mesh.Parts.Count; p++)
         {
+            MeshPart part = mesh.Parts[p];
             EngineColor color = ColorOf(renderer, part);
             if ((textured && part.Painted) || color.A <= 0f)
             {
