@@ -13,21 +13,30 @@ namespace Parkline.Desktop.Rendering;
 /// their own, each vertex lit by <see cref="Lighting"/>. The parts are transformed on the CPU into two
 /// batches — opaque, and translucent (drawn after every opaque thing without writing depth, so it
 /// never hides what lies behind it) — so a board of many small parts costs a few draw calls; a
-/// renderer that has not moved or changed paint since the last frame reuses its triangles. Painted
+/// renderer that has not moved or changed paint since the last frame reuses its triangles, and the
+/// opaque triangles of all such renderers stay on the graphics card as one batch until that set
+/// changes (a car starts or stops), so a still board is uploaded once. Painted
 /// parts whose material names a texture are drawn textured, one by one.
 /// </summary>
 internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
 {
-    private readonly MeshBatch _opaque = new();
+    /// <summary>Opaque triangles of the renderers that did not change this frame: most of a board, uploaded once while it stands still.</summary>
+    private readonly MeshBatch _settled = new();
+
+    /// <summary>Opaque triangles made again this frame (the cars on the move), uploaded every frame.</summary>
+    private readonly MeshBatch _moving = new();
     private readonly MeshBatch _translucent = new();
+    private readonly BatchSources _settledSources = new();
+    private readonly BatchSources _translucentSources = new();
     private readonly List<(MeshRenderer Renderer, int Part, Texture2D Texture)> _textured = [];
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
 
     /// <summary>Turns this frame's meshes into triangles; call before drawing.</summary>
     public void Gather(IReadOnlyList<MeshRenderer> meshes)
     {
-        _opaque.Clear();
-        _translucent.Clear();
+        _moving.Clear();
+        _settledSources.Begin();
+        _translucentSources.Begin();
         _textured.Clear();
         for (int m = 0; m < meshes.Count; m++)
         {
@@ -35,13 +44,21 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
             Matrix4x4 world = renderer.Transform.LocalToWorld;
             Mesh mesh = renderer.Mesh!;
             MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());
-            if (!cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
+            if (cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
+            {
+                _settledSources.Add(cached);
+            }
+            else
             {
                 Triangulate(renderer, mesh, world, cached);
+                _moving.AddRange(CollectionsMarshal.AsSpan(cached.OpaquePositions), CollectionsMarshal.AsSpan(cached.OpaqueColors));
             }
 
-            _opaque.AddRange(CollectionsMarshal.AsSpan(cached.OpaquePositions), CollectionsMarshal.AsSpan(cached.OpaqueColors));
-            _translucent.AddRange(CollectionsMarshal.AsSpan(cached.TranslucentPositions), CollectionsMarshal.AsSpan(cached.TranslucentColors));
+            if (cached.TranslucentPositions.Count > 0)
+            {
+                _translucentSources.Add(cached);
+            }
+
             if (renderer.Material.Texture is { } name && sprites.TextureOf(name) is { } texture)
             {
                 for (int i = 0; i < mesh.Parts.Count; i++)
@@ -53,11 +70,22 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
                 }
             }
         }
+
+        if (_settledSources.Changed)
+        {
+            Refill(_settled, _settledSources, opaque: true);
+        }
+
+        if (_translucentSources.Changed)
+        {
+            Refill(_translucent, _translucentSources, opaque: false);
+        }
     }
 
     public void DrawOpaque()
     {
-        _opaque.Draw();
+        _settled.Draw();
+        _moving.Draw();
         foreach ((MeshRenderer renderer, int part, Texture2D texture) in _textured)
         {
             DrawTextured(renderer, renderer.Mesh!.Parts[part], texture);
@@ -79,8 +107,26 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
 
     public void Dispose()
     {
-        _opaque.Dispose();
+        _settled.Dispose();
+        _moving.Dispose();
         _translucent.Dispose();
+    }
+
+    private static void Refill(MeshBatch batch, BatchSources sources, bool opaque)
+    {
+        batch.Clear();
+        for (int i = 0; i < sources.Now.Count; i++)
+        {
+            MeshTriangles t = sources.Now[i].Triangles;
+            if (opaque)
+            {
+                batch.AddRange(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors));
+            }
+            else
+            {
+                batch.AddRange(CollectionsMarshal.AsSpan(t.TranslucentPositions), CollectionsMarshal.AsSpan(t.TranslucentColors));
+            }
+        }
     }
 
     /// <summary>Fills <paramref name="into"/> with the lit world-space triangles of every untextured, visible part.</summary>
