@@ -82,6 +82,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _lines.Dispose();
         _shadows.Dispose();
         _sprites.Dispose();
         _font.Dispose();
