@@ -11,7 +11,14 @@ namespace Parkline.Desktop.Rendering;
 /// </summary>
 internal sealed class PrimitiveGeometry
 {
+    /// <summary>Round a cone (one a board, seen close enough that its facets would show).</summary>
     private const int Slices = 20;
+
+    /// <summary>
+    /// Round a cylinder: wheels, coins, trunks and posts, all small on screen; 12 sides look round there
+    /// and cost 60 % of the triangles of 20, and moving cars are made of them every frame.
+    /// </summary>
+    private const int CylinderSlices = 12;
 
     /// <summary>
     /// A sphere is decor (tree crowns, bushes, many to a board) seen small from above: 12 × 7 keeps its
@@ -85,11 +92,11 @@ internal sealed class PrimitiveGeometry
 
     private static void Cylinder(Builder b)
     {
-        for (int i = 0; i < Slices; i++)
+        for (int i = 0; i < CylinderSlices; i++)
         {
-            (Vector3 d0, Vector3 d1) = (Around(i), Around(i + 1));
-            float u0 = i / (float)Slices;
-            float u1 = (i + 1) / (float)Slices;
+            (Vector3 d0, Vector3 d1) = (Around(i, CylinderSlices), Around(i + 1, CylinderSlices));
+            float u0 = i / (float)CylinderSlices;
+            float u1 = (i + 1) / (float)CylinderSlices;
             Vector3 bottom0 = (d0 * 0.5f) - (Vector3.UnitY * 0.5f);
             Vector3 bottom1 = (d1 * 0.5f) - (Vector3.UnitY * 0.5f);
             Vector3 top0 = bottom0 + Vector3.UnitY;
