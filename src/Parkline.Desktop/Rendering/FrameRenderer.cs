@@ -98,7 +98,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        _meshes.Gather(view.Meshes);
+        _meshes.Gather(view.Meshes, eye.Position);
         Raylib.BeginMode3D(eye);
         _meshes.DrawOpaque();
         _spritePass.Draw(view.Sprites);

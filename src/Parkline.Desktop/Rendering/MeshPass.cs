@@ -15,7 +15,8 @@ namespace Parkline.Desktop.Rendering;
 /// never hides what lies behind it) — so a board of many small parts costs a few draw calls; a
 /// renderer that has not moved or changed paint since the last frame reuses its triangles, and the
 /// opaque triangles of all such renderers stay on the graphics card as one batch until that set
-/// changes (a car starts or stops), so a still board is uploaded once. Painted
+/// changes (a car starts or stops) or the eye moves, so a still board is uploaded once; that batch
+/// leaves out the triangles facing away from the eye. Painted
 /// parts whose material names a texture are drawn textured, one by one.
 /// </summary>
 internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
@@ -31,8 +32,17 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     private readonly List<(MeshRenderer Renderer, int Part, Texture2D Texture)> _textured = [];
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
 
-    /// <summary>Turns this frame's meshes into triangles; call before drawing.</summary>
-    public void Gather(IReadOnlyList<MeshRenderer> meshes)
+    /// <summary>The eye the settled batch left out its back faces for.</summary>
+    private Vector3 _settledEye = new(float.NaN);
+
+    /// <summary>
+    /// How far, in world units, the eye may move (a camera shake, the host's nudge) before the settled
+    /// batch is refilled for its new place: back faces within this distance of turning are kept.
+    /// </summary>
+    public const float EyeMargin = 0.5f;
+
+    /// <summary>Turns this frame's meshes, seen from <paramref name="eye"/>, into triangles; call before drawing.</summary>
+    public void Gather(IReadOnlyList<MeshRenderer> meshes, Vector3 eye)
     {
         _moving.Clear();
         _settledSources.Begin();
@@ -71,14 +81,27 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
             }
         }
 
-        if (_settledSources.Changed)
+        if (_settledSources.Changed || !(Vector3.Distance(eye, _settledEye) <= EyeMargin))
         {
-            Refill(_settled, _settledSources, opaque: true);
+            // The still board is drawn every frame and filled rarely: leave out what faces away.
+            _settled.Clear();
+            for (int i = 0; i < _settledSources.Now.Count; i++)
+            {
+                MeshTriangles t = _settledSources.Now[i].Triangles;
+                _settled.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
+            }
+
+            _settledEye = eye;
         }
 
         if (_translucentSources.Changed)
         {
-            Refill(_translucent, _translucentSources, opaque: false);
+            _translucent.Clear();
+            for (int i = 0; i < _translucentSources.Now.Count; i++)
+            {
+                MeshTriangles t = _translucentSources.Now[i].Triangles;
+                _translucent.AddRange(CollectionsMarshal.AsSpan(t.TranslucentPositions), CollectionsMarshal.AsSpan(t.TranslucentColors));
+            }
         }
     }
 
@@ -110,23 +133,6 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         _settled.Dispose();
         _moving.Dispose();
         _translucent.Dispose();
-    }
-
-    private static void Refill(MeshBatch batch, BatchSources sources, bool opaque)
-    {
-        batch.Clear();
-        for (int i = 0; i < sources.Now.Count; i++)
-        {
-            MeshTriangles t = sources.Now[i].Triangles;
-            if (opaque)
-            {
-                batch.AddRange(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors));
-            }
-            else
-            {
-                batch.AddRange(CollectionsMarshal.AsSpan(t.TranslucentPositions), CollectionsMarshal.AsSpan(t.TranslucentColors));
-            }
-        }
     }
 
     /// <summary>Fills <paramref name="into"/> with the lit world-space triangles of every untextured, visible part.</summary>
