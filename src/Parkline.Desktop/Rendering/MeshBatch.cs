@@ -57,7 +57,7 @@ internal sealed unsafe class MeshBatch : IDisposable
         var intoColors = new Span<Color>(_mesh.Colors, _capacity);
         for (int i = 0; i + 2 < positions.Length; i += 3)
         {
-            if (CouldFace(positions[i], positions[i + 1], positions[i + 2], eye, margin))
+            if (FrontFaces.CouldFace(positions[i], positions[i + 1], positions[i + 2], eye, margin))
             {
                 positions.Slice(i, 3).CopyTo(into.Slice(_count, 3));
                 colors.Slice(i, 3).CopyTo(intoColors.Slice(_count, 3));
@@ -66,18 +66,6 @@ internal sealed unsafe class MeshBatch : IDisposable
         }
 
         _changed = true;
-    }
-
-    /// <summary>
-    /// True when the triangle's front faces an eye somewhere within <paramref name="margin"/> of
-    /// <paramref name="eye"/>: the eye's distance in front of the triangle's plane can change by at most
-    /// the distance the eye moves.
-    /// </summary>
-    public static bool CouldFace(Vector3 a, Vector3 b, Vector3 c, Vector3 eye, float margin)
-    {
-        Vector3 normal = Vector3.Cross(b - a, c - a);
-        float length = normal.Length();
-        return length <= 1e-12f || Vector3.Dot(normal / length, eye - a) > -margin;
     }
 
     /// <summary>Uploads what was gathered, unless it was uploaded unchanged before, and draws it in the current 3D mode.</summary>

@@ -21,11 +21,12 @@ internal sealed class PrimitiveGeometry
     private const int CylinderSlices = 12;
 
     /// <summary>
-    /// A sphere is decor (tree crowns, bushes, many to a board) seen small from above: 12 × 7 keeps its
-    /// outline round at the board's scale with a third of the triangles of the 20 × 10 it had.
+    /// A sphere is decor (tree crowns, bushes, many to a board) seen small from above: 12 × 6 keeps its
+    /// outline round at the board's scale with a third of the triangles of the 20 × 10 it had (an even
+    /// number of rings keeps a ring on the equator, so the sphere is a full unit across).
     /// </summary>
     private const int SphereSlices = 12;
-    private const int Rings = 7;
+    private const int Rings = 6;
 
     private static readonly PrimitiveGeometry[] s_shapes = Build();
 
