@@ -21,4 +21,12 @@ public sealed record SimulationBenchResult(
     double Ratio,
     double BytesPerFrame,
     double LevelLoadMilliseconds,
-    int WarmUpPasses);
+    int WarmUpPasses)
+{
+    /// <summary>
+    /// <see cref="FrameMicroseconds"/> shared out over the driving cars, in microseconds (0 with none): read
+    /// beside <see cref="Ratio"/>, so that a frame can never look better by making the work it is measured
+    /// against slower too.
+    /// </summary>
+    public double FrameMicrosecondsPerCar => Cars > 0 ? FrameMicroseconds / Cars : 0;
+}
