@@ -99,6 +99,7 @@ internal sealed class FrameRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         _meshes.Gather(view.Meshes, eye.Position);
+        _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
         Raylib.BeginMode3D(eye);
         _meshes.DrawOpaque();
         _spritePass.Draw(view.Sprites);
