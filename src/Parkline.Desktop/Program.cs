@@ -1,3 +1,8 @@
+using Parkline.Desktop.App;
 using Parkline.Desktop.Cli;
 
-return DesktopCommandLine.Create().Parse(args).Invoke();
+StartTimes.Mark("runtime");
+int code = DesktopCommandLine.Create().Parse(args).Invoke();
+StartTimes.Mark("close");
+StartTimes.Report(Console.Error);
+return code;

@@ -84,8 +84,19 @@ internal sealed class DesktopApp : IDisposable
             app.LoadGame();
         }
 
+        StartTimes.Mark("first level load");
+
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : TargetFps);
-        return app.Loop(options.Frames, options.Screenshot);
+        int code = app.Loop(options.Frames, options.Screenshot);
+        if (StartTimes.Wanted)
+        {
+            // Beside the cold first load, the same level loaded again in a warmed-up process.
+            StartTimes.Mark("frames");
+            app.LoadGame();
+            StartTimes.Mark("warm reload");
+        }
+
+        return code;
     }
 
     /// <summary>
@@ -111,6 +122,7 @@ internal sealed class DesktopApp : IDisposable
 
         var log = new StderrLog();
         RaylibTrace.RouteTo(log);
+        StartTimes.Mark("command line");
         GameWindow? window = GameWindow.Open(options.Window, options.Fullscreen, out error);
         if (window is null)
         {
@@ -118,7 +130,9 @@ internal sealed class DesktopApp : IDisposable
             return null;
         }
 
+        StartTimes.Mark("window");
         var audio = new RaylibAudioOutput(log) { Muted = options.Mute };
+        StartTimes.Mark("audio");
         var overlay = new HostOverlay();
         var services = new PlatformServices
         {
@@ -131,7 +145,9 @@ internal sealed class DesktopApp : IDisposable
         };
         var engine = new GameEngine(services) { ScreenSize = GameWindow.Size };
         GameContent.Register(engine, GameContent.DefaultRoot);
+        StartTimes.Mark("engine");
         FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log);
+        StartTimes.Mark("renderer");
         return new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
     }
 
@@ -167,6 +183,11 @@ internal sealed class DesktopApp : IDisposable
             {
                 Console.Error.WriteLine($"parkline: {error}");
                 return 1;
+            }
+
+            if (frame == 1)
+            {
+                StartTimes.Mark("first frame");
             }
 
             if (last)
