@@ -8,7 +8,8 @@ namespace Parkline.Desktop.Cli;
 
 /// <summary>
 /// <c>bench window</c>: the game's frame times (median and 99th percentile) against an empty window's,
-/// in the same run; <c>bench sim</c>: the headless simulation.
+/// in the same run; <c>bench sim</c>: the headless simulation; <c>bench start</c>: a cold start against a
+/// minimal Raylib-cs app's.
 /// </summary>
 internal static class BenchCommand
 {
@@ -79,10 +80,69 @@ internal static class BenchCommand
             return 0;
         });
 
+        var runs = new Option<int>("--runs")
+        {
+            Description = "Starts of each program",
+            HelpName = "N",
+            DefaultValueFactory = _ => 7,
+        };
+        runs.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 1)
+            {
+                result.AddError("--runs must be at least 1");
+            }
+        });
+        var baseline = new Option<string>("--baseline")
+        {
+            Description = "The published minimal Raylib-cs app (tools/MinimalWindow) to compare with",
+            HelpName = "PATH",
+            DefaultValueFactory = _ => StartBenchRun.DefaultBaseline,
+        };
+        var startBench = new Command("start", "Median time from starting this executable to its end with one frame shown, against a minimal Raylib-cs app in the same run, and where the game's start went");
+        startBench.Options.Add(runs);
+        startBench.Options.Add(baseline);
+        startBench.SetAction(parse =>
+        {
+            string? self = Environment.ProcessPath;
+            if (self is null || !Path.GetFileNameWithoutExtension(self).Equals("parkline", StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine("parkline: bench start times the executable itself: run the published parkline, not through dotnet");
+                return 1;
+            }
+
+            StartBenchResult? result = StartBenchRun.Run(self, parse.GetValue(baseline)!, parse.GetValue(runs), out string error);
+            if (result is null)
+            {
+                Console.Error.WriteLine($"parkline: {error}");
+                return 1;
+            }
+
+            Console.Out.Write(StartReport(result));
+            return 0;
+        });
+
         var bench = new Command("bench", "Benchmarks");
         bench.Subcommands.Add(windowBench);
         bench.Subcommands.Add(simBench);
+        bench.Subcommands.Add(startBench);
         return bench;
+    }
+
+    public static string StartReport(StartBenchResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        CultureInfo c = CultureInfo.InvariantCulture;
+        string phases = string.Join(Environment.NewLine, result.Phases.Select(p => string.Create(c, $"  {p.Phase,-18} {p.Milliseconds,8:F1} ms")));
+        return string.Create(c, $"""
+            bench start: {result.Runs} starts of each, in turns, medians from start to end of process
+            game, one frame  {result.GameMs,8:F1} ms
+            minimal app      {result.BaselineMs,8:F1} ms
+            ratio            game / minimal {result.Ratio,6:F2}   (goal <= 1.50)
+            where the game's start went (medians):
+            {phases}
+
+            """);
     }
 
     public static string Report(WindowBenchResult result)
