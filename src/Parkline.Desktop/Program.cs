@@ -2,7 +2,7 @@ using Parkline.Desktop.App;
 using Parkline.Desktop.Cli;
 
 StartTimes.Mark("runtime");
-int code = DesktopCommandLine.Create().Parse(args).Invoke();
+int code = DesktopCommandLine.Run(args, Console.Out, Console.Error);
 StartTimes.Mark("close");
 StartTimes.Report(Console.Error);
 return code;

@@ -11,8 +11,10 @@ using Parkline.Engine;
 using Parkline.Engine.Input;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Engine.Replays;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Replays;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
 
@@ -37,6 +39,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly InputGate _gate = new();
     private readonly DirectoryInfo? _throwAwayData;
     private SolutionPlay? _solution;
+    private ReplayRecording? _recording;
+    private ReplayPlayer? _replay;
 
     private DesktopApp(GameWindow window, RaylibAudioOutput audio, HostOverlay overlay, GameEngine engine, FrameRenderer renderer, DirectoryInfo? throwAwayData)
     {
@@ -61,7 +65,27 @@ internal sealed class DesktopApp : IDisposable
     public static int Run(RunOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        using DesktopApp? app = Open(options, out string error);
+        Replay? replay = null;
+        if (options.Replay is string replayFile)
+        {
+            try
+            {
+                replay = ReplayFile.Read(replayFile);
+            }
+            catch (ReplayFormatException ex)
+            {
+                Console.Error.WriteLine($"parkline: {ex.Message}");
+                return 2;
+            }
+
+            if (replay.Frames.Count == 0)
+            {
+                Console.Error.WriteLine($"parkline: {replayFile}: the replay has no frames to play");
+                return 2;
+            }
+        }
+
+        using DesktopApp? app = Open(options, replay, out string error);
         if (app is null)
         {
             Console.Error.WriteLine($"parkline: {error}");
@@ -71,7 +95,17 @@ internal sealed class DesktopApp : IDisposable
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, app.QuitOnSignal);
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, app.QuitOnSignal);
-        if (options.SolutionLevel is int level)
+        if (options.SkinPictures is { } pictures && !app._renderer.WriteSkinPictures(pictures, out error))
+        {
+            Console.Error.WriteLine($"parkline: {error}");
+            return 1;
+        }
+
+        if (replay is not null)
+        {
+            app._replay = ReplayPlayer.Start(app.Engine, replay);
+        }
+        else if (options.SolutionLevel is int level)
         {
             if (!app.PlaySolution(level, out error))
             {
@@ -88,6 +122,7 @@ internal sealed class DesktopApp : IDisposable
 
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : TargetFps);
         int code = app.Loop(options.Frames, options.Screenshot);
+        bool finished = app.Finish(options.Record);
         if (StartTimes.Wanted)
         {
             // Beside the cold first load, the same level loaded again in a warmed-up process.
@@ -96,22 +131,30 @@ internal sealed class DesktopApp : IDisposable
             StartTimes.Mark("warm reload");
         }
 
-        return code;
+        return finished ? code : 1;
     }
 
     /// <summary>
     /// Opens the window and builds the engine with the desktop's services and the game's content; no
     /// scene is loaded yet. Null with the reason when that fails.
     /// </summary>
-    public static DesktopApp? Open(RunOptions options, out string error)
+    public static DesktopApp? Open(RunOptions options, out string error) => Open(options, null, out error);
+
+    /// <summary>
+    /// As <see cref="Open(RunOptions, out string)"/>; with a <paramref name="replay"/> the engine gets its
+    /// seed, clock readings and starting save (in a throw-away data folder) and the window its screen size,
+    /// and with <see cref="RunOptions.Record"/> the engine's clock is recorded.
+    /// </summary>
+    public static DesktopApp? Open(RunOptions options, Replay? replay, out string error)
     {
         ArgumentNullException.ThrowIfNull(options);
         DirectoryInfo? throwAwayData = null;
         string dataFolder;
         try
         {
-            // A solution played keeps no progress of the player's: without a folder of its own it gets one.
-            throwAwayData = options.SolutionLevel is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("parkline-solution-") : null;
+            // A solution or a replay played keeps no progress of the player's: without a folder of its own it gets one.
+            bool ownFolder = replay is not null || (options.SolutionLevel is not null && options.DataDir is null);
+            throwAwayData = ownFolder ? Directory.CreateTempSubdirectory(replay is null ? "parkline-solution-" : "parkline-replay-") : null;
             dataFolder = throwAwayData?.FullName ?? PersistentDataFolder.Resolve(options.DataDir);
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException)
@@ -123,7 +166,8 @@ internal sealed class DesktopApp : IDisposable
         var log = new StderrLog();
         RaylibTrace.RouteTo(log);
         StartTimes.Mark("command line");
-        GameWindow? window = GameWindow.Open(options.Window, options.Fullscreen, out error);
+        WindowSize size = replay is null ? options.Window : new WindowSize((int)replay.Frames[0].ScreenSize.X, (int)replay.Frames[0].ScreenSize.Y);
+        GameWindow? window = GameWindow.Open(size, options.Fullscreen, out error);
         if (window is null)
         {
             throwAwayData?.Delete(recursive: true);
@@ -134,21 +178,35 @@ internal sealed class DesktopApp : IDisposable
         var audio = new RaylibAudioOutput(log) { Muted = options.Mute };
         StartTimes.Mark("audio");
         var overlay = new HostOverlay();
-        var services = new PlatformServices
-        {
-            Clock = new SystemClock(),
-            Random = new SeededRandom(Environment.TickCount),
-            DataFolder = dataFolder,
-            Log = log,
-            Host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null,
-            Audio = audio,
-        };
-        var engine = new GameEngine(services) { ScreenSize = GameWindow.Size };
+        IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null;
+        int seed = Environment.TickCount;
+        RecordingClock? recordedClock = options.Record is not null ? new RecordingClock(new SystemClock()) : null;
+        PlatformServices services = replay is not null
+            ? ReplayPlayer.Services(replay, dataFolder, log, host, audio)
+            : new PlatformServices
+            {
+                Clock = recordedClock ?? (IClock)new SystemClock(),
+                Random = new SeededRandom(seed),
+                DataFolder = dataFolder,
+                Log = log,
+                Host = host,
+                Audio = audio,
+            };
+
+        // The save is read for the replay before the game can load or write it.
+        byte[] startingSave = recordedClock is not null ? ReplayRecording.SaveIn(dataFolder) : [];
+        var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
         GameContent.Register(engine, GameContent.DefaultRoot);
         StartTimes.Mark("engine");
         FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log);
         StartTimes.Mark("renderer");
-        return new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
+        var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
+        if (recordedClock is not null)
+        {
+            app._recording = new ReplayRecording(engine, recordedClock, seed, options.SolutionLevel ?? 0, startingSave);
+        }
+
+        return app;
     }
 
     /// <summary>Loads the game scene at the saved level, as a player's start does.</summary>
@@ -177,7 +235,7 @@ internal sealed class DesktopApp : IDisposable
     {
         for (int frame = 1; !ShouldClose; frame++)
         {
-            bool last = frames is int n && frame >= n;
+            bool last = (frames is int n && frame >= n) || _replay is { FramesPlayed: var played } && played + 1 >= _replay.Replay.Frames.Count;
             float dt = frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
             if (!Frame(dt, last ? screenshot : null, out string error))
             {
@@ -208,7 +266,29 @@ internal sealed class DesktopApp : IDisposable
         error = string.Empty;
         Vector2 screen = GameWindow.Size;
         Engine.ScreenSize = screen;
-        Engine.Step(dt, ReadInput(screen));
+        int starts = _solution?.Starts ?? 0;
+        InputSnapshot input = ReadInput(screen);
+        if (_replay is not null)
+        {
+            // The recorded frame in place of the mouse: its time, its screen and its input.
+            dt = _replay.Done ? dt : _replay.StepNext().Seconds;
+        }
+        else if (_recording is not null)
+        {
+            if ((_solution?.Starts ?? 0) != starts)
+            {
+                _recording.LevelRestarted();
+            }
+
+            _recording.Step(dt, input);
+        }
+        else
+        {
+            Engine.Step(dt, input);
+        }
+
+        _audio.Update();
+
         Overlay.Advance(dt);
 
         long drawStart = Stopwatch.GetTimestamp();
@@ -218,6 +298,37 @@ internal sealed class DesktopApp : IDisposable
         bool written = screenshot is null || ScreenCapture.TryWrite(screenshot, out error);
         Raylib.EndDrawing();
         return written;
+    }
+
+    /// <summary>
+    /// Ends a recorded or replayed run: writes the recording to <paramref name="recordFile"/> and prints
+    /// the end state (the line <c>replay FILE</c> prints for the same run); false, with the reason on the
+    /// error output, when the file cannot be written.
+    /// </summary>
+    public bool Finish(string? recordFile)
+    {
+        if (_recording is not null && recordFile is not null)
+        {
+            Replay replay = _recording.ToReplay();
+            try
+            {
+                ReplayFile.Write(recordFile, replay);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                Console.Error.WriteLine($"parkline: cannot write the replay {recordFile}: {ex.Message}");
+                return false;
+            }
+
+            Console.WriteLine($"recorded {replay.Frames.Count} frames to {recordFile}");
+        }
+
+        if (_recording is not null || _replay is not null)
+        {
+            Console.WriteLine($"end state: {EndState.Of(Engine)}");
+        }
+
+        return true;
     }
 
     public void Dispose()

@@ -33,6 +33,18 @@ public sealed record RunOptions
     /// <summary>Where to write a picture of the last frame of a smoke run, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>A folder to write the skins' pictures into once the window is open (skin-0.png …), or null.</summary>
+    public string? SkinPictures { get; init; }
+
+    /// <summary>Where to write the replay of this run when it ends (see <c>ReplayFile</c>), or null.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>
+    /// A replay file to play in the window in place of the mouse, in a data folder of its own that starts
+    /// from the replay's save; the run ends after its last frame. Null for a player's game.
+    /// </summary>
+    public string? Replay { get; init; }
+
     /// <summary>A smoke run steps the game by a fixed frame time, so the same run gives the same picture.</summary>
     public bool FixedFrameTime => Frames is not null;
 }

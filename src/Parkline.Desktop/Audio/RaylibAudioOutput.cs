@@ -15,6 +15,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private readonly Dictionary<string, SoundVoices?> _sounds = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly Dictionary<object, Music> _loops = new(ReferenceEqualityComparer.Instance);
     private readonly ILog _log;
     private bool _muted;
 
@@ -34,6 +35,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     /// <summary>How many one-shots were started on the device.</summary>
     public int PlayedCount { get; private set; }
+
+    /// <summary>How many looping streams sound now.</summary>
+    public int LoopCount => _loops.Count;
 
     public bool Muted
     {
@@ -64,8 +68,55 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    /// <summary>Streams a looping clip from its file (the music), replacing the owner's loop; silent without a device or a readable file.</summary>
+    public void StartLoop(object owner, AudioClip clip, float volume)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(clip);
+        StopLoop(owner);
+        if (!DeviceReady || FileOf(clip) is not { } path)
+        {
+            return;
+        }
+
+        Music music = Raylib.LoadMusicStream(path);
+        if (!Raylib.IsMusicValid(music))
+        {
+            _log.Warning($"music '{clip.Name}': raylib cannot read {path}; it stays silent");
+            return;
+        }
+
+        music.Looping = true;
+        Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlayMusicStream(music);
+        _loops[owner] = music;
+    }
+
+    public void StopLoop(object owner)
+    {
+        if (_loops.Remove(owner, out Music music))
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+        }
+    }
+
+    /// <summary>Feeds the looping streams; call once a frame.</summary>
+    public void Update()
+    {
+        foreach (Music music in _loops.Values)
+        {
+            Raylib.UpdateMusicStream(music);
+        }
+    }
+
     public void Dispose()
     {
+        foreach (object owner in _loops.Keys.ToArray())
+        {
+            StopLoop(owner);
+        }
+
         foreach (SoundVoices? voices in _sounds.Values)
         {
             voices?.Dispose();

@@ -15,19 +15,7 @@ internal static class BenchCommand
 {
     public static Command Create()
     {
-        var frames = new Option<int>("--frames")
-        {
-            Description = "Frames measured in each phase",
-            HelpName = "N",
-            DefaultValueFactory = _ => 600,
-        };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 10)
-            {
-                result.AddError("--frames must be at least 10");
-            }
-        });
+        Option<int> frames = FramesOption("Frames measured in each phase");
         Option<WindowSize> window = WindowSizeOption.Create();
         var level = new Option<int?>("--level")
         {
@@ -66,19 +54,10 @@ internal static class BenchCommand
             return 0;
         });
 
-        var simFrames = new Option<int>("--frames")
-        {
-            Description = "Steady frames measured on each board",
-            HelpName = "N",
-            DefaultValueFactory = _ => 600,
-        };
+        Option<int> simFrames = FramesOption("Steady frames measured on each board");
         var simBench = new Command("sim", "Headless frames per second, cost against the unavoidable work, bytes per frame and level load time, as JSON");
         simBench.Options.Add(simFrames);
-        simBench.SetAction(parse =>
-        {
-            Console.Out.WriteLine(SimulationBenchCommand.Run(Math.Max(10, parse.GetValue(simFrames))));
-            return 0;
-        });
+        simBench.SetAction(parse => SimulationBenchCommand.Run(parse.GetValue(simFrames), GameContent.DefaultRoot, Console.Out, Console.Error));
 
         var runs = new Option<int>("--runs")
         {
@@ -144,6 +123,10 @@ internal static class BenchCommand
 
             """);
     }
+
+    /// <summary>Both benchmarks measure at least ten frames: fewer give no median worth the name.</summary>
+    private static Option<int> FramesOption(string description) =>
+        WholeNumberOption.WithDefault("--frames", description, least: 10, "--frames must be at least 10", defaultValue: 600);
 
     public static string Report(WindowBenchResult result)
     {

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Parkline.Desktop.App;
 using Parkline.Desktop.Settings;
 
@@ -19,20 +18,22 @@ internal sealed class GameOptions
     public Option<HostKind> Host { get; } = new("--host")
     {
         Description = "Host activity: 'desktop' draws advert cards and toasts in the window; 'none' runs with no host",
+        HelpName = "desktop|none",
         DefaultValueFactory = _ => HostKind.Desktop,
+        CustomParser = ReadHost,
     };
 
-    public Option<int?> PlaySolution { get; } = new("--play-solution")
-    {
-        Description = "Start at level N and play its reference solution in place of the mouse, in a data folder of its own unless --data-dir is given (smoke runs, demos)",
-        HelpName = "N",
-    };
+    public Option<int?> PlaySolution { get; } = WholeNumberOption.Optional(
+        "--play-solution",
+        "Start at level N and play its reference solution in place of the mouse, in a data folder of its own unless --data-dir is given (smoke runs, demos)",
+        least: 1,
+        "--play-solution needs a level number, 1 or more");
 
-    public Option<int?> Frames { get; } = new("--frames")
-    {
-        Description = "Run this many frames at a fixed 1/60 s, then exit 0 (smoke runs)",
-        HelpName = "N",
-    };
+    public Option<int?> Frames { get; } = WholeNumberOption.Optional(
+        "--frames",
+        "Run this many frames at a fixed 1/60 s, then exit 0 (smoke runs)",
+        least: 1,
+        "--frames must be at least 1");
 
     public Option<string?> Screenshot { get; } = new("--screenshot")
     {
@@ -40,7 +41,25 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot];
+    public Option<string?> SkinPictures { get; } = new("--skin-pictures")
+    {
+        Description = "Write the skins' pictures, as the shop shows them, into DIR (skin-0.png … skin-8.png) once the window is open",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Record { get; } = new("--record")
+    {
+        Description = "Record the run (every frame's time, screen size and pointer input, the seed, the clock readings, the starting save) into a replay FILE when it ends",
+        HelpName = "FILE",
+    };
+
+    public Option<string?> Replay { get; } = new("--replay")
+    {
+        Description = "Play a replay FILE (from --record or fuzz input) in the window in place of the mouse, in a data folder of its own; exits after its last frame",
+        HelpName = "FILE",
+    };
+
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -50,27 +69,36 @@ internal sealed class GameOptions
             command.Options.Add(option);
         }
 
-        AtLeastOne(PlaySolution, "--play-solution needs a level number, 1 or more");
-        AtLeastOne(Frames, "--frames must be at least 1");
-
         command.Validators.Add(result =>
         {
-            if (result.GetValue(Screenshot) is not null && result.GetValue(Frames) is null)
+            // Asks whether --frames was given, not for its value: a bad value has its own error.
+            if (result.GetResult(Screenshot) is not null && result.GetResult(Frames) is null)
             {
                 result.AddError("--screenshot needs --frames N: the picture is taken after the last frame");
+            }
+
+            if (result.GetValue(Replay) is not null && (result.GetValue(PlaySolution) is not null || result.GetValue(Record) is not null))
+            {
+                result.AddError("--replay plays a recorded run; it cannot be given with --play-solution or --record");
             }
         });
     }
 
-    private static void AtLeastOne(Option<int?> option, string error) =>
-        option.Validators.Add(result =>
+    /// <summary>The host by its name in any case; anything else (a number included) is an error naming the choices.</summary>
+    private static HostKind ReadHost(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        foreach (HostKind kind in Enum.GetValues<HostKind>())
         {
-            // Read from the token: a value that is no number has its own parse error, and asking for it would throw.
-            if (result.Tokens is [{ } token] && int.TryParse(token.Value, CultureInfo.InvariantCulture, out int n) && n < 1)
+            if (string.Equals(kind.ToString(), text, StringComparison.OrdinalIgnoreCase))
             {
-                result.AddError(error);
+                return kind;
             }
-        });
+        }
+
+        result.AddError($"--host must be desktop or none, not '{CommandLineText.Quote(text)}'");
+        return HostKind.Desktop;
+    }
 
     public RunOptions Read(ParseResult parse) => new()
     {
@@ -82,5 +110,8 @@ internal sealed class GameOptions
         SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),
         Screenshot = parse.GetValue(Screenshot) is { } file ? Path.GetFullPath(file) : null,
+        SkinPictures = parse.GetValue(SkinPictures) is { } folder ? Path.GetFullPath(folder) : null,
+        Record = parse.GetValue(Record) is { } record ? Path.GetFullPath(record) : null,
+        Replay = parse.GetValue(Replay) is { } replay ? Path.GetFullPath(replay) : null,
     };
 }

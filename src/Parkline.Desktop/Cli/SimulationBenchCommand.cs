@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Parkline.Game.Benchmarks;
-using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Desktop.Cli;
 
@@ -10,10 +10,30 @@ internal static class SimulationBenchCommand
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static string Run(int frames)
+    /// <summary>
+    /// Measures the boards of <paramref name="contentRoot"/> and prints the report to <paramref name="output"/>;
+    /// a level file that cannot be played is one line on <paramref name="errors"/> naming it, and exit code 1.
+    /// </summary>
+    public static int Run(int frames, string contentRoot, TextWriter output, TextWriter errors)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(errors);
+        try
+        {
+            output.WriteLine(Report(frames, contentRoot));
+            return 0;
+        }
+        catch (LevelFormatException ex)
+        {
+            errors.WriteLine($"parkline: bench sim: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static string Report(int frames, string contentRoot)
     {
         bool pinned = PinToOneCore();
-        IReadOnlyList<SimulationBenchResult> results = SimulationBench.Run(GameContent.DefaultRoot, frames);
+        IReadOnlyList<SimulationBenchResult> results = SimulationBench.Run(contentRoot, frames);
         var report = new
         {
             oneCore = pinned,

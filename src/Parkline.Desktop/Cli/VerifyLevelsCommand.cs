@@ -13,11 +13,7 @@ internal static class VerifyLevelsCommand
 {
     public static Command Create()
     {
-        var levels = new Argument<int[]>("levels")
-        {
-            Description = "Level numbers to verify (all shipped levels when none is given)",
-            Arity = ArgumentArity.ZeroOrMore,
-        };
+        Argument<int[]> levels = WholeNumberOption.List("levels", "verify-levels", "Level numbers to verify (all shipped levels when none is given)", least: 1, "verify-levels takes level numbers, 1 or more");
         var command = new Command("verify-levels", "Replay each level's reference solution and check that it completes the level");
         command.Arguments.Add(levels);
         command.SetAction(parse => Run(parse.GetValue(levels) ?? [], GameContent.DefaultRoot, Console.Out));

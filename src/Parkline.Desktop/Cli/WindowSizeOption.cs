@@ -19,7 +19,8 @@ internal static class WindowSizeOption
                 return size;
             }
 
-            result.AddError(error);
+            // The size's own error repeats the text whole; a runaway value is repeated by its start.
+            result.AddError(text.Length > CommandLineText.MaxQuoted ? error.Replace(text, CommandLineText.Quote(text), StringComparison.Ordinal) : error);
             return default;
         },
     };

@@ -79,6 +79,9 @@ internal sealed class FrameRenderer : IDisposable
         _overlay.Draw(overlay, screen);
     }
 
+    /// <summary>Writes the skins' pictures, as the shop shows them, into <paramref name="folder"/>; false, with the reason, when that fails.</summary>
+    public bool WriteSkinPictures(string folder, out string error) => _sprites.WriteSkinPictures(folder, out error);
+
     public void Dispose()
     {
         _meshes.Dispose();

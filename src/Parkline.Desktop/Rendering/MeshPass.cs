@@ -151,16 +151,20 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
             }
 
             bool opaque = color.A >= 0.999f;
-            List<Vector3> positions = opaque ? into.OpaquePositions : into.TranslucentPositions;
-            List<Color> colors = opaque ? into.OpaqueColors : into.TranslucentColors;
-            Matrix4x4 m = PartToWorld(part, world);
-            Matrix4x4 normals = NormalMatrix(m);
-            PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
-            for (int v = 0; v < geometry.Positions.Length; v++)
-            {
-                positions.Add(Vector3.Transform(geometry.Positions[v], m));
-                colors.Add(Lit(color, geometry.Normals[v], normals));
-            }
+            AddLitPart(part, color, world, opaque ? into.OpaquePositions : into.TranslucentPositions, opaque ? into.OpaqueColors : into.TranslucentColors);
+        }
+    }
+
+    /// <summary>Adds the world-space triangles of one part in <paramref name="color"/>, each vertex lit by <see cref="Lighting"/>.</summary>
+    public static void AddLitPart(MeshPart part, EngineColor color, Matrix4x4 objectToWorld, List<Vector3> positions, List<Color> colors)
+    {
+        Matrix4x4 m = PartToWorld(part, objectToWorld);
+        Matrix4x4 normals = NormalMatrix(m);
+        PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
+        for (int v = 0; v < geometry.Positions.Length; v++)
+        {
+            positions.Add(Vector3.Transform(geometry.Positions[v], m));
+            colors.Add(Lit(color, geometry.Normals[v], normals));
         }
     }
 

@@ -6,10 +6,11 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Textures for sprites by name: a picture <c>content/sprites/NAME.png</c> when the content has one,
-/// else the built-in picture of that name (<see cref="VectorPictures"/>), drawn the first time it is
-/// asked for rather than all at start-up, so a start pays only for the pictures its first frame shows.
-/// An unknown name is reported once. Ask outside a 3D mode (a picture is drawn through a render target):
-/// <see cref="Prepare"/> before the board's passes, or from the 2D passes.
+/// else the built-in picture of that name (<see cref="VectorPictures"/>, drawn the first time it is
+/// asked for rather than all at start-up, so a start pays only for the pictures its first frame shows),
+/// and each skin's picture from <see cref="SkinPictures"/>. An unknown name is reported once. Ask outside
+/// a 3D mode (a picture is drawn through a render target): <see cref="Prepare"/> before the board's
+/// passes, or from the 2D passes.
 /// </summary>
 internal sealed class SpriteLibrary : IDisposable
 {
@@ -24,6 +25,10 @@ internal sealed class SpriteLibrary : IDisposable
         _folder = Path.GetFullPath(spritesFolder);
         _font = font;
         _log = log;
+        foreach ((string name, Texture2D picture) in SkinPictures.DrawAll())
+        {
+            _builtIn[name] = picture;
+        }
     }
 
     /// <summary>Makes the pictures the board's passes will ask for this frame; call before the 3D mode begins.</summary>
@@ -43,6 +48,9 @@ internal sealed class SpriteLibrary : IDisposable
         }
     }
 
+    /// <summary>Writes the skins' pictures into <paramref name="folder"/> (see <see cref="SkinPictures.Export"/>).</summary>
+    public bool WriteSkinPictures(string folder, out string error) => SkinPictures.Export(TextureOf, folder, out error);
+
     /// <summary>The texture for a sprite name, or null when there is none.</summary>
     public Texture2D? TextureOf(string name)
     {
@@ -52,7 +60,11 @@ internal sealed class SpriteLibrary : IDisposable
         }
 
         Texture2D? found = FromFile(name);
-        if (found is null && VectorPictures.Names.Contains(name))
+        if (found is null && _builtIn.TryGetValue(name, out Texture2D drawn))
+        {
+            found = drawn;
+        }
+        else if (found is null && VectorPictures.Names.Contains(name))
         {
             Texture2D builtIn = VectorPictures.Draw(name, _font);
             _builtIn[name] = builtIn;

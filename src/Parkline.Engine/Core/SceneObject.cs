@@ -111,7 +111,8 @@ public sealed class SceneObject
 
     internal long CreationIndex { get; set; }
 
-    internal bool KeptAcrossLoads { get; set; }
+    /// <summary>True for a root object marked with <see cref="KeepAcrossLoads"/>: a scene load leaves it (and its children) alive.</summary>
+    public bool KeptAcrossLoads { get; internal set; }
 
     /// <summary>Adds a new component of type <typeparamref name="T"/>; it wakes at once if the object is live and not being built.</summary>
     public T AddComponent<T>() where T : Component, new()

@@ -176,6 +176,9 @@ public sealed class HeadlessDriver
         Step(_next with { Held = false, Released = true, Movement = Vector2.Zero });
     }
 
+    /// <summary>Presses the platform's back key (Esc on the desktop): one frame with the back edge, the pointer as it is.</summary>
+    public void PressBack() => Step(_next with { BackPressed = true });
+
     /// <summary>Presses and releases at <paramref name="pixel"/> without moving: two frames.</summary>
     public void Tap(Vector2 pixel)
     {

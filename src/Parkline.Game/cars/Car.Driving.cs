@@ -13,7 +13,7 @@ namespace Parkline.Game.Cars;
 public sealed partial class Car
 {
     /// <summary>The return to the start pose advances its factor by two thirds per second.</summary>
-    internal const float ReturnRate = 0.6666667f;
+    internal const float ReturnRate = CarPath.ReturnRate;
 
     /// <summary>A skip glides the car this far per frame, whatever the frame time.</summary>
     internal const float SkipStep = 0.25f;
@@ -31,23 +31,11 @@ public sealed partial class Car
 
         if (recallIndex == RecallState.Ordinary)
         {
-            if (player is not null)
-            {
-                player.Velocity = Vector3.Zero;
-                player.AngularVelocity = Vector3.Zero;
-            }
-
-            recallIndex = RecallState.Returning;
-            isMove = false;
+            _path.StopForRecall();
             parkIndex = ParkState.NotParked;
             if (tcollider is not null)
             {
                 tcollider.Enabled = false;
-            }
-
-            if (player is not null)
-            {
-                player.IsKinematic = true;
             }
         }
         else if (recallIndex == RecallState.BackWithPath && !isMove)
@@ -147,65 +135,6 @@ public sealed partial class Car
         manage.isShake = true;
     }
 
-    /// <summary>
-    /// The driving step: turn along the chord between the previous and the next sample, and move towards the
-    /// next sample by at most speed × frame time, so that at most one sample is reached per frame.
-    /// </summary>
-    private void SetCarMove()
-    {
-        // The path may have been erased while the car was driving.
-        if (!isMove || player is null || carItem < 1 || carItem >= carMoveList.Count)
-        {
-            return;
-        }
-
-        Vector3 next = carMoveList[carItem];
-        Vector3 chord = Points.Flat(next) - Points.Flat(carMoveList[carItem - 1]);
-
-        // Two samples on top of each other give no direction: the car keeps its heading.
-        if (!Points.IsZero(chord))
-        {
-            player.Rotation = Rotations.LookRotation(chord, Vector3.UnitY);
-        }
-
-        player.Position = Points.MoveTowards(player.Position, next, speed * Time.DeltaTime);
-        if (Points.AreEqual(player.Position, next))
-        {
-            carItem++;
-            if (carItem >= carMoveList.Count)
-            {
-                isMove = false;
-                carItem = 1;
-            }
-        }
-    }
-
-    /// <summary>One step home: the factor grows by two thirds per second, so the car is home within 1.5 s.</summary>
-    private void ReturnStep()
-    {
-        if (player is null)
-        {
-            return;
-        }
-
-        t += Time.DeltaTime * ReturnRate;
-        float factor = Math.Clamp(t, 0f, 1f);
-        player.Position = Vector3.Lerp(player.Position, initPos, factor);
-        player.Rotation = Rotations.Nlerp(player.Rotation, rotate, factor);
-        if (!Points.AreEqual(player.Position, initPos))
-        {
-            return;
-        }
-
-        recallIndex = RecallState.BackWithPath;
-        t = 0f;
-        player.IsKinematic = false;
-        if (tcollider is not null)
-        {
-            tcollider.Enabled = true;
-        }
-
-        player.Position = initPos;
-        player.Rotation = rotate;
-    }
+    /// <summary>The driving step along the samples.</summary>
+    private void SetCarMove() => _path.DriveStep();
 }

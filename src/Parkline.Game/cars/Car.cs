@@ -17,62 +17,65 @@ namespace Parkline.Game.Cars;
 /// </summary>
 public sealed partial class Car : Behaviour
 {
+    /// <summary>The path, its line, the drive and the way home, as a garden car has them too.</summary>
+    private readonly CarPath _path = new();
+
     /// <summary>The latest ground point under the finger while this car's path is dragged.</summary>
-    public Vector3 silpPoint;
+    public Vector3 silpPoint { get => _path.silpPoint; set => _path.silpPoint = value; }
 
     /// <summary>This car is being dragged and may still record points.</summary>
-    public bool isCanSlider;
+    public bool isCanSlider { get => _path.isCanSlider; set => _path.isCanSlider = value; }
 
     /// <summary>The car is driving its path.</summary>
-    public bool isMove;
+    public bool isMove { get => _path.isMove; set => _path.isMove = value; }
 
     /// <summary>The car has crashed since it last started driving.</summary>
     public bool isTohit;
 
     /// <summary>One of <see cref="RecallState"/>: 0 ordinary, 1 returning to its start, 2 back with its path, 3 back with it erased.</summary>
-    public int recallIndex;
+    public int recallIndex { get => _path.recallIndex; set => _path.recallIndex = value; }
 
     /// <summary>The driving list: the smoothed samples the car drives through.</summary>
-    public readonly List<Vector3> carMoveList = [];
+    public List<Vector3> carMoveList => _path.carMoveList;
 
     /// <summary>The car's colour, given by its car body before the car's first frame.</summary>
     public CarColor carColor = CarColor.Blue;
 
     /// <summary>The copy of <see cref="pathList"/> handed to the smoothing each frame.</summary>
-    internal Vector3[] TargetV3 = new Vector3[5];
+    internal Vector3[] TargetV3 { get => _path.TargetV3; set => _path.TargetV3 = value; }
 
     /// <summary>The path as drawn: the anchor points plus the provisional points since the last anchor.</summary>
-    internal readonly List<Vector3> pathList = [];
+    internal List<Vector3> pathList => _path.pathList;
 
     /// <summary>The anchor points: the start, then points more than 0.35 apart.</summary>
-    internal readonly List<Vector3> moveList = [];
+    internal List<Vector3> moveList => _path.moveList;
 
     /// <summary>The smoothed samples of the latest drawing.</summary>
-    internal readonly List<Vector3> linrPath = [];
+    internal List<Vector3> linrPath => _path.linrPath;
 
     /// <summary>The last point appended to <see cref="pathList"/>.</summary>
-    internal Vector3 lastPos;
+    internal Vector3 lastPos { get => _path.lastPos; set => _path.lastPos = value; }
 
     /// <summary>The last anchor point.</summary>
-    internal Vector3 endPos;
+    internal Vector3 endPos { get => _path.endPos; set => _path.endPos = value; }
 
     /// <summary>The body's position when the car set itself up: its start.</summary>
-    internal Vector3 initPos;
+    internal Vector3 initPos { get => _path.initPos; set => _path.initPos = value; }
 
     /// <summary>The body's rotation when the car set itself up.</summary>
-    internal Quaternion rotate = Quaternion.Identity;
+    internal Quaternion rotate { get => _path.rotate; set => _path.rotate = value; }
 
     /// <summary>Taken from the scene services as the car wakes; while it is null the car takes no touches.</summary>
-    internal GameManage? manage;
+    internal GameManage? manage { get => _path.manage; set => _path.manage = value; }
 
     /// <summary>Taken from the car's own object as it wakes.</summary>
-    internal Rigidbody? player;
+    internal Rigidbody? player { get => _path.player; set => _path.player = value; }
 
     /// <summary>Made from the line template in Start (a bare line when there is none); it shows the smoothed samples.</summary>
-    internal LineRenderer? lineRenderer;
+    internal LineRenderer? lineRenderer { get => _path.lineRenderer; set => _path.lineRenderer = value; }
 
     /// <summary>The marker on the path line; its sign is the car's number.</summary>
-    public Line? tline;
+    public Line? tline { get => _path.tline; set => _path.tline = value; }
 
     /// <summary>The car body's renderer (template).</summary>
     public MeshRenderer? skinned;
@@ -80,11 +83,11 @@ public sealed partial class Car : Behaviour
     /// <summary>The crash sparks (template).</summary>
     public ParticleEffect? hitParticle;
 
-    /// <summary>The car's collider (template).</summary>
-    public BoxCollider? tcollider;
+    /// <summary>The car's collider (template); off on the way home.</summary>
+    public BoxCollider? tcollider { get => _path.tcollider; set => _path.tcollider = value; }
 
     /// <summary>The car's touch box, which stays on its start place.</summary>
-    internal Transform? touchBox;
+    internal Transform? touchBox { get => _path.touchBox; set => _path.touchBox = value; }
 
     /// <summary>The parking spot a skip moves the car onto.</summary>
     internal Transform? target;
@@ -96,16 +99,16 @@ public sealed partial class Car : Behaviour
     public float collNum = 2.5f;
 
     /// <summary>Driving speed in world units per second (template).</summary>
-    public float speed = 5f;
+    public float speed { get => _path.speed; set => _path.speed = value; }
 
     /// <summary>Samples per recorded point (template); at least 1.</summary>
-    public int SmoothSens = 20;
+    public int SmoothSens { get => _path.SmoothSens; set => _path.SmoothSens = value; }
 
     /// <summary>Index in <see cref="carMoveList"/> of the sample being driven to.</summary>
-    internal int carItem = 1;
+    internal int carItem { get => _path.carItem; set => _path.carItem = value; }
 
     /// <summary>Progress, 0 to 1, of the return to the start.</summary>
-    internal float t;
+    internal float t { get => _path.t; set => _path.t = value; }
 
     /// <summary>One of <see cref="ParkState"/>: 0 not parked; 1 parked by a skip, for the rest of the level; 2 counted on its spot.</summary>
     public int parkIndex;
@@ -113,40 +116,23 @@ public sealed partial class Car : Behaviour
     /// <summary>The latest press hit this car's touch box.</summary>
     internal bool isTouchPoint;
 
-    private readonly PathSampler _sampler = new();
-    private int _groundMask;
-    private int _touchBoxMask;
-
     /// <summary>Finds the level's manager and the car's own rigid body.</summary>
     protected override void Awake()
     {
-        manage = Engine.SceneServices.Get<GameManage>();
-        player = GetComponent<Rigidbody>();
+        _path.Wake(this);
     }
 
     /// <summary>Takes the start pose, paints the body, makes the numbered path line and places the touch box.</summary>
     protected override void Start()
     {
-        _groundMask = Engine.Layers.GetMask(GameLayers.Ground);
-        _touchBoxMask = Engine.Layers.GetMask(GameLayers.TouchBox);
-        if (player is not null)
-        {
-            initPos = player.Position;
-            rotate = player.Rotation;
-        }
-
         int colorIndex = (int)carColor;
         if (skinned is not null && colorIndex < materials.Length)
         {
             skinned.Material = materials[colorIndex];
         }
 
-        CreateLine(GameColors.Of(carColor).WithAlpha(0.5f));
-        PlaceTouchBox();
-
+        _path.SetUp(this, GameColors.Of(carColor).WithAlpha(0.5f));
         parkIndex = ParkState.NotParked;
-        isMove = false;
-        carMoveList.Clear();
     }
 
     /// <summary>Nothing once the level is complete; otherwise the touch handling, then the driving step.</summary>
@@ -182,37 +168,5 @@ public sealed partial class Car : Behaviour
     public Vector3 Interp(Vector3[] pts, float t) => PathSmoothing.Interp(pts, t);
 
     /// <summary>Refills the path line and <see cref="linrPath"/> with the samples of <paramref name="path"/>.</summary>
-    public void DrawPathHelper(Vector3[] path) => _sampler.DrawPathHelper(path, SmoothSens, lineRenderer, linrPath);
-
-    private void CreateLine(Color color)
-    {
-        Template? template = Resources.Load<Template>(ResourcePaths.Line);
-
-        // A level without the line template still gets a plain line, so the car keeps its number.
-        SceneObject lineObject = template is not null ? SceneObject.Instantiate(template) : new SceneObject(SceneNames.Line);
-        lineRenderer = lineObject.GetComponent<LineRenderer>() ?? lineObject.AddComponent<LineRenderer>();
-
-        // The template's material may be shared by every line; each car paints its own copy.
-        lineRenderer.Material = lineRenderer.Material.Clone();
-        lineRenderer.Material.Color = color;
-        tline = lineObject.GetComponent<Line>() ?? lineObject.AddComponent<Line>();
-        if (manage is not null)
-        {
-            manage.lines.Add(tline);
-            tline.sign = manage.lines.Count;
-        }
-    }
-
-    private void PlaceTouchBox()
-    {
-        touchBox = Transform.Parent?.Find(SceneNames.TouchBox);
-        if (touchBox is null)
-        {
-            return;
-        }
-
-        touchBox.SceneObject.Name = SceneNames.TouchBox + (tline?.sign ?? 0);
-        touchBox.LocalRotation = Transform.LocalRotation;
-        touchBox.LocalPosition = Transform.LocalPosition;
-    }
+    public void DrawPathHelper(Vector3[] path) => _path.DrawPathHelper(path);
 }

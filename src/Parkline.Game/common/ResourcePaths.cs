@@ -14,8 +14,17 @@ public static class ResourcePaths
     /// <summary>Followed by a skin number (0 … 8): the car template of that skin.</summary>
     public const string CarPrefix = "Car/Car_";
 
+    /// <summary>Followed by a skin number (0 … 8): the picture (a sprite) of that skin, for the shop and the gift panel.</summary>
+    public const string SkinPicturePrefix = "Sprite/Car_";
+
     /// <summary>Followed by a sound tag (see <see cref="SoundTags"/>): the tag's clip.</summary>
     public const string SoundPrefix = "Sound/";
+
+    /// <summary>The background music's clip.</summary>
+    public const string Music = "Sound/Music";
+
+    /// <summary>The text resource of the levels' hints, an XML document.</summary>
+    public const string Hints = "hints_name";
 
     /// <summary>The template of a car's path line.</summary>
     public const string Line = "Line";
@@ -26,6 +35,8 @@ public static class ResourcePaths
     public static string LevelOf(int level) => LevelPrefix + level.ToString(CultureInfo.InvariantCulture);
 
     public static string CarOf(int skin) => CarPrefix + skin.ToString(CultureInfo.InvariantCulture);
+
+    public static string SkinPictureOf(int skin) => SkinPicturePrefix + skin.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"Sound/" followed by the tag ("Sound/0" … "Sound/5"); tags 0–15 allocate nothing.</summary>
     public static string SoundOf(int tag) => tag >= 0 && tag < SoundPaths.Length ? SoundPaths[tag] : MakeSoundPath(tag);

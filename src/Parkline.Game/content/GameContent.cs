@@ -8,7 +8,7 @@ using Parkline.Game.Content.Scene;
 namespace Parkline.Game.Content;
 
 /// <summary>
-/// The one place the game's content joins an engine: the layers, the sounds, the car and line templates,
+/// The one place the game's content joins an engine: the layers, the sounds, the hints, the car templates and their pictures, the line template,
 /// the level templates read from the level files, and the game scene.
 /// </summary>
 public static class GameContent
@@ -24,9 +24,11 @@ public static class GameContent
 
         ContentLayers.Define(engine);
         SoundClips.Register(engine, Path.Combine(contentRoot, "sounds"));
+        HintsResource.Register(engine, contentRoot);
         for (int skin = 0; skin < CarSkins.All.Count; skin++)
         {
             engine.Resources.Register(ResourcePaths.CarOf(skin), CarTemplate.For(CarSkins.All[skin], skin));
+            engine.Resources.Register(ResourcePaths.SkinPictureOf(skin), Pictures.Skin(skin));
         }
 
         engine.Resources.Register(ResourcePaths.Line, LineTemplate.Create());

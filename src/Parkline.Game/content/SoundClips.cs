@@ -10,7 +10,10 @@ public static class SoundClips
     /// <summary>The files by tag: 0 button, 1 crash, 2 coin, 3 key, 4 level complete, 5 parked.</summary>
     public static IReadOnlyList<string> Files { get; } = ["button.wav", "crash.wav", "coin.wav", "key.wav", "complete.wav", "park.wav"];
 
-    /// <summary>Registers a clip per tag from <paramref name="soundsFolder"/>; a missing file is said in the log and plays silence.</summary>
+    /// <summary>The background music, a seamless loop.</summary>
+    public const string MusicFile = "music.ogg";
+
+    /// <summary>Registers a clip per tag and the music from <paramref name="soundsFolder"/>; a missing file is said in the log and plays silence.</summary>
     public static void Register(GameEngine engine, string soundsFolder)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -24,5 +27,13 @@ public static class SoundClips
 
             engine.Resources.Register(ResourcePaths.SoundOf(tag), new AudioClip(Path.GetFileNameWithoutExtension(file), file));
         }
+
+        string music = Path.Combine(soundsFolder, MusicFile);
+        if (!File.Exists(music))
+        {
+            engine.Log.Warning($"Sound {ResourcePaths.Music}: {music} is missing; there will be no music");
+        }
+
+        engine.Resources.Register(ResourcePaths.Music, new AudioClip(Path.GetFileNameWithoutExtension(music), music));
     }
 }

@@ -1,17 +1,22 @@
 using System.Numerics;
 using Parkline.Engine.Core;
+using Parkline.Engine.Physics;
 using Parkline.Game.Level;
 
 namespace Parkline.Game.Objects;
 
 /// <summary>
-/// A loose box on the board that cars may push about. Whenever the board is put back, the level manager sets
-/// its restore flag and the box returns to where it stood before its first frame.
+/// A crate on the board; a loose one may be pushed about. Whenever the board is put back, the level manager
+/// sets its restore flag and in its next frame the crate returns to where it stood before its first frame,
+/// at rest: a pushed crate does not drift on after the reset.
 /// </summary>
 public sealed class BlockBox : Behaviour
 {
     /// <summary>Taken from the scene services as the box wakes; null while the scene has no live manager, and the box then joins no list.</summary>
     private GameManage? manage;
+
+    /// <summary>The crate's body, if it has one (a loose crate).</summary>
+    private Rigidbody? body;
 
     /// <summary>The world position before the first frame.</summary>
     private Vector3 intPos;
@@ -26,6 +31,7 @@ public sealed class BlockBox : Behaviour
     protected override void Awake()
     {
         manage = Engine.SceneServices.Get<GameManage>();
+        body = GetComponent<Rigidbody>();
         manage?.blockBoxs.Add(this);
     }
 
@@ -36,7 +42,7 @@ public sealed class BlockBox : Behaviour
         initQua = Transform.Rotation;
     }
 
-    /// <summary>Puts the box back when asked to.</summary>
+    /// <summary>Puts the box back, at rest, when asked to.</summary>
     protected override void Update()
     {
         if (!isInit)
@@ -46,6 +52,12 @@ public sealed class BlockBox : Behaviour
 
         Transform.Position = intPos;
         Transform.Rotation = initQua;
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+
         isInit = false;
     }
 

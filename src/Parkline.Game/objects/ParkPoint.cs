@@ -49,7 +49,7 @@ public sealed class ParkPoint : Behaviour
     /// <summary>True while the spot holds a counted car.</summary>
     private bool isClear;
 
-    /// <summary>A car sent here by a level skip: the spot then counts itself at every reset and never empties.</summary>
+    /// <summary>A car sent here by a level skip: the spot then counts itself at every reset (and is taken from then on) and never empties.</summary>
     public bool isSomeIntoThis;
 
     /// <summary>Taken from the scene services as the spot wakes; null while the scene has no live manager, and the spot then counts nothing.</summary>
@@ -169,7 +169,10 @@ public sealed class ParkPoint : Behaviour
 
         if (isSomeIntoThis)
         {
+            // The spot counts itself now and is taken from here on, so the skipped car, still gliding here,
+            // is not counted a second time when it arrives: between two resets a spot counts once.
             manage.completeNum++;
+            isClear = true;
             return;
         }
 

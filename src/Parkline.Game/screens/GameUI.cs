@@ -1,26 +1,82 @@
-using System.Collections;
-using System.Numerics;
 using Parkline.Engine.Core;
-using Parkline.Engine.Scheduling;
+using Parkline.Engine.Rendering;
 using Parkline.Engine.UI;
 using Parkline.Game.Level;
+using Parkline.Game.Services;
 
 namespace Parkline.Game.Screens;
 
 /// <summary>
-/// The screen controller of the game scene. For now it drives the play-time indicators: the row of parking
-/// progress images, the size of the recall button and the fading gold message. It starts before the level
-/// manager, which lays out the progress row through it right after building the level.
+/// The one screen controller of the game scene, on the object "GameUI". Its duties are split by screen: the
+/// play-time indicators (<c>GameUI.Indicators.cs</c>), the heads-up display and the completion chain
+/// (<c>GameUI.Completion.cs</c>), the level skip (<c>GameUI.Skip.cs</c>), the skin shop (<c>GameUI.Shop.cs</c>),
+/// the key box (<c>GameUI.KeyBox.cs</c>), the gift panel (<c>GameUI.Gift.cs</c>) and the hints
+/// (<c>GameUI.Tips.cs</c>), and the back key (<c>GameUI.Back.cs</c>). It starts before the level manager, which lays out the progress row through it
+/// right after building the level. "Show" and "hide" mean activating and deactivating an object.
 /// </summary>
 [ExecutionOrder(-100)]
 [SceneService]
-public sealed class GameUI : Behaviour
+public sealed partial class GameUI : Behaviour
 {
+    /// <summary>The play-time display (scene content); hidden while the completion screen or the shop is shown.</summary>
+    public Transform? gameLayer;
+
+    /// <summary>The completion screen (scene content).</summary>
+    public Transform? completeLayer;
+
+    /// <summary>The skin shop (scene content); its child "Unlock" buys a skin.</summary>
+    public Transform? skinLayer;
+
+    /// <summary>The gold-gift panel (scene content): 30 gold for a rewarded video.</summary>
+    public Transform? getGold;
+
+    /// <summary>The key-box panel (scene content).</summary>
+    public Transform? openBox;
+
+    /// <summary>The effects shown with the completion screen (scene content).</summary>
+    public Transform? particlePack;
+
+    /// <summary>The gift panel (scene content); its child "car" shows the offered skin.</summary>
+    public Transform? gif;
+
+    /// <summary>The tutorial hint shown on level 1 (scene content).</summary>
+    public Transform? tutoial;
+
+    /// <summary>The hint panel (scene content); its text is "boxbg/Text".</summary>
+    public Transform? Tips;
+
+    /// <summary>The gold balance, decimal (scene content).</summary>
+    public Text? coinText;
+
+    /// <summary>The level caption (scene content).</summary>
+    public Text? levelText;
+
+    /// <summary>The gift bar's percentage, decimal, no sign (scene content).</summary>
+    public Text? carRewardText;
+
     /// <summary>The gold message (scene content), faded out by its alpha.</summary>
     public Text? noCoinText;
 
+    /// <summary>The gift bar (scene content); its fill amount runs from 0 to 1.</summary>
+    public Image? carReward;
+
+    /// <summary>Opens the skin shop (scene content).</summary>
+    public Button? skinBt;
+
     /// <summary>The recall button (scene content).</summary>
     public Button? undoBt;
+
+    /// <summary>The three key slots (scene content); each child "get" shows while the slot holds a key.</summary>
+    public Transform?[] keyPack = [];
+
+    /// <summary>The shop cells, one per skin in skin order (scene content); each has "hide" and "car".</summary>
+    public Transform?[] carPack = [];
+
+    /// <summary>The boxes of the key-box panel (scene content); each has "box", "coin" and "Text".</summary>
+    public Transform?[] keyBoxPack = [];
+
+    /// <summary>A picture of each skin, by skin number (scene content).</summary>
+    public Sprite?[] carSprite = [];
 
     /// <summary>The parking progress images (scene content), one per spot in use; at least four.</summary>
     public Image?[] progressSprite = [];
@@ -28,98 +84,52 @@ public sealed class GameUI : Behaviour
     /// <summary>Taken from the scene services in this screen's Start, which runs before the manager's own (execution order); null while the scene has no live manager.</summary>
     public GameManage? manage;
 
-    /// <summary>The message shown when a recall is paid.</summary>
-    internal const string GoldMinusTen = "金币减十";
+    /// <summary>The completion was noticed and the completion screen is scheduled; never cleared in a scene.</summary>
+    public bool isLevelClear;
 
-    /// <summary>The message shown when there is not enough gold for a recall.</summary>
-    internal const string NotEnoughGold = "金币不足";
+    /// <summary>The gift bar is filling.</summary>
+    public bool isBegan;
 
-    /// <summary>The progress row's canvas y: the 720 × 1280 canvas has its origin at the centre and y up.</summary>
-    internal const float ProgressRowY = 488f;
+    /// <summary>Hints are unlocked in this scene.</summary>
+    public bool isTip;
 
-    /// <summary>The recall button's scale while the board is blocked.</summary>
-    internal const float UndoScaleMasked = 1.2f;
+    /// <summary>The key count last shown.</summary>
+    public int keyNum;
 
-    /// <summary>The recall button's scale otherwise.</summary>
-    internal const float UndoScaleFree = 0.9f;
+    /// <summary>The box of the key-box panel opened last; −1 while none was.</summary>
+    public int cutKeyIndex = -1;
 
-    /// <summary>How much the gold message fades per frame, whatever the frame time.</summary>
-    private const float FadeStep = 0.006f;
+    /// <summary>The skin the gift panel offers.</summary>
+    public int gifIndex;
 
-    private static readonly float[][] ProgressRowX =
-    [
-        [0f],
-        [-36f, 36f],
-        [-64f, 0f, 64f],
-        [-106f, -36f, 36f, 106f],
-    ];
+    /// <summary>The fill amount at which the gift bar stops.</summary>
+    public float carFillAmout;
 
-    private Routine? _fade;
+    /// <summary>The gold balance last shown.</summary>
+    public int goldNum;
 
-    /// <summary>Finds the level manager; this runs before the manager's own start-up.</summary>
+    /// <summary>Seconds left before the completion screen may ask for another full-screen advert.</summary>
+    public float plaTs;
+
+    /// <summary>The start-up: finds the level manager (before the manager's own start-up), then dresses the display.</summary>
     protected override void Start()
     {
         manage = Engine.SceneServices.Get<GameManage>();
+        StartDisplay();
     }
 
-    /// <summary>Places and shows one progress image per parking spot; any count other than 1 to 4 changes nothing.</summary>
-    public void ShowColor()
+    /// <summary>The frame step: the display's sync, the gift bar, the completion check, then the back key.</summary>
+    protected override void Update()
     {
-        if (manage is null)
-        {
-            return;
-        }
-
-        int spots = manage.parkPoints.Count;
-        if (spots is < 1 or > 4)
-        {
-            return;
-        }
-
-        float[] xs = ProgressRowX[spots - 1];
-        for (int i = 0; i < xs.Length && i < progressSprite.Length; i++)
-        {
-            if (progressSprite[i] is { } image)
-            {
-                image.Transform.LocalPosition = new Vector3(xs[i], ProgressRowY, 0f);
-                image.SceneObject.SetActive(true);
-            }
-        }
+        RefreshData();
+        StepGiftBar();
+        CheckCompletion();
+        CheckBack();
     }
 
-    /// <summary>The recall button is large (1.2) while the board is blocked, when recalling is the only way on, else 0.9.</summary>
-    public void SetUndoScale()
-    {
-        if (undoBt is null || manage is null)
-        {
-            return;
-        }
+    private static void Show(Transform? target, bool shown) => target?.SceneObject.SetActive(shown);
 
-        float s = manage.isMask ? UndoScaleMasked : UndoScaleFree;
-        undoBt.Transform.LocalScale = new Vector3(s, s, s);
-    }
+    private static Transform? ChildOf(Transform? parent, string name) => parent?.Find(name);
 
-    /// <summary>Shows the gold message at full opacity, "金币减十" for a paid recall and "金币不足" otherwise, and fades it out again.</summary>
-    public void ShowNoGold(bool isTit)
-    {
-        if (noCoinText is null)
-        {
-            return;
-        }
-
-        noCoinText.Content = isTit ? GoldMinusTen : NotEnoughGold;
-        noCoinText.Color = noCoinText.Color.WithAlpha(1f);
-        StopCoroutine(_fade);
-        _fade = StartCoroutine(fadeCoin());
-    }
-
-    /// <summary>Lowers the gold message's alpha by a fixed step each frame until it is gone.</summary>
-    public IEnumerator fadeCoin()
-    {
-        while (noCoinText is not null && noCoinText.Color.A > 0f)
-        {
-            noCoinText.Color = noCoinText.Color.WithAlpha(noCoinText.Color.A - FadeStep);
-            yield return null;
-        }
-    }
+    private static PlayerData Player => PlayerData.Instance;
 }

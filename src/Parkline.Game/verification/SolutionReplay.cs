@@ -6,6 +6,7 @@ using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 
@@ -30,9 +31,15 @@ public sealed class SolutionReplay
     /// <summary>Replays levels from the content at <paramref name="contentRoot"/>.</summary>
     public SolutionReplay(string contentRoot) => _contentRoot = contentRoot ?? throw new ArgumentNullException(nameof(contentRoot));
 
-    /// <summary>Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder.</summary>
-    public LevelVerdict Verify(int level)
+    /// <summary>
+    /// Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder, the player
+    /// owning and wearing skin <paramref name="skin"/> (0 … <see cref="CarSkins.All"/>.Count − 1, else
+    /// <see cref="ArgumentOutOfRangeException"/>). A board whose cars do not wear that skin fails.
+    /// </summary>
+    public LevelVerdict Verify(int level, int skin = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(skin);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
         string file = LevelFileLocations.FileOf(_contentRoot, level);
         if (!File.Exists(file))
         {
@@ -53,7 +60,7 @@ public sealed class SolutionReplay
         try
         {
             using var engine = new GameEngine(PlatformServices.Headless(dataFolder));
-            return Replay(engine, level, levelFile);
+            return Replay(engine, level, skin, levelFile);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
         {
@@ -92,12 +99,14 @@ public sealed class SolutionReplay
         return track;
     }
 
-    private LevelVerdict Replay(GameEngine engine, int level, LevelFile levelFile)
+    private LevelVerdict Replay(GameEngine engine, int level, int skin, LevelFile levelFile)
     {
         GameContent.Register(engine, _contentRoot);
         using (engine.Enter())
         {
             PlayerData.Instance.level = level;
+            PlayerData.Instance.cars[skin] = skin;
+            PlayerData.Instance.carIndex = skin;
         }
 
         var driver = new HeadlessDriver(engine);
@@ -109,6 +118,12 @@ public sealed class SolutionReplay
         if (manage.carList.Count != expectedCars)
         {
             return new LevelVerdict(level, false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
+        }
+
+        string model = CarSkins.All[skin].Name;
+        if (manage.carList.Find(c => c.skinned?.Mesh?.Name != model) is { } other)
+        {
+            return new LevelVerdict(level, false, $"a car wears '{other.skinned?.Mesh?.Name}', not skin {skin} ('{model}')");
         }
 
         for (int i = 0; i < levelFile.Solution.Count; i++)

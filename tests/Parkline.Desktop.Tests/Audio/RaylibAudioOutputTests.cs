@@ -35,6 +35,27 @@ public sealed class RaylibAudioOutputTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void TheMusic_LoopsOnePerOwner_UntilStopped_AndRunsSilently_WithNoDevice()
+    {
+        var log = new RecordingLog();
+        using var audio = new RaylibAudioOutput(log);
+        var music = new AudioClip("music", Path.Combine(s_sounds, SoundClips.MusicFile));
+        object owner = new();
+        int expected = audio.DeviceReady ? 1 : 0;
+
+        audio.StartLoop(owner, music, 0.35f);
+        audio.StartLoop(owner, music, 0.35f);
+        audio.Update();
+        Assert.Equal(expected, audio.LoopCount);
+
+        audio.StopLoop(owner);
+        audio.StopLoop(owner);
+        audio.Update();
+        Assert.Equal(0, audio.LoopCount);
+        Assert.Empty(log.Of(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Muted_PlaysNothing_UntilUnmuted()
     {
         using var audio = new RaylibAudioOutput(new RecordingLog()) { Muted = true };

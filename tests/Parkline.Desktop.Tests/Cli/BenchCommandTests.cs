@@ -103,4 +103,27 @@ public class BenchCommandTests
     {
         Assert.Throws<ArgumentException>(() => HeaviestLevel.Of([]));
     }
+
+    [Fact]
+    public void SimBench_OverABrokenLevelFile_SaysWhichFileAndFieldInOneLine()
+    {
+        string root = Directory.CreateTempSubdirectory("parkline-bench-content-").FullName;
+        try
+        {
+            string level = Path.Combine(Directory.CreateDirectory(Path.Combine(root, "Level")).FullName, "Level1.json");
+            File.WriteAllText(level, """{ "board": { "width": 4, "depth": 6 }, "cars": [null], "spots": [], "solution": [] }""");
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            int exit = SimulationBenchCommand.Run(10, root, output, errors);
+
+            Assert.Equal(1, exit);
+            Assert.Empty(output.ToString());
+            Assert.Equal($"parkline: bench sim: {level}: $.cars[0]: must not be null: expected an object", errors.ToString().TrimEnd());
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

@@ -26,7 +26,7 @@ public class GameOptionsTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png");
+        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png", "--record", "out/run.replay");
 
         Assert.Equal("saves", run.DataDir);
         Assert.Equal(new WindowSize(800, 1200), run.Window);
@@ -37,6 +37,27 @@ public class GameOptionsTests
         Assert.Equal(90, run.Frames);
         Assert.True(run.FixedFrameTime);
         Assert.Equal(Path.GetFullPath("out/shot.png"), run.Screenshot);
+        Assert.Equal(Path.GetFullPath("out/run.replay"), run.Record);
+        Assert.Null(run.Replay);
+    }
+
+    [Fact]
+    public void Replay_IsReadAsAFullPath()
+    {
+        RunOptions run = Read("--replay", "runs/level3.replay", "--frames", "10");
+
+        Assert.Equal(Path.GetFullPath("runs/level3.replay"), run.Replay);
+        Assert.Null(run.SolutionLevel);
+    }
+
+    [Theory]
+    [InlineData("--replay", "a.replay", "--play-solution", "1")]
+    [InlineData("--replay", "a.replay", "--record", "b.replay")]
+    public void AReplay_CannotBePlayedWithAnotherSourceOfInput(string first, string firstValue, string second, string secondValue)
+    {
+        ParseResult parse = _root.Parse([first, firstValue, second, secondValue]);
+
+        Assert.Contains(parse.Errors, e => e.Message.Contains("--replay plays a recorded run", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -14,12 +14,12 @@ public class CarBaseTests
             new LevelPlan().Car(CarColor.Yellow, -1f, 0f).Car(CarColor.Green, 1f, 0f).Spot(ParkColor.Red, 0f, 3f),
             b =>
             {
-                // The game ships one skin; a second one, made by the same car builder, shows that the chosen one is used.
-                b.Engine.Resources.Register(ResourcePaths.CarOf(3), CarTemplate.For(CarSkins.All[0], 3));
+                b.Player.cars[3] = 3;
                 b.Player.carIndex = 3;
             });
 
         Assert.Equal([CarColor.Yellow, CarColor.Green], board.Manage.carList.Select(c => c.carColor));
+        Assert.All(board.Manage.carList, c => Assert.Equal(CarSkins.All[3].Name, c.skinned!.Mesh!.Name));
         Assert.All(board.Manage.carList, c =>
         {
             CarBase body = c.Transform.Parent!.SceneObject.GetComponent<CarBase>()!;
@@ -31,7 +31,7 @@ public class CarBaseTests
     [Fact]
     public void CarBase_without_a_template_for_the_chosen_skin_keeps_its_placeholder_and_makes_no_car()
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 0f, 3f), b => b.Player.carIndex = 5);
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 0f, 3f), b => b.Player.carIndex = CarSkins.All.Count);
 
         Assert.Empty(board.Manage.carList);
         Assert.Empty(board.Manage.lines);

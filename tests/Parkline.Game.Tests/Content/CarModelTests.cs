@@ -29,7 +29,7 @@ public sealed class CarModelTests
 
         Assert.True(model.X < ParkPoint.ParkSize * 0.7f, $"{car.Name} is {model.X} wide");
         Assert.True(model.Z < ParkPoint.ParkSize, $"{car.Name} is {model.Z} long");
-        Assert.True(car.BodySize.X <= model.X && car.BodySize.Z <= model.Z, $"{car.Name}'s body {car.BodySize} reaches past its model {model}");
+        Assert.True(CarSkins.BodySize.X <= model.X && CarSkins.BodySize.Z <= model.Z, $"{car.Name}'s body {CarSkins.BodySize} reaches past its model {model}");
 
         // Standing on the ground when the body has settled into it: its lowest part is its wheels' bottom.
         Assert.InRange(min.Y, 0f, CarTemplate.GroundClearance + 1e-4f);

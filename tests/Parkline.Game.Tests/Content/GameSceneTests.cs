@@ -124,7 +124,12 @@ public sealed class GameSceneTests : IDisposable
         for (int skin = 0; skin < CarSkins.All.Count; skin++)
         {
             Assert.NotNull(_game.Engine.Resources.Load<Engine.Content.Template>($"Car/Car_{skin}"));
+            Assert.Same(Pictures.Skin(skin), _game.Engine.Resources.Load<Sprite>($"Sprite/Car_{skin}"));
         }
+
+        Assert.Equal(CarSkins.All.Count, CarSkins.All.Select((_, k) => Pictures.Skin(k).Name).Distinct().Count());
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.Skin(CarSkins.All.Count));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Pictures.Skin(-1));
 
         Assert.NotNull(_game.Engine.Resources.Load<Engine.Content.Template>("Line"));
     }

@@ -32,14 +32,14 @@ public sealed class HudTests : IDisposable
         _game.Driver.RunFrame();
 
         Assert.Equal("37", At("Gold/Amount").GetComponent<Text>()!.Content);
-        Assert.Equal([WalletDisplay.KeyLit, WalletDisplay.KeyEmpty, WalletDisplay.KeyEmpty], KeySlotColours());
+        Assert.Equal([true, false, false], KeysShown());
 
         data.goldValue = 0;
         data.keyValue = 3;
         _game.Driver.RunFrame();
 
         Assert.Equal("0", At("Gold/Amount").GetComponent<Text>()!.Content);
-        Assert.Equal([WalletDisplay.KeyLit, WalletDisplay.KeyLit, WalletDisplay.KeyLit], KeySlotColours());
+        Assert.Equal([true, true, true], KeysShown());
     }
 
     [Fact]
@@ -99,6 +99,7 @@ public sealed class HudTests : IDisposable
 
     private (Vector2 Centre, Vector2 Size) Rect(string path) => At(path).GetComponent<RectTransform>()!.CanvasRect()!.Value;
 
-    private Engine.Mathematics.Color[] KeySlotColours() =>
-        [.. Enumerable.Range(1, 3).Select(i => At($"Keys/Key{i}").GetComponent<Image>()!.Color)];
+    /// <summary>Whether each key slot shows its lit key.</summary>
+    private bool[] KeysShown() =>
+        [.. Enumerable.Range(1, 3).Select(i => At($"Keys/Key{i}/get").ActiveSelf)];
 }

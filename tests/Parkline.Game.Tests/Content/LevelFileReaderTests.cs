@@ -28,8 +28,7 @@ public sealed class LevelFileReaderTests
         { "missing solution", Json(l => l.Remove("solution")), "$", "missing required field 'solution'" },
         { "missing board size", Json(l => l["board"] = new JsonObject()), "$.board", "missing required fields 'width', 'depth'" },
         { "ten cars and garden cars", Json(l => { l["cars"] = SevenCars(); l["gardenCars"] = Gardens(3); }), "$.cars", "at most nine cars and garden cars together; this one has 7 cars and 3 garden cars" },
-        { "no parking spot", Json(l => l["spots"] = new JsonArray()), "$.spots", "one to four parking spots; this one has 0" },
-        { "five parking spots", Json(l => l["spots"] = Spots(5)), "$.spots", "one to four parking spots; this one has 5" },
+        { "five parking spots", Json(l => l["spots"] = Spots(5)), "$.spots", "at most four parking spots; this one has 5" },
         { "no car", Json(l => l["cars"] = new JsonArray()), "$.cars", "a level needs at least one car" },
         { "spot no car can fill", Json(l => l["spots"]![0]!["color"] = "Blue"), "$.spots[0].color", "no car is Blue, so this spot can never be filled" },
         { "solution path of one point", Json(l => l["solution"]![0]!["points"] = new JsonArray(new JsonArray(0, 2))), "$.solution[0].points", "a path needs at least two points; this one has 1" },
@@ -47,7 +46,32 @@ public sealed class LevelFileReaderTests
         { "wall of no length", Json(l => l["walls"] = new JsonArray(new JsonObject { ["from"] = new JsonArray(1, 0), ["to"] = new JsonArray(1, 0) })), "$.walls[0].to", "is the same point as 'from' ([1, 0]): a wall needs a length" },
         { "decor on the board", Json(l => l["decor"] = new JsonArray(new JsonObject { ["kind"] = "tree", ["position"] = new JsonArray(0, 0) })), "$.decor[0].position", "[0, 0] is on the board" },
         { "empty road-block group", Json(l => l["roadBlocks"] = new JsonArray(new JsonObject { ["blocks"] = new JsonArray() })), "$.roadBlocks[0].blocks", "a group needs at least one road block" },
+        { "negative road-block delay", Json(l => l["roadBlocks"] = Group(-0.5)), "$.roadBlocks[0].upTime", "must be 0 to 30 seconds, not -0.5" },
+        { "road-block delay past half a minute", Json(l => l["roadBlocks"] = Group(31)), "$.roadBlocks[0].upTime", "must be 0 to 30 seconds, not 31" },
         { "number too large for a point", Json(l => l["spots"]![0]!["position"] = JsonNode.Parse("[1e40, 0]")), "$.spots[0].position", "out of range" },
+        { "null car", Json(l => l["cars"]!.AsArray().Add(null)), "$.cars[1]", "must not be null: expected an object" },
+        { "null spot", Json(l => l["spots"]!.AsArray().Insert(0, null)), "$.spots[0]", "must not be null: expected an object" },
+        { "null solution path", Json(l => l["solution"]!.AsArray().Add(null)), "$.solution[1]", "must not be null: expected an object" },
+        { "null solution point", Json(l => l["solution"]![0]!["points"]!.AsArray().Add(null)), "$.solution[0].points[3]", "must not be null: expected [x, z]" },
+        { "null wall", Json(l => l["walls"] = new JsonArray((JsonNode?)null)), "$.walls[0]", "must not be null: expected an object" },
+        { "null garden car", Json(l => l["gardenCars"] = new JsonArray((JsonNode?)null)), "$.gardenCars[0]", "must not be null: expected an object" },
+        { "null coin", Json(l => l["coins"] = new JsonArray(new JsonArray(0, 0), null)), "$.coins[1]", "must not be null: expected [x, z]" },
+        { "null key", Json(l => l["keys"] = new JsonArray((JsonNode?)null)), "$.keys[0]", "must not be null: expected [x, z]" },
+        { "null road-block group", Json(l => l["roadBlocks"] = new JsonArray((JsonNode?)null)), "$.roadBlocks[0]", "must not be null: expected an object" },
+        { "null road block", Json(l => l["roadBlocks"] = new JsonArray(new JsonObject { ["blocks"] = new JsonArray((JsonNode?)null) })), "$.roadBlocks[0].blocks[0]", "must not be null: expected an object" },
+        { "null block box", Json(l => l["blockBoxes"] = new JsonArray((JsonNode?)null)), "$.blockBoxes[0]", "must not be null: expected an object" },
+        { "null decor", Json(l => l["decor"] = new JsonArray((JsonNode?)null)), "$.decor[0]", "must not be null: expected an object" },
+        { "65 coins", Json(l => l["coins"] = Points(65)), "$.coins", "a level holds at most 64 coins; this one has 65" },
+        { "17 keys", Json(l => l["keys"] = Points(17)), "$.keys", "a level holds at most 16 keys; this one has 17" },
+        { "129 walls", Json(l => l["walls"] = Many(129, () => new JsonObject { ["from"] = new JsonArray(-1, 0), ["to"] = new JsonArray(1, 0) })), "$.walls", "a level holds at most 128 walls; this one has 129" },
+        { "65 road blocks in two groups", Json(l => l["roadBlocks"] = new JsonArray(Blocks(40), Blocks(25))), "$.roadBlocks", "a level holds at most 64 road blocks; this one has 65" },
+        { "65 block boxes", Json(l => l["blockBoxes"] = Many(65, () => new JsonObject { ["kind"] = "loose", ["position"] = new JsonArray(0, 0) })), "$.blockBoxes", "a level holds at most 64 block boxes; this one has 65" },
+        { "257 decor items", Json(l => l["decor"] = Many(257, () => new JsonObject { ["kind"] = "bush", ["position"] = new JsonArray(2.5, 0) })), "$.decor", "a level holds at most 256 decor items; this one has 257" },
+        { "20,001 solution points", Json(l => l["solution"] = new JsonArray(PathOf(10_000), PathOf(10_001))), "$.solution", "a reference solution has at most 20000 points in all; this one has 20001" },
+        { "a long colour name quoted by its start", Json(l => l["cars"]![0]!["color"] = new string('X', 100_000)), "$.cars[0].color", $"'{new string('X', 32)}…' is not one of the four colours" },
+        { "a long text for a number quoted by its start", Json(l => l["cars"]![0]!["heading"] = new string('n', 100_000)), "$.cars[0].heading", $"found the text \"{new string('n', 32)}…\"" },
+        { "a long unknown field quoted by its start", Json(l => l[new string('f', 100_000)] = 1), "$." + new string('f', 32) + "…", $"unknown field '{new string('f', 32)}…'" },
+        { "null point number", Json(l => l["cars"]![0]!["position"] = new JsonArray(0, null)), "$.cars[0].position", "[x, z]" },
     };
 
     [Theory]
@@ -120,11 +144,23 @@ public sealed class LevelFileReaderTests
         RoadBlockGroupEntry group = Assert.Single(level.RoadBlocks);
         Assert.Equal(new GroundSize(1f, 0.25f), group.Blocks[0].Size);
         Assert.Equal(new GroundSize(0.8f, 0.3f), group.Blocks[1].Size);
+        Assert.Equal(2f, group.UpTime);
         Assert.Equal([CrateKind.Fixed, CrateKind.Loose], level.BlockBoxes.Select(b => b.Kind));
         Assert.Equal([0.2f, 0.3f], level.Walls.Select(w => w.Thickness));
         Assert.Equal([DecorKind.Tree, DecorKind.Cone], level.Decor.Select(d => d.Kind));
         Assert.Equal([1, null, 2], level.Solution.Select(s => s.Car));
         Assert.Equal(1, level.Solution[1].Garden);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.75)]
+    [InlineData(30)]
+    public void Parse_TakesARoadBlockGroupsDelay(double upTime)
+    {
+        LevelFile level = LevelFileReader.Parse(Json(l => l["roadBlocks"] = Group(upTime)), File);
+
+        Assert.Equal((float)upTime, Assert.Single(level.RoadBlocks).UpTime);
     }
 
     [Fact]
@@ -159,6 +195,57 @@ public sealed class LevelFileReaderTests
     }
 
     [Fact]
+    public void Parse_TakesALevelWithoutParkingSpots()
+    {
+        LevelFile level = LevelFileReader.Parse(Json(l => l["spots"] = new JsonArray()), File);
+
+        Assert.Empty(level.Spots);
+    }
+
+    [Theory]
+    [InlineData(LevelFileReader.MaxFileBytes, false)]
+    [InlineData(LevelFileReader.MaxFileBytes + 1, true)]
+    public void Read_RefusesAFileOverTheSizeLimit_BeforeReadingIt(int bytes, bool refused)
+    {
+        string folder = Directory.CreateTempSubdirectory("parkline-size-").FullName;
+        try
+        {
+            // The minimal level padded with a comment to the size under test.
+            string file = Path.Combine(folder, File);
+            string text = LevelJson.Minimal + "//";
+            System.IO.File.WriteAllText(file, text + new string('x', bytes - System.Text.Encoding.UTF8.GetByteCount(text)));
+
+            if (refused)
+            {
+                LevelFormatException error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(file));
+                Assert.Equal(file, error.File);
+                Assert.Equal("$", error.Field);
+                Assert.Equal($"is {bytes} bytes; a level file is at most 256 KiB ({LevelFileReader.MaxFileBytes} bytes)", error.Problem);
+            }
+            else
+            {
+                Assert.Single(LevelFileReader.Read(file).Cars);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Parse_RefusesATextOverTheSizeLimit()
+    {
+        string text = LevelJson.Minimal + "//" + new string('x', LevelFileReader.MaxFileBytes);
+
+        LevelFormatException error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(text, File));
+
+        Assert.Equal("$", error.Field);
+        Assert.StartsWith("is ", error.Problem, StringComparison.Ordinal);
+        Assert.EndsWith("a level file is at most 256 KiB (262144 bytes)", error.Problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Parse_TakesNineCarsAndGardenCarsTogether()
     {
         string json = Json(l => { l["cars"] = SevenCars(); ((JsonArray)l["cars"]!).RemoveAt(6); l["gardenCars"] = Gardens(3); });
@@ -169,6 +256,24 @@ public sealed class LevelFileReaderTests
     }
 
     private static string Json(Action<JsonObject> change) => LevelJson.MinimalWith(change);
+
+    private static JsonArray Many(int count, Func<JsonNode> entry)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++)
+        {
+            list.Add(entry());
+        }
+
+        return list;
+    }
+
+    private static JsonArray Points(int count) => Many(count, () => new JsonArray(0, 0));
+
+    private static JsonObject Blocks(int count) => new() { ["blocks"] = Many(count, () => new JsonObject { ["position"] = new JsonArray(0, 0) }) };
+
+    /// <summary>A path on car 1 of the minimal level that runs on the board for <paramref name="count"/> points.</summary>
+    private static JsonObject PathOf(int count) => new() { ["car"] = 1, ["points"] = Many(count, () => new JsonArray(0, 2)) };
 
     private static JsonArray SevenCars()
     {
@@ -203,4 +308,8 @@ public sealed class LevelFileReaderTests
 
         return spots;
     }
+
+    /// <summary>One road-block group of one block at [0, 0], rising <paramref name="upTime"/> seconds after a car leaves it.</summary>
+    private static JsonArray Group(double upTime) =>
+        new(new JsonObject { ["upTime"] = upTime, ["blocks"] = new JsonArray(new JsonObject { ["position"] = new JsonArray(0, 0) }) });
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Parkline.Engine.Content;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Content.Boards;
@@ -56,6 +57,29 @@ public sealed class LevelTemplateProviderTests : IDisposable
         Assert.Equal("Level1", template.Name);
         string error = Assert.Single(_log.Of(LogLevel.Error));
         Assert.Contains($"{broken}: $.cars[0].color: 'Purple' is not one of the four colours", error, StringComparison.Ordinal);
+        Assert.Contains("playing level 1 instead", error, StringComparison.Ordinal);
+    }
+
+    /// <summary>Faults the reader once let through to the builders, which then left the board empty.</summary>
+    public static TheoryData<string, string> FaultsOnceLetThrough() => new()
+    {
+        { LevelJson.MinimalWith(l => l["cars"]!.AsArray().Add(null)), "$.cars[1]" },
+        { LevelJson.MinimalWith(l => l["walls"] = new JsonArray((JsonNode?)null)), "$.walls[0]" },
+        { LevelJson.MinimalWith(l => l["solution"]!.AsArray().Insert(0, null)), "$.solution[0]" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FaultsOnceLetThrough))]
+    public void Provide_PlaysLevelOne_ForEveryKindOfFault_NamingFileAndField(string json, string field)
+    {
+        _content.WriteLevel(1, LevelJson.Minimal);
+        string broken = _content.WriteLevel(6, json);
+
+        var template = Assert.IsType<Template>(_provider.Provide("Level/Level6"));
+
+        Assert.Equal("Level1", template.Name);
+        string error = Assert.Single(_log.Of(LogLevel.Error));
+        Assert.Contains($"{broken}: {field}: ", error, StringComparison.Ordinal);
         Assert.Contains("playing level 1 instead", error, StringComparison.Ordinal);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Parkline.Engine;
+using Parkline.Engine.Content;
 using Parkline.Engine.Core;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Physics;
@@ -40,20 +41,30 @@ internal sealed class GameBoard : IDisposable
 
     /// <param name="plan">The level.</param>
     /// <param name="beforeStart">Runs after the scene is built and before its first frame (for the player's progress).</param>
-    public GameBoard(LevelPlan plan, Action<GameBoard>? beforeStart = null)
+    /// <param name="alterLevel">
+    /// Changes the level's tree after the real builders made it, to stand for content the level format cannot
+    /// say (an object without its collider, a group with a stranger in it); the level is then given directly.
+    /// </param>
+    public GameBoard(LevelPlan plan, Action<GameBoard>? beforeStart = null, Action<SceneObject>? alterLevel = null)
+        : this(plan?.ToLevelFile() ?? throw new ArgumentNullException(nameof(plan)), beforeStart, alterLevel)
     {
-        ArgumentNullException.ThrowIfNull(plan);
+        Driver.Build(() => AddTaggedWalls(plan));
+    }
+
+    /// <summary>The real game scene playing <paramref name="level"/> (a shipped level, for one) as level 1.</summary>
+    public GameBoard(LevelFile level, Action<GameBoard>? beforeStart = null, Action<SceneObject>? alterLevel = null)
+    {
+        ArgumentNullException.ThrowIfNull(level);
         try
         {
             ContentRoot = Directory.CreateDirectory(Path.Combine(DataFolder, "content")).FullName;
-            WriteContent(plan);
+            WriteContent(level, alterLevel);
             GameContent.Register(Engine, ContentRoot);
             Player.level = 1;
             Driver.LoadScene(SceneNames.GameScene);
             FindSceneParts();
             beforeStart?.Invoke(this);
             Driver.RunFrame();
-            Driver.Build(() => AddTaggedWalls(plan));
         }
         catch
         {
@@ -115,6 +126,12 @@ internal sealed class GameBoard : IDisposable
 
     public Car Car(int index) => Manage.carList[index];
 
+    public GardenCar Garden(int index) => Manage.GardebCarList[index];
+
+    /// <summary>Shipped level <paramref name="number"/> as its file in the game's content folder says.</summary>
+    public static LevelFile ShippedLevel(int number) =>
+        LevelFileReader.Read(LevelFileLocations.FileIn(LevelFileLocations.Folder(GameContent.DefaultRoot), number));
+
     public ParkPoint Spot(int index) => Manage.parkPoints[index];
 
     /// <inheritdoc cref="TestHost.ExpectComponentException{TException}"/>
@@ -130,10 +147,23 @@ internal sealed class GameBoard : IDisposable
     /// <summary>Presses on the car's start, drags through the ground points (one frame each) and lifts the finger.</summary>
     public void Draw(Car car, params Vector3[] groundPoints) => Driver.DragThroughWorld([car.initPos, .. groundPoints]);
 
+    /// <summary>Presses on the garden car's start, drags through the ground points (one frame each) and lifts the finger.</summary>
+    public void Draw(GardenCar garden, params Vector3[] groundPoints) => Driver.DragThroughWorld([garden.initPos, .. groundPoints]);
+
     /// <summary>Presses on the car's start and moves through the ground points, one frame each, keeping the finger down.</summary>
     public void PressAndMove(Car car, params Vector3[] groundPoints)
     {
         Driver.Press(Driver.ScreenPointOf(car.initPos));
+        foreach (Vector3 p in groundPoints)
+        {
+            Driver.MoveTo(Driver.ScreenPointOf(p));
+        }
+    }
+
+    /// <summary>Presses on the garden car's start and moves through the ground points, one frame each, keeping the finger down.</summary>
+    public void PressAndMove(GardenCar garden, params Vector3[] groundPoints)
+    {
+        Driver.Press(Driver.ScreenPointOf(garden.initPos));
         foreach (Vector3 p in groundPoints)
         {
             Driver.MoveTo(Driver.ScreenPointOf(p));
@@ -156,7 +186,7 @@ internal sealed class GameBoard : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void WriteContent(LevelPlan plan)
+    private void WriteContent(LevelFile level, Action<SceneObject>? alterLevel)
     {
         string sounds = Directory.CreateDirectory(Path.Combine(ContentRoot, "sounds")).FullName;
         foreach (string clip in SoundClips.Files)
@@ -165,13 +195,22 @@ internal sealed class GameBoard : IDisposable
         }
 
         string levels = Directory.CreateDirectory(LevelFileLocations.Folder(ContentRoot)).FullName;
-        LevelFile level = plan.ToLevelFile();
         string file = LevelFileLocations.FileIn(levels, LevelTemplateProvider.FallbackLevel);
         try
         {
             string json = JsonSerializer.Serialize(level, LevelJsonOptions.Instance);
             LevelFileReader.Parse(json, file);
             File.WriteAllText(file, json);
+            if (alterLevel is not null)
+            {
+                int number = LevelTemplateProvider.FallbackLevel;
+                Engine.Resources.Register(ResourcePaths.LevelOf(number), new Template($"Level{number}", engine =>
+                {
+                    SceneObject root = LevelBuilder.Build(engine, level, number);
+                    alterLevel(root);
+                    return root;
+                }));
+            }
         }
         catch (Exception ex) when (ex is LevelFormatException or IndexOutOfRangeException)
         {

@@ -5,7 +5,8 @@ using Parkline.Game.Content.LevelFiles;
 namespace Parkline.Game.Tests.Fixtures;
 
 /// <summary>
-/// What a test level holds: cars by colour and start, parking spots, tagged walls and block boxes. The
+/// What a test level holds: cars by colour and start, garden cars, parking spots, tagged walls, block boxes,
+/// coins, keys and groups of road blocks. The
 /// board turns it into a real level file (<see cref="ToLevelFile"/>) on the largest board the view shows;
 /// the tagged walls are the one thing the level format cannot say (its walls are all "Block"), so the board
 /// adds them beside the level.
@@ -22,6 +23,45 @@ internal sealed class LevelPlan
     public List<(string Tag, Vector3 Centre, Vector3 Size)> Walls { get; } = [];
 
     public List<Vector3> Boxes { get; } = [];
+
+    public List<(Vector3 Start, float Heading)> GardenCars { get; } = [];
+
+    public List<Vector3> Coins { get; } = [];
+
+    public List<Vector3> Keys { get; } = [];
+
+    public List<(float? UpTime, Vector3[] Centres)> RoadBlockGroups { get; } = [];
+
+    /// <summary>A garden car at (x, 0, z), facing <paramref name="heading"/> degrees from +z.</summary>
+    public LevelPlan Garden(float x, float z, float heading = 0f)
+    {
+        GardenCars.Add((new Vector3(x, 0f, z), heading));
+        return this;
+    }
+
+    /// <summary>A coin at (x, z).</summary>
+    public LevelPlan Coin(float x, float z)
+    {
+        Coins.Add(new Vector3(x, 0f, z));
+        return this;
+    }
+
+    /// <summary>A key at (x, z).</summary>
+    public LevelPlan Key(float x, float z)
+    {
+        Keys.Add(new Vector3(x, 0f, z));
+        return this;
+    }
+
+    /// <summary>
+    /// A group of road blocks of the level file's default size (1 across the screen, 0.25 along), one centred
+    /// on each (x, z); <paramref name="upTime"/> null leaves the file's field out.
+    /// </summary>
+    public LevelPlan RoadBlocks(float? upTime, params (float X, float Z)[] centres)
+    {
+        RoadBlockGroups.Add((upTime, [.. centres.Select(c => new Vector3(c.X, 0f, c.Z))]));
+        return this;
+    }
 
     /// <summary>A car body of <paramref name="color"/> at (x, 0, z), its car facing <paramref name="heading"/> degrees from +z.</summary>
     public LevelPlan Car(CarColor color, float x, float z, float heading = 0f)
@@ -55,6 +95,12 @@ internal sealed class LevelPlan
         Cars = [.. Cars.Select(c => new CarEntry { Color = c.Color, Position = Ground(c.Start), Heading = FileHeading(c.Heading) })],
         Spots = [.. Spots.Select(s => new SpotEntry { Color = s.Color, Position = Ground(s.Centre) })],
         BlockBoxes = [.. Boxes.Select(b => new BlockBoxEntry { Kind = CrateKind.Loose, Position = Ground(b) })],
+        GardenCars = [.. GardenCars.Select(g => new GardenCarEntry { Position = Ground(g.Start), Heading = FileHeading(g.Heading) })],
+        Coins = [.. Coins.Select(Ground)],
+        Keys = [.. Keys.Select(Ground)],
+        RoadBlocks = [.. RoadBlockGroups.Select(g => g.UpTime is float upTime
+            ? new RoadBlockGroupEntry { UpTime = upTime, Blocks = [.. g.Centres.Select(c => new RoadBlockEntry { Position = Ground(c) })] }
+            : new RoadBlockGroupEntry { Blocks = [.. g.Centres.Select(c => new RoadBlockEntry { Position = Ground(c) })] })],
         Solution = Cars.Count == 0 ? [] : [new SolutionPath { Car = 1, Points = [Ground(Cars[0].Start), Ground(Cars[0].Start)] }],
     };
 

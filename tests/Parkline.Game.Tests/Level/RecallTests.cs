@@ -38,8 +38,8 @@ public class RecallTests
     [Fact]
     public void SetRecall_with_nine_gold_recalls_at_once_for_an_advert_and_saves_nothing()
     {
-        using var board = new GameBoard(ThreeCars());
-        board.Player.goldValue = 9;
+        // Set before the display starts, so its autosave of gold changes has nothing to save.
+        using var board = new GameBoard(ThreeCars(), b => b.Player.goldValue = 9);
         Car a = board.Car(0);
         board.Draw(a, Lane(StartA, 4));
         board.Driver.RunFrames(10);

@@ -17,6 +17,21 @@ public sealed class ShippedLevelsTests(ITestOutputHelper output)
         Assert.True(verdict.Passed, verdict.ToString());
     }
 
+    [Theory]
+    [MemberData(nameof(CarModelTests.Skins), MemberType = typeof(CarModelTests))]
+    public void ReferenceSolution_OfLevel5_CompletesInEverySkin(int skin)
+    {
+        LevelVerdict verdict = new SolutionReplay(GameContent.DefaultRoot).Verify(5, skin);
+        output.WriteLine(verdict.ToString());
+        Assert.True(verdict.Passed, verdict.ToString());
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(9)]
+    public void Replay_InASkinTheGameDoesNotHave_IsRefused(int skin) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SolutionReplay(GameContent.DefaultRoot).Verify(5, skin));
+
     [Fact]
     public void Replay_OfAMissingLevel_FailsAndSaysWhy()
     {

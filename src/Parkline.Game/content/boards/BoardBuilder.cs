@@ -13,7 +13,9 @@ namespace Parkline.Game.Content.Boards;
 /// <summary>
 /// The board of a level: its ground (asphalt with faint lane marks, or paving) lying on the scene's grass,
 /// and the kerb round it, in red and white stones. The kerb is a wall: a car driven off the board crashes
-/// into it. The board tells the camera rig its size, so the view frames it.
+/// into it. Above the kerb stands an invisible, untagged guard wall that catches a car thrown by a crash, so
+/// it falls back onto the board instead of flying out of view, without crashing again. The board tells the
+/// camera rig its size, so the view frames it.
 /// </summary>
 internal static class BoardBuilder
 {
@@ -25,6 +27,21 @@ internal static class BoardBuilder
     public const float KerbStoneWidth = 0.2f;
 
     public const float KerbStoneHeight = 0.14f;
+
+    /// <summary>
+    /// The guard wall's height above the kerb: the hardest crash throws a car up at 7.5 units a second, which
+    /// lifts it about 2.9 under gravity, so with a car's height and a margin no throw clears it.
+    /// </summary>
+    public const float GuardHeight = 4f;
+
+    /// <summary>The guard wall's thickness, reaching outwards from the kerb's inner face: thick enough that a fast throw cannot pass through it in one physics step.</summary>
+    public const float GuardThickness = 0.6f;
+
+    /// <summary>The guard's foot above the ground: over the tallest car (0.43), under a thrown car's flight.</summary>
+    public const float GuardBase = 0.55f;
+
+    /// <summary>How far the guard reaches in over the board past the kerb's inner face.</summary>
+    public const float GuardInset = 0.2f;
     private const float KerbStoneLength = 0.5f;
 
     // Heights above the scene's ground (y 0) that keep the flat layers from fighting over the same depth.
@@ -85,6 +102,23 @@ internal static class BoardBuilder
         var size = new Vector3(footprint.X, KerbHeight, footprint.Y);
         side.AddComponent(new BoxCollider { Size = size, Center = new Vector3(0f, KerbHeight / 2f, 0f) });
         side.AddComponent(new MeshRenderer { Mesh = KerbStones(footprint, outwards) });
+
+        // Untagged, so a car that meets it does not crash. It starts above the tallest car, so a driving car
+        // still meets the kerb first, and reaches a little over the board, so a thrown car that it stops comes
+        // down clear of the kerb's inner face and does not touch the kerb again.
+        Vector3 across = new(MathF.Abs(outwards.X), 0f, MathF.Abs(outwards.Z));
+        float thickness = GuardThickness + GuardInset - KerbWidth;
+        var guardSize = new Vector3(footprint.X, GuardHeight, footprint.Y) + (across * thickness);
+        if (outwards.X == 0f)
+        {
+            // The top and bottom guards reach over the corners, as their kerbs do, so the ring has no gap.
+            guardSize.X += 2f * (GuardThickness - KerbWidth);
+        }
+
+        // The kerb's centre is half its width off the board's edge; the guard's inner face lies GuardInset inside it.
+        Vector3 centre = outwards * (((GuardThickness - GuardInset) / 2f) - (KerbWidth / 2f));
+        SceneObject guard = ObjectTree.Child(engine, side, name + "Guard", centre);
+        guard.AddComponent(new BoxCollider { Size = guardSize, Center = new Vector3(0f, GuardBase + (GuardHeight / 2f), 0f) });
     }
 
     /// <summary>Red and white stones along one side; the corner stones are white on every side, so the corners meet cleanly.</summary>

@@ -20,7 +20,8 @@ public static class LevelBuilder
         return new Template($"Level{number}", engine => Build(engine, level, number));
     }
 
-    private static SceneObject Build(GameEngine engine, LevelFile level, int number)
+    /// <summary>The level tree itself, as the template builds it.</summary>
+    internal static SceneObject Build(GameEngine engine, LevelFile level, int number)
     {
         var root = new SceneObject($"Level{number}", engine);
         BoardBuilder.Build(engine, root, level.Board);

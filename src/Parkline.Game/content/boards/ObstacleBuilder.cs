@@ -45,13 +45,13 @@ internal static class ObstacleBuilder
                 SceneObject group = ObjectTree.Child(engine, root, $"RoadBlockGroup{g + 1}");
                 for (int b = 0; b < groups[g].Blocks.Count; b++)
                 {
-                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b]);
+                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b], groups[g].UpTime);
                 }
             }
         }
     }
 
-    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry)
+    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry, float upTime)
     {
         Vector3 lowered = entry.Position.ToWorld() with { Y = LoweredTop - (BarrierHeight / 2f) };
         SceneObject block = ObjectTree.Child(engine, group, name, lowered, BoardSpace.Rotation(entry.Heading));
@@ -59,7 +59,7 @@ internal static class ObstacleBuilder
         var size = new Vector3(entry.Size.Width, BarrierHeight, entry.Size.Depth);
         block.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
         block.AddComponent(new MeshRenderer { Mesh = Stripes(size), CastsShadow = true });
-        block.AddComponent<RoadBlock>();
+        block.AddComponent(new RoadBlock { upTime = upTime });
     }
 
     /// <summary>Red and white stripes across the barrier, about 0.2 wide each.</summary>
@@ -96,21 +96,56 @@ internal static class ObstacleBuilder
         crate.AddComponent<BlockBox>();
     }
 
-    /// <summary>A wooden crate with dark edge planks; a fixed one has a red band, as a warning.</summary>
-    private static Mesh CrateModel(Vector3 size, bool fixedCrate)
+    /// <summary>
+    /// A loose crate is a wooden one that a car may push: planks round its top and foot and a brace across its
+    /// lid. A fixed crate, which crashes a car, is a steel one with yellow and black warning stripes on its lid
+    /// and a band round it, so the two never look alike from above.
+    /// </summary>
+    private static Mesh CrateModel(Vector3 size, bool fixedCrate) =>
+        fixedCrate ? SteelCrate(size) : WoodenCrate(size);
+
+    private static Mesh WoodenCrate(Vector3 size)
+    {
+        float h = size.Y;
+        const float plank = 0.07f;
+        float lid = h + 0.005f;
+        var parts = new List<MeshPart>
+        {
+            Parts.Box(new Vector3(0f, h / 2f, 0f), size * 0.98f, Palette.Crate),
+            Parts.Box(new Vector3(0f, 0.035f, 0f), size with { Y = plank }, Palette.CratePlank),
+            Parts.Box(new Vector3(0f, h - 0.035f, 0f), size with { Y = plank }, Palette.CratePlank),
+
+            // The lid's frame and its brace from corner to corner.
+            Parts.Box(new Vector3(0f, lid, (size.Z - plank) / 2f), new Vector3(size.X, 0.02f, plank), Palette.CratePlank),
+            Parts.Box(new Vector3(0f, lid, -(size.Z - plank) / 2f), new Vector3(size.X, 0.02f, plank), Palette.CratePlank),
+            Parts.Box(new Vector3((size.X - plank) / 2f, lid, 0f), new Vector3(plank, 0.02f, size.Z), Palette.CratePlank),
+            Parts.Box(new Vector3(-(size.X - plank) / 2f, lid, 0f), new Vector3(plank, 0.02f, size.Z), Palette.CratePlank),
+            Parts.Box(new Vector3(0f, lid, 0f), new Vector3(MathF.Sqrt((size.X * size.X) + (size.Z * size.Z)) - (2f * plank), 0.02f, plank), Palette.CratePlank) with
+            {
+                Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(size.Z, size.X)),
+            },
+        };
+        return new Mesh("Loose crate", parts);
+    }
+
+    private static Mesh SteelCrate(Vector3 size)
     {
         float h = size.Y;
         var parts = new List<MeshPart>
         {
-            Parts.Box(new Vector3(0f, h / 2f, 0f), size * 0.98f, Palette.Crate),
-            Parts.Box(new Vector3(0f, h - 0.03f, 0f), size with { Y = 0.06f }, Palette.CratePlank),
-            Parts.Box(new Vector3(0f, 0.03f, 0f), size with { Y = 0.06f }, Palette.CratePlank),
+            Parts.Box(new Vector3(0f, h / 2f, 0f), size, Palette.SteelCrate),
+            Parts.Box(new Vector3(0f, h * 0.55f, 0f), new Vector3(size.X + 0.01f, 0.09f, size.Z + 0.01f), Palette.WarningYellow),
         };
-        if (fixedCrate)
+
+        // Warning stripes across the lid, about 0.12 wide each, yellow first.
+        int count = Math.Max(3, (int)MathF.Round(size.X / 0.12f));
+        float stripe = (size.X - 0.06f) / count;
+        for (int i = 0; i < count; i++)
         {
-            parts.Add(Parts.Box(new Vector3(0f, h / 2f, 0f), new Vector3(size.X + 0.01f, 0.08f, size.Z + 0.01f), Palette.FixedCrateBand));
+            float x = (-(size.X - 0.06f) / 2f) + ((i + 0.5f) * stripe);
+            parts.Add(Parts.Box(new Vector3(x, h + 0.005f, 0f), new Vector3(stripe, 0.02f, size.Z - 0.06f), i % 2 == 0 ? Palette.WarningYellow : Palette.WarningBlack));
         }
 
-        return new Mesh(fixedCrate ? "Fixed crate" : "Loose crate", parts);
+        return new Mesh("Fixed crate", parts);
     }
 }

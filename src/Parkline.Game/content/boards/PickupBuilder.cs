@@ -18,7 +18,7 @@ internal static class PickupBuilder
 {
     private const float CoinHeight = 0.22f;
     private const float KeyHeight = 0.24f;
-    private static readonly Vector3 TriggerSize = new(0.36f, 0.36f, 0.36f);
+    private static readonly Vector3 TriggerSize = new(0.4f, 0.4f, 0.4f);
 
     public static void Build(GameEngine engine, SceneObject level, IReadOnlyList<GroundPoint> coins, IReadOnlyList<GroundPoint> keys)
     {
@@ -51,12 +51,13 @@ internal static class PickupBuilder
             CastsShadow = true,
             Mesh = new Mesh("Coin",
             [
-                Parts.Disc(Vector3.Zero, 0.3f, 0.05f, Palette.Gold),
-                Parts.Disc(Vector3.Zero, 0.2f, 0.06f, Palette.GoldLight),
+                Parts.Disc(Vector3.Zero, 0.38f, 0.06f, Palette.Gold),
+                Parts.Disc(Vector3.Zero, 0.28f, 0.075f, Palette.GoldLight),
+                Parts.Disc(Vector3.Zero, 0.12f, 0.085f, Palette.Gold),
             ]),
         });
-        model.AddComponent(PickupAnimations.Coin());
-        coin.AddComponent<Coin>();
+        Animator animator = model.AddComponent(PickupAnimations.Coin());
+        coin.AddComponent(new Coin { animator = animator });
     }
 
     private static void AddKey(GameEngine engine, SceneObject root, string name, GroundPoint at)
@@ -66,13 +67,14 @@ internal static class PickupBuilder
         key.AddComponent(new MeshRenderer
         {
             CastsShadow = true,
+            // Lying flat, so that from above its whole outline shows as it turns: a ring, a shaft, two teeth.
             Mesh = new Mesh("Key",
             [
-                Parts.Disc(new Vector3(-0.1f, 0f, 0f), 0.16f, 0.04f, Palette.Gold),
-                Parts.Disc(new Vector3(-0.1f, 0f, 0f), 0.07f, 0.05f, Palette.GoldDark),
-                Parts.Box(new Vector3(0.06f, 0f, 0f), new Vector3(0.2f, 0.04f, 0.04f), Palette.Gold),
-                Parts.Box(new Vector3(0.12f, -0.04f, 0f), new Vector3(0.03f, 0.05f, 0.04f), Palette.Gold),
-                Parts.Box(new Vector3(0.07f, -0.035f, 0f), new Vector3(0.03f, 0.04f, 0.04f), Palette.Gold),
+                Parts.Cylinder(new Vector3(-0.17f, 0f, 0f), 0.28f, 0.05f, Palette.Gold),
+                Parts.Cylinder(new Vector3(-0.17f, 0f, 0f), 0.12f, 0.06f, Palette.GoldDark),
+                Parts.Box(new Vector3(0.08f, 0f, 0f), new Vector3(0.26f, 0.05f, 0.07f), Palette.Gold),
+                Parts.Box(new Vector3(0.18f, 0f, 0.07f), new Vector3(0.05f, 0.05f, 0.09f), Palette.Gold),
+                Parts.Box(new Vector3(0.08f, 0f, 0.06f), new Vector3(0.05f, 0.05f, 0.07f), Palette.Gold),
             ]),
         });
         Animator animator = key.AddComponent(PickupAnimations.Key());

@@ -25,7 +25,7 @@ internal sealed class ColourConverter<TColour> : JsonConverter<TColour>
 
         if (index is < 0 or > 3)
         {
-            string written = reader.TokenType == JsonTokenType.String ? $"'{reader.GetString()}'" : reader.GetDouble().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string written = reader.TokenType == JsonTokenType.String ? $"'{QuotedValue.Of(reader.GetString() ?? string.Empty)}'" : reader.GetDouble().ToString(System.Globalization.CultureInfo.InvariantCulture);
             throw new LevelValueException($"{written} is not one of the four colours: {ColourChoices}");
         }
 

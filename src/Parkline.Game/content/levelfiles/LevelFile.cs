@@ -19,7 +19,7 @@ public sealed record LevelFile
     /// <summary>The colourless garden cars, numbered 1, 2, … in file order by the solution.</summary>
     public IReadOnlyList<GardenCarEntry> GardenCars { get; init; } = [];
 
-    /// <summary>The parking spots, one to four.</summary>
+    /// <summary>The parking spots, at most four; a level with none is complete as soon as it starts.</summary>
     public required IReadOnlyList<SpotEntry> Spots { get; init; }
 
     /// <summary>One coin at each point, each on the board.</summary>
@@ -105,6 +105,15 @@ public sealed record RoadBlockGroupEntry
 {
     /// <summary>The blocks of the group, at least one.</summary>
     public required IReadOnlyList<RoadBlockEntry> Blocks { get; init; }
+
+    /// <summary>Seconds from a car leaving one of the blocks to the rise of the whole group: 0 to <see cref="MaxUpTime"/>.</summary>
+    public float UpTime { get; init; } = DefaultUpTime;
+
+    /// <summary>The rise delay of a group whose file gives none.</summary>
+    public const float DefaultUpTime = 2f;
+
+    /// <summary>The longest rise delay a group may have: longer than any run of a level lasts.</summary>
+    public const float MaxUpTime = 30f;
 }
 
 /// <summary>One road block: a striped barrier lying in the road until it rises.</summary>

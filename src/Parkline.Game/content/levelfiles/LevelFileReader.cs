@@ -4,11 +4,14 @@ namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// Reads level files strictly: the JSON must be well formed, every field known and of the right kind, every
-/// required field present, and the level playable as far as the file alone can tell (see
+/// required field present, the file at most 256 KiB, and the level playable as far as the file alone can tell (see
 /// <see cref="LevelValidator"/>). Every refusal is a <see cref="LevelFormatException"/> naming file, field and problem.
 /// </summary>
 public static class LevelFileReader
 {
+    /// <summary>The largest level file read, 256 KiB: designed levels are a few KiB, and a larger file is refused before it is read.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     /// <summary>Reads and checks the level file at <paramref name="path"/>.</summary>
     /// <exception cref="LevelFormatException">The file cannot be read or is not a playable level.</exception>
     public static LevelFile Read(string path)
@@ -17,6 +20,12 @@ public static class LevelFileReader
         string json;
         try
         {
+            long bytes = new FileInfo(path).Length;
+            if (bytes > MaxFileBytes)
+            {
+                throw new LevelFormatException(path, "$", TooLarge(bytes));
+            }
+
             json = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -33,13 +42,23 @@ public static class LevelFileReader
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(file);
+        int bytes = System.Text.Encoding.UTF8.GetByteCount(json);
+        if (bytes > MaxFileBytes)
+        {
+            throw new LevelFormatException(file, "$", TooLarge(bytes));
+        }
 
         // Parsing the document first tells malformed JSON (with its line) apart from a level of the wrong
         // shape, and keeps the values at hand to say what was found where a field went wrong.
         using JsonDocument document = ParseDocument(json, file);
         if (DuplicateFields.Find(document.RootElement) is var (path, name))
         {
-            throw new LevelFormatException(file, path, $"the field '{name}' is written twice");
+            throw new LevelFormatException(file, path, $"the field '{QuotedValue.Of(name)}' is written twice");
+        }
+
+        if (NullListEntries.Find(document.RootElement) is var (entry, expected))
+        {
+            throw new LevelFormatException(file, entry, $"must not be null: expected {LevelJsonErrors.KindOf(expected)}");
         }
 
         LevelFile? level;
@@ -60,6 +79,9 @@ public static class LevelFileReader
         LevelValidator.Check(level, file);
         return level;
     }
+
+    private static string TooLarge(long bytes) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"is {bytes} bytes; a level file is at most 256 KiB ({MaxFileBytes} bytes)");
 
     private static JsonDocument ParseDocument(string json, string file)
     {

@@ -8,17 +8,17 @@ public sealed class LevelFormatException : Exception
 {
     /// <summary>Creates the error for <paramref name="file"/>, <paramref name="field"/> and <paramref name="problem"/>.</summary>
     public LevelFormatException(string file, string field, string problem, Exception? innerException = null)
-        : base($"{file}: {field}: {problem}", innerException)
+        : base($"{file}: {QuotedValue.PathOf(field)}: {problem}", innerException)
     {
         File = file;
-        Field = field;
+        Field = QuotedValue.PathOf(field);
         Problem = problem;
     }
 
     /// <summary>The file as the reader was given it: a path, or the name given with a text.</summary>
     public string File { get; }
 
-    /// <summary>The JSON path of the field at fault.</summary>
+    /// <summary>The JSON path of the field at fault, each field name in it cut to its first few characters when long.</summary>
     public string Field { get; }
 
     /// <summary>What is wrong, in the level designer's words.</summary>

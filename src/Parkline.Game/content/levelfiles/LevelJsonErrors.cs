@@ -46,7 +46,7 @@ internal static class LevelJsonErrors
             JsonPropertyInfo? property = info.Kind == JsonTypeInfoKind.Object ? info.Properties.FirstOrDefault(p => p.Name == step.Name) : null;
             if (property is null)
             {
-                return $"unknown field '{step.Name}'; the fields here are {FieldList(info)}";
+                return $"unknown field '{QuotedValue.Of(step.Name!)}'; the fields here are {FieldList(info)}";
             }
 
             info = options.GetTypeInfo(property.PropertyType);
@@ -75,7 +75,8 @@ internal static class LevelJsonErrors
     private static string FieldList(JsonTypeInfo info) =>
         info.Kind == JsonTypeInfoKind.Object ? string.Join(", ", info.Properties.Select(p => p.Name)) : "none";
 
-    private static string KindOf(JsonTypeInfo info)
+    /// <summary>What a value of <paramref name="info"/>'s type is, in the level designer's words ("a number", "an object").</summary>
+    public static string KindOf(JsonTypeInfo info)
     {
         Type type = Nullable.GetUnderlyingType(info.Type) ?? info.Type;
         if (type == typeof(float) || type == typeof(double))
@@ -128,8 +129,8 @@ internal static class LevelJsonErrors
 
     private static string Describe(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.String => $"the text \"{value.GetString()}\"",
-        JsonValueKind.Number => "the number " + value.GetRawText(),
+        JsonValueKind.String => $"the text \"{QuotedValue.Of(value.GetString() ?? string.Empty)}\"",
+        JsonValueKind.Number => "the number " + QuotedValue.Of(value.GetRawText()),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",
         JsonValueKind.Array => value.GetArrayLength() == 0 ? "an empty list" : "a list",

@@ -6,7 +6,8 @@ namespace Parkline.Game.Content.LevelFiles;
 
 /// <summary>
 /// The rules a well-formed level file must also keep to be played: a board the view shows whole, one to
-/// nine cars and garden cars, one to four spots that some car can fill, everything on the board, and a
+/// nine cars and garden cars, at most four spots, each one some car can fill, no more of any
+/// object than its cap, everything on the board, and a
 /// reference solution whose paths start on the car they name. The first rule broken is reported.
 /// </summary>
 internal static class LevelValidator
@@ -14,11 +15,32 @@ internal static class LevelValidator
     /// <summary>At most this many cars and garden cars together: each needs its own path-line number.</summary>
     public const int MaxCarsTogether = 9;
 
-    /// <summary>The fewest parking spots a level has.</summary>
-    public const int MinSpots = 1;
-
-    /// <summary>The most parking spots a level has (the progress row shows four).</summary>
+    /// <summary>The most parking spots a level has (the progress row shows four); a level with none is complete at once.</summary>
     public const int MaxSpots = 4;
+
+    // The caps below keep a level's cost per frame and its load time small whatever the file says: they lie
+    // far above any designed level and far below the counts that once stalled a frame.
+
+    /// <summary>The most coins a level holds.</summary>
+    public const int MaxCoins = 64;
+
+    /// <summary>The most keys a level holds.</summary>
+    public const int MaxKeys = 16;
+
+    /// <summary>The most walls a level holds.</summary>
+    public const int MaxWalls = 128;
+
+    /// <summary>The most road blocks a level holds, in all its groups together.</summary>
+    public const int MaxRoadBlocks = 64;
+
+    /// <summary>The most block boxes (crates) a level holds.</summary>
+    public const int MaxBlockBoxes = 64;
+
+    /// <summary>The most decor items a level holds.</summary>
+    public const int MaxDecor = 256;
+
+    /// <summary>The most points the reference solution has, in all its paths together.</summary>
+    public const int MaxSolutionPoints = 20_000;
 
     public static void Check(LevelFile level, string file)
     {
@@ -57,9 +79,29 @@ internal static class LevelValidator
                 Fail("$.cars", $"a level holds at most nine cars and garden cars together; this one has {level.Cars.Count} cars and {level.GardenCars.Count} garden cars");
             }
 
-            if (level.Spots.Count is < MinSpots or > MaxSpots)
+            if (level.Spots.Count > MaxSpots)
             {
-                Fail("$.spots", $"a level has one to four parking spots; this one has {level.Spots.Count}");
+                Fail("$.spots", $"a level has at most four parking spots; this one has {level.Spots.Count}");
+            }
+
+            AtMost("$.coins", level.Coins.Count, MaxCoins, "coins");
+            AtMost("$.keys", level.Keys.Count, MaxKeys, "keys");
+            AtMost("$.walls", level.Walls.Count, MaxWalls, "walls");
+            AtMost("$.roadBlocks", level.RoadBlocks.Sum(g => g.Blocks.Count), MaxRoadBlocks, "road blocks");
+            AtMost("$.blockBoxes", level.BlockBoxes.Count, MaxBlockBoxes, "block boxes");
+            AtMost("$.decor", level.Decor.Count, MaxDecor, "decor items");
+            int points = level.Solution.Sum(p => p.Points.Count);
+            if (points > MaxSolutionPoints)
+            {
+                Fail("$.solution", $"a reference solution has at most {MaxSolutionPoints} points in all; this one has {points}");
+            }
+        }
+
+        private void AtMost(string field, int count, int max, string things)
+        {
+            if (count > max)
+            {
+                Fail(field, $"a level holds at most {max} {things}; this one has {count}");
             }
         }
 
@@ -113,6 +155,12 @@ internal static class LevelValidator
                 if (blocks.Count == 0)
                 {
                     Fail($"$.roadBlocks[{g}].blocks", "a group needs at least one road block");
+                }
+
+                float upTime = level.RoadBlocks[g].UpTime;
+                if (!float.IsFinite(upTime) || upTime < 0f || upTime > RoadBlockGroupEntry.MaxUpTime)
+                {
+                    Fail($"$.roadBlocks[{g}].upTime", $"must be 0 to {Number(RoadBlockGroupEntry.MaxUpTime)} seconds, not {Number(upTime)}");
                 }
 
                 for (int b = 0; b < blocks.Count; b++)

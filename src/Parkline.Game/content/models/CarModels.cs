@@ -7,7 +7,7 @@ namespace Parkline.Game.Content.Models;
 /// The toy car models, composed of boxes and cylinders with their pivot on the ground under the car's
 /// centre and the nose along +z. Painted parts take the car's body paint.
 /// </summary>
-internal static class CarModels
+internal static partial class CarModels
 {
     /// <summary>
     /// How far the models stand above their pivot. A car at rest settles a few centimetres into the ground
@@ -62,6 +62,18 @@ internal static class CarModels
         };
         AddWheels(parts, halfTrack: 0.2f, axleZ: 0.24f, diameter: 0.16f);
         return new Mesh("Garden truck", Raised(parts));
+    }
+
+    /// <summary>Bumpers across both ends and a pair of lamps on each, on faces <paramref name="halfLength"/> from the centre.</summary>
+    private static void AddEnds(List<MeshPart> parts, float halfLength, float bumperY, float lampY, float lampSpread = 0.15f)
+    {
+        parts.Add(Parts.Box(new Vector3(0f, bumperY, halfLength - 0.005f), new Vector3(0.44f, 0.06f, 0.03f), Palette.Bumper));
+        parts.Add(Parts.Box(new Vector3(0f, bumperY, -halfLength + 0.005f), new Vector3(0.44f, 0.06f, 0.03f), Palette.Bumper));
+        foreach (float x in new[] { lampSpread, -lampSpread })
+        {
+            parts.Add(Parts.Box(new Vector3(x, lampY, halfLength - 0.004f), new Vector3(0.1f, 0.05f, 0.01f), Palette.Headlight));
+            parts.Add(Parts.Box(new Vector3(x, lampY, -halfLength + 0.004f), new Vector3(0.1f, 0.045f, 0.01f), Palette.Taillight));
+        }
     }
 
     private static List<MeshPart> Raised(List<MeshPart> parts) =>

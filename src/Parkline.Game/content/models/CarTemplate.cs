@@ -40,8 +40,8 @@ internal static class CarTemplate
         root.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
         BoxCollider collider = root.AddComponent(new BoxCollider
         {
-            Size = skin.BodySize,
-            Center = new Vector3(0f, (skin.BodySize.Y / 2f) + GroundClearance, 0f),
+            Size = CarSkins.BodySize,
+            Center = new Vector3(0f, (CarSkins.BodySize.Y / 2f) + GroundClearance, 0f),
         });
 
         Material[] paints = CarPaint.Materials();
@@ -52,7 +52,7 @@ internal static class CarTemplate
             CastsShadow = true,
         });
 
-        SceneObject sparks = ObjectTree.Child(engine, root, "HitSparks", new Vector3(0f, skin.BodySize.Y / 2f, 0f));
+        SceneObject sparks = ObjectTree.Child(engine, root, "HitSparks", new Vector3(0f, CarSkins.BodySize.Y / 2f, 0f));
         ParticleEffect hit = sparks.AddComponent(new ParticleEffect
         {
             Color = Palette.Sparks,

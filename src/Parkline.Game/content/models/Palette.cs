@@ -19,7 +19,9 @@ internal static class Palette
     public static readonly Color HedgeTop = new(0.38f, 0.70f, 0.36f);
     public static readonly Color Crate = new(0.78f, 0.58f, 0.34f);
     public static readonly Color CratePlank = new(0.62f, 0.44f, 0.24f);
-    public static readonly Color FixedCrateBand = new(0.86f, 0.30f, 0.22f);
+    public static readonly Color SteelCrate = new(0.40f, 0.44f, 0.50f);
+    public static readonly Color WarningYellow = new(0.98f, 0.80f, 0.12f);
+    public static readonly Color WarningBlack = new(0.16f, 0.16f, 0.18f);
     public static readonly Color BarrierRed = new(0.90f, 0.22f, 0.20f);
     public static readonly Color BarrierWhite = new(0.98f, 0.98f, 0.97f);
     public static readonly Color Tyre = new(0.13f, 0.13f, 0.15f);
@@ -28,6 +30,10 @@ internal static class Palette
     public static readonly Color Bumper = new(0.26f, 0.27f, 0.29f);
     public static readonly Color Headlight = new(1.00f, 0.96f, 0.78f);
     public static readonly Color Taillight = new(0.92f, 0.14f, 0.12f);
+    public static readonly Color Trim = new(0.97f, 0.97f, 0.95f);
+    public static readonly Color TaxiSign = new(1.00f, 0.84f, 0.32f);
+    public static readonly Color BeaconBlue = new(0.16f, 0.38f, 0.98f);
+    public static readonly Color Helmet = new(0.98f, 0.96f, 0.92f);
     public static readonly Color GardenWhite = new(0.93f, 0.93f, 0.91f);
     public static readonly Color GardenGrey = new(0.70f, 0.72f, 0.73f);
     public static readonly Color Leaf = new(0.32f, 0.64f, 0.33f);

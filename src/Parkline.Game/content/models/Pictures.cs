@@ -1,3 +1,4 @@
+using System.Globalization;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Content.Boards;
 
@@ -14,6 +15,19 @@ public static class Pictures
 
     // Made once: a spot or a progress slot that shows a shape must not allocate a picture each time.
     private static readonly Sprite[] Shapes = [.. ShapeNames.Select(name => new Sprite(name, 0.16f, 0.16f))];
+
+    // One picture per skin, made once, named "skin-0", "skin-1", …: the desktop renders each from its model.
+    private static readonly Sprite[] SkinPictures =
+        [.. Enumerable.Range(0, CarSkins.All.Count).Select(k => new Sprite(SkinPicturePrefix + k.ToString(CultureInfo.InvariantCulture), SkinPictureWidth, SkinPictureHeight))];
+
+    /// <summary>Followed by a skin number: the name of that skin's picture.</summary>
+    public const string SkinPicturePrefix = "skin-";
+
+    /// <summary>A skin picture's size on the canvas at scale 1 (the picture is 4 : 3).</summary>
+    public const float SkinPictureWidth = 200f;
+
+    /// <summary>See <see cref="SkinPictureWidth"/>.</summary>
+    public const float SkinPictureHeight = 150f;
 
     /// <summary>The marking of a parking spot: an outlined rounded square with a "P", laid over the spot's paint.</summary>
     public static Sprite Spot { get; } = new("spot", SpotBuilder.Side, SpotBuilder.Side);
@@ -35,6 +49,31 @@ public static class Pictures
 
     /// <summary>The recall button's icon: an arrow turning back.</summary>
     public static Sprite RecallIcon { get; } = new("undo", 72f, 72f);
+
+    /// <summary>
+    /// The picture of skin <paramref name="skin"/> (0 … <see cref="CarSkins.All"/>.Count − 1, else
+    /// <see cref="ArgumentOutOfRangeException"/>): the skin's model in its showcase paint, three-quarters from the
+    /// front and above, on a clear background. The renderer draws it from the model itself; it carries its own
+    /// colours, so an image shows it untinted (white).
+    /// </summary>
+    public static Sprite Skin(int skin)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(skin);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, SkinPictures.Length);
+        return SkinPictures[skin];
+    }
+
+    /// <summary>A big star: the completion screen's badge.</summary>
+    public static Sprite Star { get; } = new("star", 150f, 150f);
+
+    /// <summary>A toy car seen from the side: the shop button's icon.</summary>
+    public static Sprite CarIcon { get; } = new("car", 64f, 64f);
+
+    /// <summary>An arrow past a bar: the skip button's icon.</summary>
+    public static Sprite SkipIcon { get; } = new("skip", 64f, 64f);
+
+    /// <summary>A light bulb: the hint button's icon.</summary>
+    public static Sprite BulbIcon { get; } = new("bulb", 64f, 64f);
 
     /// <summary>The shape of colour index <paramref name="colour"/>, 0.16 across.</summary>
     public static Sprite Shape(int colour) => Shapes[colour];

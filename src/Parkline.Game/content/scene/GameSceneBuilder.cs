@@ -1,16 +1,19 @@
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Game.Common;
+using Parkline.Game.Content.Scene.Panels;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
+using Parkline.Game.Screens;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Content.Scene;
 
 /// <summary>
-/// Builds the game scene: the level manager (which builds the level before its first frame), the screen
-/// controller on its canvas, the camera rig and the ground. The screen controller finds the manager before
-/// the manager starts, by its execution order; the scene only has to hold both.
+/// Builds the game scene: the sound player with its music, the level manager (which builds the level before
+/// its first frame), the screen controller on its canvas with the play-time layer and the panels drawn over
+/// it, the tutorial hand, the camera rig and the ground. The screen controller finds the manager before the
+/// manager starts, by its execution order; the scene only has to hold both.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -20,7 +23,8 @@ public static class GameSceneBuilder
         ArgumentNullException.ThrowIfNull(engine);
 
         // The progress is read here, once, as the scene boots: no getter reads the save during play.
-        _ = PlayerData.Instance;
+        PlayerData player = PlayerData.Instance;
+        MusicBuilder.Build(engine);
         var managerObject = new SceneObject(SceneNames.GameManage, engine);
         GameManage manage = managerObject.AddComponent<GameManage>();
 
@@ -29,6 +33,16 @@ public static class GameSceneBuilder
         manage.mainCamera = main;
 
         GroundBuilder.Build(engine);
-        HudBuilder.Build(engine, manage);
+        GameUI ui = HudBuilder.Build(engine, manage);
+        SceneObject canvas = ui.SceneObject;
+        ui.carSprite = SkinPictures.All();
+        ui.tutoial = TutorialBuilder.Build(engine);
+        canvas.AddComponent<FirstPathWatcher>();
+        CompletionPanel.Build(engine, canvas, ui, player.level);
+        GoldGiftPanel.Build(engine, canvas, ui);
+        GiftPanel.Build(engine, canvas, ui);
+        KeyBoxPanel.Build(engine, canvas, ui);
+        ShopPanel.Build(engine, canvas, ui, SkinPictures.Count, player.carIndex);
+        TipsPanel.Build(engine, canvas, ui);
     }
 }

@@ -26,6 +26,12 @@ internal static class HudBuilder
 
     public const string RecallLabel = "撤回";
 
+    /// <summary>A key slot's size, and the flying key's when it lands.</summary>
+    private static readonly Vector2 KeySlotSize = new(46f, 46f);
+
+    /// <summary>The flying key's gold, as the key on the board.</summary>
+    private static readonly Color KeyFlyerColour = new(0.98f, 0.78f, 0.16f);
+
     /// <summary>The white of the counters' pills, a little see-through so the grass shows.</summary>
     public static readonly Color PillColour = new(1f, 1f, 1f, 0.88f);
 
@@ -33,18 +39,37 @@ internal static class HudBuilder
     public static readonly Color Ink = new(0.17f, 0.23f, 0.33f);
 
     /// <summary>The level caption for <paramref name="level"/>: "关卡 12" for level 12.</summary>
-    public static string Caption(int level) => "关卡 " + level.ToString(CultureInfo.InvariantCulture);
+    public static string Caption(int level) => GameUI.Caption(level);
 
+    public const string SkipLabel = "跳过";
+    public const string ShopLabel = "皮肤";
+    public const string TipsLabel = "提示";
+
+    public static readonly Color SkipColour = new(0.35f, 0.55f, 0.95f);
+    public static readonly Color ShopColour = new(0.62f, 0.42f, 0.9f);
+    public static readonly Color TipsColour = new(1f, 0.72f, 0.16f);
+
+    /// <summary>The colour of a key slot that holds a key.</summary>
+    public static readonly Color KeyLit = Color.White;
+
+    /// <summary>The colour of an empty key slot: the key's outline, faint.</summary>
+    public static readonly Color KeyEmpty = new(0.45f, 0.5f, 0.6f, 0.35f);
+
+    /// <summary>
+    /// The canvas with its play-time layer and the screen controller holding it; the panels are added by their
+    /// own builders. The buttons whose handlers are the screen controller's are bound here too.
+    /// </summary>
     public static GameUI Build(GameEngine engine, GameManage manage)
     {
         var root = new SceneObject(SceneNames.GameUI, engine);
         root.AddComponent<Canvas>();
+        var ui = new GameUI();
         SceneObject layer = ObjectTree.Child(engine, root, HudNames.GameLayer);
 
         SceneObject caption = Element(engine, layer, HudNames.LevelText, new Vector2(0f, HudLayout.TopRowY), new Vector2(240f, 64f));
-        caption.AddComponent(new Text { Content = Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
+        ui.levelText = caption.AddComponent(new Text { Content = Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
 
-        Wallet(engine, layer);
+        Wallet(engine, layer, ui);
 
         var progress = new Image?[4];
         for (int i = 0; i < progress.Length; i++)
@@ -52,34 +77,56 @@ internal static class HudBuilder
             progress[i] = ProgressImage(engine, layer, i);
         }
 
-        Button recall = RecallButton(engine, layer, manage);
+        ui.progressSprite = progress;
+        ui.undoBt = RecallButton(engine, layer, manage);
+        PlayButton(engine, layer, HudNames.SkinBt, HudLayout.ShopPosition, ShopColour, ShopLabel, Pictures.CarIcon, ui.IntoSkinLayer, out Button shop);
+        ui.skinBt = shop;
+        PlayButton(engine, layer, HudNames.SkipBt, HudLayout.SkipPosition, SkipColour, SkipLabel, Pictures.SkipIcon, ui.SendSkipLevel, out _);
+        PlayButton(engine, layer, HudNames.TipsBt, HudLayout.TipsPosition, TipsColour, TipsLabel, Pictures.BulbIcon, ui.SendTips, out _);
 
         SceneObject message = Element(engine, layer, HudNames.NoCoinText, new Vector2(0f, 380f), new Vector2(480f, 60f));
-        Text noCoin = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
+        ui.noCoinText = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
 
-        return root.AddComponent(new GameUI { progressSprite = progress, undoBt = recall, noCoinText = noCoin });
+        ui.gameLayer = layer.Transform;
+
+        // Last under the canvas, so the flying key passes over everything else.
+        SceneObject flying = Element(engine, root, HudNames.KeyFlyer, Vector2.Zero, KeySlotSize);
+        Image flyer = flying.AddComponent(new Image { Sprite = Pictures.Key, Color = KeyFlyerColour });
+        flying.SetActive(false);
+        root.AddComponent(new KeyFlight { canvas = root.GetComponent<Canvas>(), flyer = flyer, slots = ui.keyPack });
+        return root.AddComponent(ui);
     }
 
-    /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots).</summary>
-    private static void Wallet(GameEngine engine, SceneObject layer)
+    /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots, each with its lit key "get").</summary>
+    private static void Wallet(GameEngine engine, SceneObject layer, GameUI ui)
     {
         SceneObject gold = Element(engine, layer, HudNames.Gold, HudLayout.GoldPosition, HudLayout.CounterSize);
         gold.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
         SceneObject coin = Element(engine, gold, "Icon", new Vector2(-64f, 0f), new Vector2(50f, 50f));
         coin.AddComponent(new Image { Sprite = Pictures.Coin, Color = Color.White });
         SceneObject amount = Element(engine, gold, "Amount", new Vector2(22f, 0f), new Vector2(124f, 50f));
-        Text goldText = amount.AddComponent(new Text { FontSize = 32f, Color = Ink });
+        ui.coinText = amount.AddComponent(new Text { FontSize = 32f, Color = Ink });
 
         SceneObject keys = Element(engine, layer, HudNames.Keys, HudLayout.KeysPosition, HudLayout.CounterSize);
         keys.AddComponent(new Image { Color = PillColour, CornerRadius = HudLayout.CounterSize.Y / 2f });
-        var slots = new Image?[3];
+        var slots = new Transform?[3];
         for (int i = 0; i < slots.Length; i++)
         {
             SceneObject slot = Element(engine, keys, $"Key{i + 1}", new Vector2(-56f + (i * 56f), 0f), new Vector2(46f, 46f));
-            slots[i] = slot.AddComponent(new Image { Sprite = Pictures.Key, Color = WalletDisplay.KeyEmpty });
+            slot.AddComponent(new Image { Sprite = Pictures.Key, Color = KeyEmpty });
+            SceneObject lit = Element(engine, slot, HudNames.Get, Vector2.Zero, new Vector2(46f, 46f));
+            lit.AddComponent(new Image { Sprite = Pictures.Key, Color = KeyLit });
+            lit.SetActive(false);
+            slots[i] = slot.Transform;
         }
 
-        layer.AddComponent(new WalletDisplay { gold = goldText, keys = slots });
+        ui.keyPack = slots;
+    }
+
+    /// <summary>A play-time button: a rounded pill with its icon and a short label.</summary>
+    private static void PlayButton(GameEngine engine, SceneObject layer, string name, Vector2 position, Color colour, string label, Engine.Rendering.Sprite icon, Action onClick, out Button button)
+    {
+        button = Panels.PanelKit.LabelledButton(engine, layer, name, position, HudLayout.PlayButtonSize, colour, label, 30f, icon, onClick);
     }
 
     /// <summary>A progress image with its "P" and the hidden colour shape, itself hidden until the level's row is laid out.</summary>

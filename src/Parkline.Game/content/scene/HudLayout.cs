@@ -23,6 +23,15 @@ internal static class HudLayout
     public static readonly Vector2 RecallPosition = new(0f, -548f);
     public static readonly Vector2 RecallSize = new(250f, 112f);
 
+    /// <summary>The shop, skip and hint buttons: the first two beside the recall button, the hint under the keys.</summary>
+    public static readonly Vector2 PlayButtonSize = new(170f, 84f);
+
+    public static readonly Vector2 ShopPosition = new(-255f, -548f);
+
+    public static readonly Vector2 SkipPosition = new(255f, -548f);
+
+    public static readonly Vector2 TipsPosition = new(265f, ProgressRowY);
+
     /// <summary>The recall button's size at rest; it grows to <see cref="RecallGrownScale"/> while a crash blocks the board.</summary>
     public const float RecallRestScale = GameUI.UndoScaleFree;
 

@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Verification;
 
 namespace Parkline.Game.Tests.Services.Save;
 
@@ -35,68 +35,44 @@ public sealed class SaveFileMutationTests : IDisposable
 
         for (var i = 0; i < MutantsPerSeed; i++)
         {
-            var (how, mutant) = Mutate(original, random);
-            var what = $"mutant {i} ({how})";
-            ClearFolder();
-            var store = new SaveFileStore(folder.Path, _ => { });
-            File.WriteAllBytes(store.FilePath, mutant);
+            var mutant = SaveMutation.Mutate(original, random);
 
-            var loaded = store.Load();
+            var verdict = SaveMutantCheck.Check(mutant.Content, originalKeys, folder.Path);
 
-            if (loaded.Outcome is SaveLoadOutcome.Recovered or SaveLoadOutcome.Repaired)
-            {
-                Assert.True(loaded.KeptAsidePath is not null, what);
-                Assert.True(mutant.AsSpan().SequenceEqual(File.ReadAllBytes(loaded.KeptAsidePath)), what);
-            }
-            else
-            {
-                Assert.True(loaded.Outcome == SaveLoadOutcome.Loaded, $"{what}: {loaded.Outcome}");
-                Assert.True(folder.FileNames().SequenceEqual(["game.save"]), what);
-                Assert.Empty(loaded.Repairs);
-                Assert.True(loaded.ReadKeys.SequenceEqual(originalKeys), $"{what}: read only {string.Join(", ", loaded.ReadKeys)}");
-            }
-
-            Assert.True(store.Save(loaded.Values), what);
-            var again = new SaveFileStore(folder.Path, _ => { }).Load();
-            Assert.True(again.Outcome == SaveLoadOutcome.Loaded, $"{what}: written back as {again.Outcome}");
-            Assert.True(again.Values.Equals(loaded.Values), what);
+            Assert.True(verdict.Passed, $"mutant {i} ({mutant.How}), {verdict.Outcome}: {verdict.Failure}");
         }
     }
 
-    private static (string How, byte[] Content) Mutate(byte[] original, Random random)
+    [Fact]
+    public void Check_FailsAFileThatLoadsAsIntactButLostAKey()
     {
-        var content = original.ToArray();
-        switch (random.Next(4))
-        {
-            case 0:
-                var flips = random.Next(1, 4);
-                for (var f = 0; f < flips; f++)
-                {
-                    content[random.Next(content.Length)] ^= (byte)(1 << random.Next(8));
-                }
-                return ($"{flips} bit flips", content);
-            case 1:
-                var length = random.Next(content.Length);
-                return ($"cut to {length} bytes", content[..length]);
-            case 2:
-                var key = SaveKeys.All[random.Next(SaveKeys.All.Count)];
-                var at = content.AsSpan().IndexOf(System.Text.Encoding.UTF8.GetBytes(key));
-                content[at + random.Next(key.Length)] = (byte)random.Next('A', 'z' + 1);
-                return ($"key {key} renamed", content);
-            default:
-                // An array record (16 objects, 15 primitives) or a length-prefixed string gets a huge length.
-                var starts = Enumerable.Range(0, content.Length - 9).Where(p => content[p] is 15 or 16).ToList();
-                var start = starts[random.Next(starts.Count)];
-                BinaryPrimitives.WriteInt32LittleEndian(content.AsSpan(start + 5), random.Next(1 << 20, int.MaxValue));
-                return ($"huge length at {start}", content);
-        }
+        // A file of five keys where the original held six: loaded quietly, it lost the sixth to its default.
+        var original = SaveFileWriter.ToBytes(SaveValues.FirstStart());
+        var keys = SaveFileReader.Read(original).ReadKeys.Append("Extra").ToList();
+
+        var verdict = SaveMutantCheck.Check(original, keys, folder.Path);
+
+        Assert.Equal(SaveLoadOutcome.Loaded, verdict.Outcome);
+        Assert.Contains("loads as intact, but read only", verdict.Failure, StringComparison.Ordinal);
     }
 
-    private void ClearFolder()
+    [Fact]
+    public void Mutate_WithTheSameSeed_DamagesTheSameWay_AndLeavesTheOriginal()
     {
-        foreach (var file in Directory.GetFiles(folder.Path))
-        {
-            File.Delete(file);
-        }
+        var original = SaveFileWriter.ToBytes(SaveValues.FirstStart());
+
+        var first = Mutants(original, seed: 9);
+        var second = Mutants(original, seed: 9);
+
+        Assert.Equal(first.Select(m => m.How), second.Select(m => m.How));
+        Assert.All(first.Zip(second), pair => Assert.Equal(pair.First.Content, pair.Second.Content));
+        Assert.Equal(Enum.GetValues<SaveMutationKind>(), first.Select(m => m.Kind).Distinct().Order());
+        Assert.Equal(SaveFileWriter.ToBytes(SaveValues.FirstStart()), original);
+    }
+
+    private static List<SaveMutant> Mutants(byte[] original, int seed)
+    {
+        var random = new Random(seed);
+        return [.. Enumerable.Range(0, 20).Select(_ => SaveMutation.Mutate(original, random))];
     }
 }

@@ -1,0 +1,113 @@
+using System.Xml;
+using Parkline.Engine.Content;
+using Parkline.Engine.UI;
+using Parkline.Game.Common;
+using Parkline.Game.Services;
+
+namespace Parkline.Game.Screens;
+
+/// <summary>The hint of the level: unlocked by a video once per scene, read from the text resource "hints_name".</summary>
+public sealed partial class GameUI
+{
+    /// <summary>The element whose child nodes are the hints, in level order.</summary>
+    internal const string HintsElement = "person";
+
+    /// <summary>The hint button: the hint at once when it is unlocked, else the video that unlocks it. No click sound.</summary>
+    public void SendTips()
+    {
+        if (isTip)
+        {
+            ShowTips();
+            return;
+        }
+
+        AdsManage.Instance.playVideoAds(SceneObject, nameof(ShowTips), VIDEO_TYPE_INDEX.VIDEO_INDEX0);
+    }
+
+    /// <summary>Shows the hint panel over a blocked board, with the level's hint; also the hint video's reward.</summary>
+    public void ShowTips()
+    {
+        isTip = true;
+        if (manage is not null)
+        {
+            manage.isMask = true;
+        }
+
+        Show(Tips, true);
+        string? hint = HintOf(Player.level);
+        if (hint is not null && ChildOf(ChildOf(Tips, HudNames.BoxBg), HudNames.Text)?.SceneObject.GetComponent<Text>() is { } text)
+        {
+            text.Content = hint;
+        }
+    }
+
+    /// <summary>Closes the hint panel and gives the board back, whatever blocked it before. No sound.</summary>
+    public void CloseTips()
+    {
+        if (manage is not null)
+        {
+            manage.isMask = false;
+        }
+
+        Show(Tips, false);
+    }
+
+    /// <summary>
+    /// Every element named <paramref name="name"/> below the root of the XML text resource at <paramref name="path"/>,
+    /// in document order, read anew at each call. A missing resource or text that is not XML is a log line and an
+    /// empty list. The text is outside input: document types and external entities are refused.
+    /// </summary>
+    public List<XmlElement> GetXmlNodeList(string path, string name)
+    {
+        var found = new List<XmlElement>();
+        string? text = Engine.Resources.Contains(path) ? Engine.Resources.Load<TextAsset>(path)?.Text : null;
+        if (text is null)
+        {
+            Engine.Log.Warning($"Hints: there is no text resource '{path}'");
+            return found;
+        }
+
+        var document = new XmlDocument { XmlResolver = null };
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), settings);
+            document.Load(reader);
+        }
+        catch (XmlException ex)
+        {
+            Engine.Log.Warning($"Hints: '{path}' is not readable XML: {ex.Message}");
+            return found;
+        }
+
+        if (document.DocumentElement is { } root)
+        {
+            foreach (XmlNode node in root.GetElementsByTagName(name))
+            {
+                found.Add((XmlElement)node);
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>The hint of <paramref name="level"/>, or null (with a log line) when the resource has none for it.</summary>
+    private string? HintOf(int level)
+    {
+        List<XmlElement> holders = GetXmlNodeList(ResourcePaths.Hints, HintsElement);
+        if (holders.Count == 0)
+        {
+            Engine.Log.Warning($"Hints: '{ResourcePaths.Hints}' has no '{HintsElement}' element; the hint text is left as it is");
+            return null;
+        }
+
+        XmlNodeList hints = holders[0].ChildNodes;
+        if (level < 1 || level > hints.Count)
+        {
+            Engine.Log.Warning($"Hints: '{ResourcePaths.Hints}' has {hints.Count} hints, none for level {level}; the hint text is left as it is");
+            return null;
+        }
+
+        return hints[level - 1]!.InnerText;
+    }
+}

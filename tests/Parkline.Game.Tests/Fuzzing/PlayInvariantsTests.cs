@@ -1,0 +1,73 @@
+using System.Numerics;
+using Parkline.Engine.Core;
+using Parkline.Game.Common;
+using Parkline.Game.Fuzzing;
+using Parkline.Game.Tests.Fixtures;
+
+namespace Parkline.Game.Tests.Fuzzing;
+
+public sealed class PlayInvariantsTests
+{
+    private static readonly float EdgeX = LevelPlan.Board.Width / 2f;
+
+    private static readonly Dictionary<string, (Action<GameBoard> Change, string? Broken)> s_boards = new()
+    {
+        ["a car on the kerb, within the margin"] = (b => b.Car(0).Transform.Position = new Vector3(EdgeX + PlayInvariants.OffBoardMargin - 0.05f, 0.1f, 0f), null),
+        ["a car past the board's edge"] = (b => b.Car(0).Transform.Position = new Vector3(EdgeX + PlayInvariants.OffBoardMargin + 0.05f, 0.1f, 0f), "is off the"),
+        ["a car past the far edge"] = (b => b.Car(0).Transform.Position = new Vector3(0f, 0.1f, -(LevelPlan.Board.Depth / 2f) - PlayInvariants.OffBoardMargin - 0.05f), "is off the"),
+        ["a car sunk through the ground"] = (b => b.Car(0).Transform.Position = new Vector3(0f, -PlayInvariants.GroundTolerance - 0.05f, 0f), "below the ground"),
+        ["a NaN in a car's rotation"] = (b => b.Car(0).Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f), "not a number"),
+        ["an infinity anywhere"] = (b => b.CameraRig.Position = new Vector3(0f, float.PositiveInfinity, 0f), "not a number"),
+    };
+
+    public static TheoryData<string> Boards() => [.. s_boards.Keys];
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void AfterAFrame_TheFirstBrokenRuleIsNamed(string what)
+    {
+        (Action<GameBoard> change, string? broken) = s_boards[what];
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
+        var rules = new PlayInvariants();
+        Assert.Null(rules.Check(board.Engine));
+
+        change(board);
+        string? found = rules.Check(board.Engine);
+
+        if (broken is null)
+        {
+            Assert.True(found is null, $"{what}: {found}");
+        }
+        else
+        {
+            Assert.True(found?.Contains(broken, StringComparison.Ordinal) == true, $"{what}: {found ?? "no rule broken"}");
+        }
+    }
+
+    [Fact]
+    public void TheBoardRule_HeldApart_LetsACarOffTheBoardPass()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
+        var rules = new PlayInvariants(boardRule: false);
+
+        board.Car(0).Transform.Position = new Vector3(EdgeX + 3f, 0.1f, 0f);
+
+        Assert.Null(rules.Check(board.Engine));
+    }
+
+    [Fact]
+    public void ALoadAgain_WithAServiceMadeOnFirstUseKept_BuildsTheSameCount()
+    {
+        // The board's first frame has run, as it will have after the second load.
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
+        var rules = new PlayInvariants();
+        Assert.Null(rules.Check(board.Engine));
+
+        board.Driver.Build(() => SceneObject.KeepAcrossLoads(new SceneObject("LateService", board.Engine)));
+        board.Driver.LoadScene(SceneNames.GameScene);
+        board.Driver.RunFrame();
+
+        Assert.Null(rules.Check(board.Engine));
+        Assert.Equal(2, rules.Loads);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Parkline.Engine;
+using Parkline.Engine.Core;
+using Parkline.Engine.Headless;
+using Parkline.Engine.Platform;
+using Parkline.Game.Objects;
+
+namespace Parkline.Game.Tests.Objects;
+
+/// <summary>
+/// A camera tilt shake fades like a position shake. Cycles of 0.25 s stepped by frames of 1/32 s put the
+/// sine's peak two frames into each cycle.
+/// </summary>
+public sealed class ShakeAngleFalloffTests : IDisposable
+{
+    private const float Frame = 1f / 32f;
+    private const float Amplitude = 6f;
+
+    private readonly GameEngine _engine = new(PlatformServices.Headless(Path.GetTempPath()));
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Shake_angle_amplitude_falls_off_by_one_sixth_per_cycle()
+    {
+        var driver = new HeadlessDriver(_engine, Frame);
+        (Shake shake, ShakeCamera holder) = driver.Build(() =>
+        {
+            var obj = new SceneObject("Holder", _engine);
+            Shake s = obj.AddComponent<Shake>();
+            s.angleShake = new Vector3(0f, Amplitude, 0f);
+            s.cycleTime = 0.25f;
+            return (s, obj.AddComponent<ShakeCamera>());
+        });
+        driver.RunFrame();
+        holder.SetBeganShake();
+
+        var peaks = new List<float>();
+        for (int cycle = 0; cycle < 6; cycle++)
+        {
+            driver.RunFrames(2);
+            peaks.Add(shake.Transform.LocalEulerAngles.Y);
+            driver.RunFrames(6);
+        }
+
+        Assert.Equal([6f, 5f, 4f, 3f, 2f, 1f], peaks.Select(p => MathF.Round(p, 3)));
+    }
+}

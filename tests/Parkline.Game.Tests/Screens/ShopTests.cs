@@ -1,0 +1,162 @@
+using Parkline.Game.Common;
+using Parkline.Game.Tests.Fixtures;
+
+namespace Parkline.Game.Tests.Screens;
+
+/// <summary>The skin shop through its real buttons: opening, the cells, buying with gold, wearing a skin.</summary>
+public sealed class ShopTests : IDisposable
+{
+    private static readonly int[] OnlyFirst = [0, -1, -1, -1, -1, -1, -1, -1, -1];
+
+    private readonly ScreenGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private static string Cell(int k) => $"{ScreenGame.Shop}/{HudNames.CellPrefix}{k}";
+
+    private int Clicks => _game.Audio.Played.Count(n => n == "button");
+
+    [Fact]
+    public void Buying_then_choosing_a_skin_wears_it_and_restarts_the_level_in_it()
+    {
+        _game.Start(2, p => { p.goldValue = 450; p.cars = [.. OnlyFirst]; });
+
+        _game.Click(ScreenGame.ShopButton);
+        Assert.True(_game.Shown(ScreenGame.Shop));
+        Assert.False(_game.Shown(ScreenGame.Layer));
+        Assert.True(_game.Manage.isMask);
+        Assert.True(_game.Shown(Cell(0) + "/" + HudNames.Car));
+        Assert.True(_game.Shown(Cell(1) + "/" + HudNames.Hide));
+        _game.RunSeconds(0.3f);
+
+        _game.Click(ScreenGame.Shop + "/" + HudNames.Unlock);
+
+        int bought = Array.FindIndex(_game.Player.cars, k => k > 0);
+        Assert.InRange(bought, 1, 8);
+        Assert.Equal(300, _game.Saved.Gold);
+        Assert.Equal(bought, _game.Saved.Cars[bought]);
+        Assert.True(_game.Shown(Cell(bought) + "/" + HudNames.Car));
+        Assert.False(_game.Shown(Cell(bought) + "/" + HudNames.Hide));
+        Assert.Equal(0, _game.Player.carIndex);
+
+        var oldManage = _game.Manage;
+        _game.Click(Cell(bought));
+        _game.Driver.RunFrame();
+
+        Assert.Equal(bought, _game.Saved.Car);
+        Assert.NotSame(oldManage, _game.Manage);
+        Assert.Equal(2, _game.Player.level);
+        Assert.False(_game.Shown(ScreenGame.Shop));
+        Assert.False(_game.Manage.isMask);
+    }
+
+    [Fact]
+    public void The_skin_bought_is_drawn_from_the_engines_generator_so_a_seed_repeats_it()
+    {
+        int Buy(int seed)
+        {
+            using var game = new ScreenGame(seed: seed);
+            game.Start(2, p => { p.goldValue = 450; p.cars = [.. OnlyFirst]; });
+            game.UI.BuyCar();
+            return Array.FindIndex(game.Player.cars, k => k > 0);
+        }
+
+        int[] firsts = [.. Enumerable.Range(0, 40).Select(Buy)];
+
+        int[] again = [.. Enumerable.Range(0, 40).Select(Buy)];
+        Assert.Equal(firsts, again);
+        Assert.Equal(8, firsts.Distinct().Count());
+    }
+
+    public static TheoryData<int, int[], int, int[]> Purchases => new()
+    {
+        // gold, owned, gold after, owned after
+        { 449, [0, -1, -1, -1, -1, -1, -1, -1, -1], 449, [0, -1, -1, -1, -1, -1, -1, -1, -1] },
+        { 450, [0, 1, 2, 3, 4, -1, 6, 7, 8], 300, [0, 1, 2, 3, 4, 5, 6, 7, 8] },
+        { 9999, [0, 1, 2, 3, 4, 5, 6, 7, 8], 9999, [0, 1, 2, 3, 4, 5, 6, 7, 8] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void BuyCar_needs_450_takes_150_and_unlocks_only_a_locked_skin(int gold, int[] owned, int goldAfter, int[] ownedAfter)
+    {
+        _game.Start(2, p => { p.goldValue = gold; p.cars = [.. owned]; });
+        int clicks = Clicks;
+
+        _game.UI.BuyCar();
+
+        Assert.Equal(clicks + 1, Clicks);
+        Assert.Equal(goldAfter, _game.Player.goldValue);
+        Assert.Equal(ownedAfter, _game.Player.cars);
+    }
+
+    [Fact]
+    public void With_every_skin_owned_the_shop_hides_its_buy_button()
+    {
+        _game.Start(2, p => p.cars = [0, 1, 2, 3, 4, 5, 6, 7, 8]);
+
+        _game.Click(ScreenGame.ShopButton);
+
+        Assert.True(_game.Shown(ScreenGame.Shop));
+        Assert.False(_game.Shown(ScreenGame.Shop + "/" + HudNames.Unlock));
+        Assert.All(Enumerable.Range(0, 9), k => Assert.False(_game.Shown(Cell(k) + "/" + HudNames.Hide)));
+    }
+
+    [Fact]
+    public void A_locked_skin_only_clicks_and_a_number_outside_the_skins_is_refused()
+    {
+        _game.Start(2, p => p.cars = [.. OnlyFirst]);
+        _game.Click(ScreenGame.ShopButton);
+        _game.RunSeconds(0.3f);
+        var manage = _game.Manage;
+        int clicks = Clicks;
+
+        _game.Click(Cell(4));
+        _game.UI.ChoiceSkin(9);
+        _game.UI.ChoiceSkin(-1);
+        _game.Driver.RunFrame();
+
+        Assert.Equal(clicks + 3, Clicks);
+        Assert.Same(manage, _game.Manage);
+        Assert.Equal(0, _game.Player.carIndex);
+    }
+
+    [Fact]
+    public void Closing_the_shop_by_its_button_or_the_back_key_gives_the_board_back_even_after_a_crash()
+    {
+        _game.Start(2);
+        foreach (bool byBack in new[] { false, true })
+        {
+            _game.Manage.isMask = false;
+            _game.Click(ScreenGame.ShopButton);
+            _game.RunSeconds(0.3f);
+            _game.Manage.isMask = true;
+
+            if (byBack)
+            {
+                _game.Driver.PressBack();
+            }
+            else
+            {
+                _game.Click(ScreenGame.Shop + "/" + HudNames.Secondary);
+            }
+
+            Assert.False(_game.Shown(ScreenGame.Shop));
+            Assert.True(_game.Shown(ScreenGame.Layer));
+            Assert.False(_game.Manage.isMask);
+        }
+    }
+
+    [Fact]
+    public void The_shop_does_not_open_once_the_level_is_complete_not_even_with_a_click()
+    {
+        _game.Start(2);
+        _game.Manage.levelComplete = true;
+        int clicks = Clicks;
+
+        _game.UI.IntoSkinLayer();
+
+        Assert.False(_game.Shown(ScreenGame.Shop));
+        Assert.Equal(clicks, Clicks);
+    }
+}
