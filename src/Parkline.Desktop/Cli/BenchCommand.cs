@@ -17,18 +17,7 @@ internal static class BenchCommand
     {
         Option<int> frames = FramesOption("Frames measured in each phase");
         Option<WindowSize> window = WindowSizeOption.Create();
-        var level = new Option<int?>("--level")
-        {
-            Description = "Level whose reference solution the game phase plays (default: the heaviest shipped level)",
-            HelpName = "N",
-        };
-        level.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() is < 1)
-            {
-                result.AddError("--level needs a level number, 1 or more");
-            }
-        });
+        Option<int?> level = WholeNumberOption.Optional("--level", "Level whose reference solution the game phase plays (default: the heaviest shipped level)", least: 1, "--level needs a level number, 1 or more");
 
         var windowBench = new Command("window", "Median and 99th-percentile frame times of an empty window and of the game with its cars driving, and their ratios");
         windowBench.Options.Add(frames);
@@ -59,19 +48,7 @@ internal static class BenchCommand
         simBench.Options.Add(simFrames);
         simBench.SetAction(parse => SimulationBenchCommand.Run(parse.GetValue(simFrames), GameContent.DefaultRoot, Console.Out, Console.Error));
 
-        var runs = new Option<int>("--runs")
-        {
-            Description = "Starts of each program",
-            HelpName = "N",
-            DefaultValueFactory = _ => 7,
-        };
-        runs.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int>() < 1)
-            {
-                result.AddError("--runs must be at least 1");
-            }
-        });
+        Option<int> runs = WholeNumberOption.WithDefault("--runs", "Starts of each program", least: 1, "--runs must be at least 1", defaultValue: 7);
         var baseline = new Option<string>("--baseline")
         {
             Description = "The published minimal Raylib-cs app (tools/MinimalWindow) to compare with",
