@@ -50,6 +50,7 @@ internal sealed class GameWindow : IDisposable
         // Esc is the game's "back" key, not a way out; the close button and the game's quit are.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
+        FitOnDisplay(size);
         var window = new GameWindow { _open = true };
         if (fullscreen)
         {
@@ -58,6 +59,21 @@ internal sealed class GameWindow : IDisposable
 
         error = string.Empty;
         return window;
+    }
+
+    /// <summary>A window asked for larger than the display it opened on is made smaller, same shape, and centred there.</summary>
+    private static void FitOnDisplay(WindowSize size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor);
+        int height = Raylib.GetMonitorHeight(monitor);
+        WindowSize fitted = size.FitInside(width, height);
+        if (fitted != size)
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + ((width - fitted.Width) / 2), (int)origin.Y + ((height - fitted.Height) / 2));
+        }
     }
 
     /// <summary>Switches between the window and a borderless full screen (no video mode change).</summary>
