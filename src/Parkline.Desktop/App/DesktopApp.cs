@@ -175,7 +175,13 @@ internal sealed class DesktopApp : IDisposable
         }
 
         StartTimes.Mark("window");
-        var audio = new RaylibAudioOutput(log) { Muted = options.Mute };
+        RaylibAudioOutput audio;
+        using (RaylibTrace.Hush())
+        {
+            // Without a sound card the output says so in one line of its own.
+            audio = new RaylibAudioOutput(log) { Muted = options.Mute };
+        }
+
         StartTimes.Mark("audio");
         var overlay = new HostOverlay();
         IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null;

@@ -85,6 +85,26 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
+    public void WithoutASoundCard_OneFriendlyLineSaysSo_AndNothingElseOfTheProbe()
+    {
+        DesktopProcess.RequireWindows();
+        Skip.IfNot(OperatingSystem.IsLinux(), "ALSA is Linux's");
+
+        // An ALSA set-up whose only device is a card the machine lacks: ALSA's own printer complains of it.
+        string missingCard = Path.Combine(_folder, "missing-card.conf");
+        File.WriteAllText(missingCard, "pcm.!default { type hw card 7 }\nctl.!default { type hw card 7 }\n");
+        DesktopProcess.Run run = DesktopProcess.Start(
+            ["--host", "none", "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = missingCard });
+        output.WriteLine(run.Errors);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("ALSA lib", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("raylib: AUDIO", run.Errors, StringComparison.Ordinal);
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void ALevelWithNoSolution_EndsTheRun_WithTheReason()
     {
         DesktopProcess.RequireWindows();
