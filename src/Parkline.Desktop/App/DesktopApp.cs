@@ -204,7 +204,7 @@ internal sealed class DesktopApp : IDisposable
         var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
         GameContent.Register(engine, GameContent.DefaultRoot);
         StartTimes.Mark("engine");
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log, smoothEdges: !options.SharpEdges);
         StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)

@@ -13,6 +13,9 @@ namespace Parkline.Desktop.Bench;
 /// <param name="GameBytesPerFrame">Managed bytes the main thread allocated in the median measured game frame (a steady one, not a level load's).</param>
 internal sealed record WindowBenchResult(WindowSize Window, int Frames, int Level, FrameStats Empty, FrameStats Game, FrameStats EmptyDraw, FrameStats GameDraw, double GameBytesPerFrame)
 {
+    /// <summary>True when the game phase drew without the edge filter.</summary>
+    public bool SharpEdges { get; init; }
+
     public double MedianRatio => Ratio(Game.MedianMs, Empty.MedianMs);
 
     public double P99Ratio => Ratio(Game.P99Ms, Empty.P99Ms);

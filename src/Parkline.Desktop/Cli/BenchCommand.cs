@@ -23,6 +23,8 @@ internal static class BenchCommand
         windowBench.Options.Add(frames);
         windowBench.Options.Add(window);
         windowBench.Options.Add(level);
+        var sharp = new Option<bool>("--sharp-edges") { Description = "Time the game without its edge filter, as --sharp-edges plays it" };
+        windowBench.Options.Add(sharp);
         windowBench.SetAction(parse =>
         {
             int n = parse.GetValue(frames);
@@ -32,7 +34,7 @@ internal static class BenchCommand
                 return 1;
             }
 
-            WindowBenchResult? result = WindowBenchRun.Run(parse.GetValue(window), played, n, warmUp: Math.Max(30, n / 10), out string error);
+            WindowBenchResult? result = WindowBenchRun.Run(parse.GetValue(window), played, n, warmUp: Math.Max(30, n / 10), parse.GetValue(sharp), out string error);
             if (result is null)
             {
                 Console.Error.WriteLine($"parkline: {error}");
@@ -111,7 +113,7 @@ internal static class BenchCommand
         CultureInfo c = CultureInfo.InvariantCulture;
         string game = $"game, level {result.Level}";
         return string.Create(c, $"""
-            bench window: {result.Window} window, {result.Frames} frames per phase, no frame cap
+            bench window: {result.Window} window, {result.Frames} frames per phase, no frame cap, edges {(result.SharpEdges ? "sharp" : "smoothed")}
             empty window     median frame {result.Empty.MedianMs,8:F3} ms   p99 {result.Empty.P99Ms,8:F3} ms   drawing median {result.EmptyDraw.MedianMs,8:F3} ms   p99 {result.EmptyDraw.P99Ms,8:F3} ms
             {game,-16} median frame {result.Game.MedianMs,8:F3} ms   p99 {result.Game.P99Ms,8:F3} ms   drawing median {result.GameDraw.MedianMs,8:F3} ms   p99 {result.GameDraw.P99Ms,8:F3} ms
             ratio            game / empty {result.MedianRatio,6:F2}   p99 {result.P99Ratio,6:F2}   (goal median <= 1.50)

@@ -13,9 +13,9 @@ namespace Parkline.Desktop.Cli;
 /// </summary>
 internal static class WindowBenchRun
 {
-    public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, out string error)
+    public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, bool sharpEdges, out string error)
     {
-        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level };
+        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level, SharpEdges = sharpEdges };
         using DesktopApp? app = DesktopApp.Open(options, out error);
         if (app is null)
         {
@@ -60,7 +60,7 @@ internal static class WindowBenchRun
         }
 
         return new WindowBenchResult(
-            window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game), FrameTimes.Summarise(emptyDraw), FrameTimes.Summarise(gameDraw), bytesPerFrame);
+            window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game), FrameTimes.Summarise(emptyDraw), FrameTimes.Summarise(gameDraw), bytesPerFrame) { SharpEdges = sharpEdges };
     }
 
     private static string Stopped(string phase, int measured, int frames, string frameError) =>

@@ -82,6 +82,8 @@ public class BenchCommandTests
         Assert.Matches(@"ratio\s+game / empty\s+4\.00\s+p99\s+5\.00", report);
         Assert.Matches(@"game p99 / its own median\s+2\.50", report);
         Assert.Matches(@"allocates\s+48 B", report);
+        Assert.Contains("edges smoothed", report, StringComparison.Ordinal);
+        Assert.Contains("edges sharp", BenchCommand.Report(result with { SharpEdges = true }), StringComparison.Ordinal);
     }
 
     // Each level as (number, cars, other things). More cars win over more things; more things break a
