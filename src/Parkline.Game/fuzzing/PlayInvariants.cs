@@ -12,8 +12,8 @@ namespace Parkline.Game.Fuzzing;
 
 /// <summary>
 /// What must hold after every frame of play, whatever the pointer did: no component threw; no transform
-/// holds a NaN or an infinity; no car is below the ground or beyond the board's edge by more than
-/// <see cref="OffBoardMargin"/>; every load of a level builds as many objects and bodies as its first
+/// holds a NaN or an infinity; no car or garden car is below the ground, and no car beyond the board's
+/// edge by more than <see cref="OffBoardMargin"/> (a garden car goes wherever its path was drawn); every load of a level builds as many objects and bodies as its first
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
 /// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>.
 /// One instance watches one engine, frame after frame.
@@ -126,7 +126,9 @@ public sealed class PlayInvariants(bool boardRule = true)
                 return Say($"car '{car.SceneObject.Path}' is below the ground at {at}");
             }
 
-            if (boardRule && board is not null)
+            // A garden car never crashes and follows its drawn path to the letter, so a path the player draws
+            // over the kerb takes it there: the board's edge holds the cars, which the kerb stops or throws back.
+            if (boardRule && board is not null && car is Car)
             {
                 Vector3 centre = board.Transform.Position;
                 Vector2 half = (board.size / 2f) + new Vector2(OffBoardMargin);

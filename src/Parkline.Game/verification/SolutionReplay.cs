@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Headless;
+using Parkline.Engine.Physics;
 using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
@@ -32,12 +33,16 @@ public sealed class SolutionReplay
     public SolutionReplay(string contentRoot) => _contentRoot = contentRoot ?? throw new ArgumentNullException(nameof(contentRoot));
 
     /// <summary>
-    /// Replays level <paramref name="level"/> in a fresh engine with a throw-away save folder, the player
-    /// owning and wearing skin <paramref name="skin"/> (0 … <see cref="CarSkins.All"/>.Count − 1, else
-    /// <see cref="ArgumentOutOfRangeException"/>). A board whose cars do not wear that skin fails.
+    /// Replays level <paramref name="level"/>'s reference solution, then its <see cref="NaiveAnswer"/>, each in a fresh
+    /// engine with a throw-away save folder, the player owning and wearing skin <paramref name="skin"/> (0 …
+    /// <see cref="CarSkins.All"/>.Count − 1, else <see cref="ArgumentOutOfRangeException"/>). It passes when the
+    /// solution completes the level on a board whose cars wear that skin, collecting every coin and key on the
+    /// way, and, from <see cref="NaiveAnswer.MustFailFrom"/> on, the naive answer does not complete it.
     /// </summary>
     public LevelVerdict Verify(int level, int skin = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(skin);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
         ArgumentOutOfRangeException.ThrowIfNegative(skin);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
         string file = LevelFileLocations.FileOf(_contentRoot, level);
@@ -56,15 +61,36 @@ public sealed class SolutionReplay
             return new LevelVerdict(level, false, ex.Message);
         }
 
+        ReplayOutcome reference = Play(level, skin, levelFile, levelFile.Solution, collectAll: true);
+        if (!reference.Completed)
+        {
+            return new LevelVerdict(level, false, reference.Detail);
+        }
+
+        ReplayOutcome naive = Play(level, skin, levelFile, NaiveAnswer.Of(levelFile), collectAll: false);
+        if (naive.Completed && level >= NaiveAnswer.MustFailFrom)
+        {
+            return new LevelVerdict(level, false, $"{reference.Detail}, but the naive answer (straight to the nearest spot) completes it too: {naive.Detail}");
+        }
+
+        return new LevelVerdict(level, true, $"{reference.Detail}; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}");
+    }
+
+    /// <summary>
+    /// Plays <paramref name="paths"/> on level <paramref name="level"/> in a fresh engine with a throw-away save
+    /// folder; with <paramref name="collectAll"/>, a run that completes the level but leaves a coin or key behind fails.
+    /// </summary>
+    private ReplayOutcome Play(int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
+    {
         string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-verify-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var engine = new GameEngine(PlatformServices.Headless(dataFolder));
-            return Replay(engine, level, skin, levelFile);
+            return Replay(engine, level, skin, levelFile, paths, collectAll);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
         {
-            return new LevelVerdict(level, false, ex.Message);
+            return new ReplayOutcome(false, ex.Message);
         }
         finally
         {
@@ -99,7 +125,7 @@ public sealed class SolutionReplay
         return track;
     }
 
-    private LevelVerdict Replay(GameEngine engine, int level, int skin, LevelFile levelFile)
+    private ReplayOutcome Replay(GameEngine engine, int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
     {
         GameContent.Register(engine, _contentRoot);
         using (engine.Enter())
@@ -117,42 +143,55 @@ public sealed class SolutionReplay
         int expectedCars = levelFile.Cars.Count;
         if (manage.carList.Count != expectedCars)
         {
-            return new LevelVerdict(level, false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
+            return new ReplayOutcome(false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
         }
 
         string model = CarSkins.All[skin].Name;
         if (manage.carList.Find(c => c.skinned?.Mesh?.Name != model) is { } other)
         {
-            return new LevelVerdict(level, false, $"a car wears '{other.skinned?.Mesh?.Name}', not skin {skin} ('{model}')");
+            return new ReplayOutcome(false, $"a car wears '{other.skinned?.Mesh?.Name}', not skin {skin} ('{model}')");
         }
 
-        for (int i = 0; i < levelFile.Solution.Count; i++)
+        for (int i = 0; i < paths.Count; i++)
         {
-            SolutionPath path = levelFile.Solution[i];
+            SolutionPath path = paths[i];
             driver.DragThroughWorld(FingerTrack(path.Points));
             string who = path.Car is int c ? $"car {c}" : $"garden car {path.Garden}";
 
             if (!driver.RunUntil(() => manage.levelComplete || manage.isMask || BoardIsStill(manage), SettleFrames))
             {
-                return new LevelVerdict(level, false, $"path {i + 1} ({who}): the board was still moving after {SettleFrames} frames");
+                return new ReplayOutcome(false, $"path {i + 1} ({who}): the board was still moving after {SettleFrames} frames");
             }
 
             if (manage.isMask)
             {
-                return new LevelVerdict(level, false, $"path {i + 1} ({who}): cars crashed ({Crashed(manage)})");
+                return new ReplayOutcome(false, $"path {i + 1} ({who}): cars crashed ({Crashed(manage)})");
             }
 
-            if (manage.levelComplete && i < levelFile.Solution.Count - 1)
+            if (manage.levelComplete && i < paths.Count - 1)
             {
-                return new LevelVerdict(level, true, $"complete after path {i + 1} of {levelFile.Solution.Count}, frame {driver.FrameCount}");
+                return Completed(manage, collectAll, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
             }
         }
 
         // Spots count a car in the frames after it comes to rest.
         bool complete = driver.RunUntil(() => manage.levelComplete || manage.isMask, 30);
         return complete && !manage.isMask
-            ? new LevelVerdict(level, true, $"complete at frame {driver.FrameCount}")
-            : new LevelVerdict(level, false, $"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
+            ? Completed(manage, collectAll, $"complete at frame {driver.FrameCount}")
+            : new ReplayOutcome(false, $"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
+    }
+
+    /// <summary>A completed run; with <paramref name="collectAll"/> it fails while a coin or key still lies on the board.</summary>
+    private static ReplayOutcome Completed(GameManage manage, bool collectAll, string detail)
+    {
+        int coinsLeft = manage.coins.Count(coin => coin.GetComponent<BoxCollider>() is { Enabled: true });
+        int keysLeft = manage.keys.Count(key => !key.IsCollected);
+        if (!collectAll || coinsLeft + keysLeft == 0)
+        {
+            return new ReplayOutcome(true, detail);
+        }
+
+        return new ReplayOutcome(false, $"{detail}, but the run left {coinsLeft} of {manage.coins.Count} coins and {keysLeft} of {manage.keys.Count} keys on the board");
     }
 
     private static bool BoardIsStill(GameManage manage)
@@ -189,4 +228,7 @@ public sealed class SolutionReplay
 
         return crashed.Count == 0 ? "a crash" : string.Join(", ", crashed);
     }
+
+    /// <summary>Whether a run of paths completed the level, and what happened in one line.</summary>
+    private readonly record struct ReplayOutcome(bool Completed, string Detail);
 }

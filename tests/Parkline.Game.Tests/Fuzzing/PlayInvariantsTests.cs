@@ -56,6 +56,20 @@ public sealed class PlayInvariantsTests
     }
 
     [Fact]
+    public void GardenCar_DrivenPastTheKerbOnItsDrawnPath_KeepsTheBoardRule_ButNotTheGroundRule()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f).Garden(-1f, -1f));
+        var rules = new PlayInvariants();
+        Transform garden = board.Manage.GardebCarList[0].Transform;
+
+        garden.Position = new Vector3(EdgeX + 3f, 0.1f, 0f);
+        Assert.Null(rules.Check(board.Engine));
+
+        garden.Position = new Vector3(0f, -PlayInvariants.GroundTolerance - 0.05f, 0f);
+        Assert.Contains("below the ground", rules.Check(board.Engine), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ALoadAgain_WithAServiceMadeOnFirstUseKept_BuildsTheSameCount()
     {
         // The board's first frame has run, as it will have after the second load.
