@@ -139,10 +139,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         double emptyP99 = Number(run.Output, @"empty window\s+median frame\s+[0-9.]+ ms\s+p99\s+([0-9.]+) ms");
         double emptyDraw = Number(run.Output, @"empty window.*drawing median\s+([0-9.]+) ms");
 
-        // With no level asked for, the heaviest shipped one is played.
-        double game = Number(run.Output, @"game, level 5\s+median frame\s+([0-9.]+) ms");
-        double gameP99 = Number(run.Output, @"game, level 5\s+median frame\s+[0-9.]+ ms\s+p99\s+([0-9.]+) ms");
-        double gameDraw = Number(run.Output, @"game, level 5.*drawing median\s+([0-9.]+) ms");
+        // With no level asked for, the heaviest shipped one is played (whichever that is).
+        double game = Number(run.Output, @"game, level \d+\s+median frame\s+([0-9.]+) ms");
+        double gameP99 = Number(run.Output, @"game, level \d+\s+median frame\s+[0-9.]+ ms\s+p99\s+([0-9.]+) ms");
+        double gameDraw = Number(run.Output, @"game, level \d+.*drawing median\s+([0-9.]+) ms");
         double ratio = Number(run.Output, @"ratio\s+game / empty\s+([0-9.]+)");
         double p99Ratio = Number(run.Output, @"ratio.*p99\s+([0-9.]+)");
         double own = Number(run.Output, @"game p99 / its own median\s+([0-9.]+)");
