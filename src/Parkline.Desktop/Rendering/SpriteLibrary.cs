@@ -8,7 +8,7 @@ namespace Parkline.Desktop.Rendering;
 /// Textures for sprites by name: a picture <c>content/sprites/NAME.png</c> when the content has one,
 /// else the built-in picture of that name (<see cref="VectorPictures"/>, drawn the first time it is
 /// asked for rather than all at start-up, so a start pays only for the pictures its first frame shows),
-/// and each skin's picture from <see cref="SkinPictures"/>. An unknown name is reported once. Ask outside
+/// or a skin's picture from <see cref="SkinPictures"/>, likewise drawn on first use. An unknown name is reported once. Ask outside
 /// a 3D mode (a picture is drawn through a render target): <see cref="Prepare"/> before the board's
 /// passes, or from the 2D passes.
 /// </summary>
@@ -25,10 +25,6 @@ internal sealed class SpriteLibrary : IDisposable
         _folder = Path.GetFullPath(spritesFolder);
         _font = font;
         _log = log;
-        foreach ((string name, Texture2D picture) in SkinPictures.DrawAll())
-        {
-            _builtIn[name] = picture;
-        }
     }
 
     /// <summary>Makes the pictures the board's passes will ask for this frame; call before the 3D mode begins.</summary>
@@ -69,6 +65,11 @@ internal sealed class SpriteLibrary : IDisposable
             Texture2D builtIn = VectorPictures.Draw(name, _font);
             _builtIn[name] = builtIn;
             found = builtIn;
+        }
+        else if (found is null && SkinPictures.TryDraw(name, out Texture2D skin))
+        {
+            _builtIn[name] = skin;
+            found = skin;
         }
 
         if (found is null)
