@@ -28,4 +28,11 @@ public sealed record SimulationBenchResult(
 
     /// <summary>Mean time of one of the <see cref="SavingFrames"/>, the disk write included (0 with none).</summary>
     public double SavingFrameMicroseconds { get; init; }
+
+    /// <summary>
+    /// <see cref="FrameMicroseconds"/> shared out over the driving cars, in microseconds (0 with none): read
+    /// beside <see cref="Ratio"/>, so that a frame can never look better by making the work it is measured
+    /// against slower too.
+    /// </summary>
+    public double FrameMicrosecondsPerCar => Cars > 0 ? FrameMicroseconds / Cars : 0;
 }
