@@ -18,6 +18,9 @@ public sealed record RunOptions
     /// <summary>Start with the sound off.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Draw the board without the edge filter: hard edges, a cheaper frame on slow graphics.</summary>
+    public bool SharpEdges { get; init; }
+
     /// <summary>
     /// The language chosen on the command line, remembered in the data folder's settings file; null for the one
     /// remembered there (Chinese when none is).

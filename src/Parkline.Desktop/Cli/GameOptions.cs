@@ -16,6 +16,8 @@ internal sealed class GameOptions
 
     public Option<bool> Mute { get; } = new("--mute") { Description = "Start with the sound off (M switches)" };
 
+    public Option<bool> SharpEdges { get; } = new("--sharp-edges") { Description = "Draw the board without smoothing its edges: a cheaper frame on slow graphics" };
+
     public Option<GameLanguage?> Language { get; } = new("--lang")
     {
         Description = "The texts' language: 'zh' the game's own Chinese, 'en' English; remembered in the data folder's settings.json",
@@ -67,7 +69,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -127,6 +129,7 @@ internal sealed class GameOptions
         Window = parse.GetValue(Window),
         Fullscreen = parse.GetValue(Fullscreen),
         Mute = parse.GetValue(Mute),
+        SharpEdges = parse.GetValue(SharpEdges),
         Language = parse.GetValue(Language),
         Host = parse.GetValue(Host),
         SolutionLevel = parse.GetValue(PlaySolution),

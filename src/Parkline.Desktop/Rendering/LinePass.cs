@@ -7,15 +7,13 @@ namespace Parkline.Desktop.Rendering;
 /// <summary>
 /// Draws line renderers as translucent strips in their material colour, each edged on both sides by a thin
 /// band of the same colour darkened (<see cref="EdgeColour"/>), so a light strip (yellow on paving) still
-/// stands out from a light ground. The strip itself keeps the colour the game gives it. The batch is flushed
-/// and depth writes are off around them, so strips that overlap each other blend instead of z-fighting,
-/// while the board and the cars still hide them where they stand in front.
+/// stands out from a light ground; the strip itself keeps the colour the game gives it. All of them are
+/// gathered into one batch and drawn with one call. The batch is flushed and depth writes are off around
+/// them, so strips that overlap each other blend instead of z-fighting, while the board and the cars still
+/// hide them where they stand in front.
 /// </summary>
-internal sealed class LinePass
+internal sealed class LinePass : IDisposable
 {
-    /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
-    private const float Lift = 0.012f;
-
     /// <summary>The width of the dark band along each side of a strip, in world units (a strip is 0.22 wide).</summary>
     public const float EdgeWidth = 0.03f;
 
@@ -25,12 +23,18 @@ internal sealed class LinePass
     /// <summary>How much more opaque the edge is than the strip, at most fully opaque.</summary>
     public const float EdgeOpacity = 1.5f;
 
+    /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
+    private const float Lift = 0.012f;
+
+    private readonly MeshBatch _strips = new();
+    private Color[] _colors = new Color[256 * 6];
+
     private Vector3[] _left = new Vector3[256];
     private Vector3[] _right = new Vector3[256];
-    private Vector3[] _scratch = new Vector3[256];
-    private Vector3[] _triangles = new Vector3[256 * 6];
     private Vector3[] _outerLeft = new Vector3[256];
     private Vector3[] _outerRight = new Vector3[256];
+    private Vector3[] _scratch = new Vector3[256];
+    private Vector3[] _triangles = new Vector3[256 * 6];
 
     public void Draw(IReadOnlyList<LineRenderer> lines)
     {
@@ -39,54 +43,52 @@ internal sealed class LinePass
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        _strips.Clear();
         for (int i = 0; i < lines.Count; i++)
         {
-            DrawLine(lines[i]);
+            AddLine(lines[i]);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _strips.Draw();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawLine(LineRenderer line)
-    {
-        ReadOnlySpan<Vector3> points = line.Positions;
-        EnsureRoom(points.Length);
-        int pairs = LineStrip.Build(points, line.StartWidth, line.EndWidth, _left, _right, _scratch);
-        int vertices = LineStrip.Triangles(_left, _right, pairs, _triangles);
-        if (vertices == 0)
-        {
-            return;
-        }
-
-        LineStrip.Build(points, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight, _scratch);
-        Rlgl.Begin(DrawMode.Triangles);
-        Color edge = EdgeColour(line.Material.Color);
-        Emit(LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
-        Emit(LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);
-        Emit(LineStrip.Triangles(_left, _right, pairs, _triangles), RaylibColors.ToRaylib(line.Material.Color));
-        Rlgl.End();
-    }
+    public void Dispose() => _strips.Dispose();
 
     /// <summary>The edge's colour for a strip of <paramref name="strip"/>: the same hue darker, and more opaque.</summary>
     public static Color EdgeColour(Parkline.Engine.Mathematics.Color strip) =>
         RaylibColors.ToRaylib(strip, EdgeShade, MathF.Min(EdgeOpacity, 1f / MathF.Max(strip.A, 1e-3f)));
 
-    private void Emit(int vertices, Color color)
+    private void AddLine(LineRenderer line)
     {
-        for (int i = 0; i < vertices; i += 3)
+        ReadOnlySpan<Vector3> points = line.Positions;
+        EnsureRoom(points.Length);
+        int pairs = LineStrip.Build(points, line.StartWidth, line.EndWidth, _left, _right, _scratch);
+        if (pairs < 2)
         {
-            // Room for a whole triangle, so a batch never splits one.
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            for (int k = 0; k < 3; k++)
-            {
-                Vector3 p = _triangles[i + k];
-                Rlgl.Vertex3f(p.X, p.Y + Lift, p.Z);
-            }
+            return;
         }
+
+        // The edges are bands between the strip's sides and those of a strip wider by an edge each side.
+        LineStrip.Build(points, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight, _scratch);
+        Color edge = EdgeColour(line.Material.Color);
+        Add(LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
+        Add(LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);
+        Add(LineStrip.Triangles(_left, _right, pairs, _triangles), RaylibColors.ToRaylib(line.Material.Color));
+    }
+
+    private void Add(int vertices, Color color)
+    {
+        var lift = new Vector3(0f, Lift, 0f);
+        for (int i = 0; i < vertices; i++)
+        {
+            _triangles[i] += lift;
+            _colors[i] = color;
+        }
+
+        _strips.AddRange(_triangles.AsSpan(0, vertices), _colors.AsSpan(0, vertices));
     }
 
     private void EnsureRoom(int points)
@@ -99,9 +101,10 @@ internal sealed class LinePass
         int size = Math.Max(points, _left.Length * 2);
         _left = new Vector3[size];
         _right = new Vector3[size];
-        _scratch = new Vector3[size];
-        _triangles = new Vector3[size * 6];
         _outerLeft = new Vector3[size];
         _outerRight = new Vector3[size];
+        _scratch = new Vector3[size];
+        _triangles = new Vector3[size * 6];
+        _colors = new Color[size * 6];
     }
 }

@@ -16,7 +16,7 @@ namespace Parkline.Game.Benchmarks;
 
 /// <summary>
 /// Measures the headless game: whole frames while every drawn car drives, against the work no frame can
-/// skip (sampling each car's curve and one physics step), the bytes a steady frame allocates, and the time
+/// skip (sampling each car's curve, and the physics library's own steps in those same frames), the bytes a steady frame allocates, and the time
 /// a level takes to load. Boards: the heaviest shipped level and a synthetic one of nine long paths, each
 /// played untimed first, so the times are those of code the runtime has finished compiling.
 /// </summary>
@@ -153,9 +153,11 @@ public static class SimulationBench
             long savingTicks = 0;
             int steady = 0;
             int saving = 0;
+            long steadySimulationTicks = 0;
             while (steady + saving < frames && Driving(manage) > 0)
             {
                 int saves = player.SavesAsked;
+                long simulationBefore = engine.Physics.SimulationTicks;
                 long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 long before = Stopwatch.GetTimestamp();
                 driver.RunFrame();
@@ -171,13 +173,17 @@ public static class SimulationBench
                     steady++;
                     steadyTicks += ticks;
                     steadyBytes += bytes;
+                    steadySimulationTicks += engine.Physics.SimulationTicks - simulationBefore;
                 }
             }
 
             int measured = steady;
             double frameUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadyTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
             long allocated = steadyBytes;
-            double unavoidableUs = UnavoidableWork(engine, manage, Math.Max(measured, 1));
+            // The physics is timed in the very frames measured, on the world as it is in play; the sampling of
+            // every drawn car's curve is replayed on its own afterwards.
+            double simulationUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadySimulationTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
+            double unavoidableUs = SamplingWork(manage, Math.Max(measured, 1)) + simulationUs;
             double loadMs = LevelLoad(engine, driver);
 
             return new SimulationBenchResult(
@@ -219,8 +225,8 @@ public static class SimulationBench
         return n;
     }
 
-    /// <summary>Samples every drawn car's curve into preallocated buffers and takes one bare physics step, per frame.</summary>
-    private static double UnavoidableWork(GameEngine engine, GameManage manage, int frames)
+    /// <summary>Samples every drawn car's curve into preallocated buffers, per frame.</summary>
+    private static double SamplingWork(GameManage manage, int frames)
     {
         var paths = new List<Vector3[]>();
         int samplesMax = 0;
@@ -251,8 +257,6 @@ public static class SimulationBench
                     samples[i - 1] = PathSmoothing.Interp(cp, (float)i / count);
                 }
             }
-
-            engine.Physics.StepSimulationOnly(FrameSeconds);
         }
 
         clock.Stop();
