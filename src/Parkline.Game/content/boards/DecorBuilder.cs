@@ -57,7 +57,7 @@ internal static class DecorBuilder
 
     private static readonly (Vector3, float)[] TreeBounds = [(new Vector3(0f, 0.74f, 0f), 0.47f), (new Vector3(0f, 0.12f, 0f), 0.12f)];
     private static readonly (Vector3, float)[] BushBounds = [(new Vector3(0.12f, 0.13f, 0.03f), 0.21f), (new Vector3(-0.1f, 0.12f, -0.02f), 0.2f)];
-    private static readonly (Vector3, float)[] ConeBounds = [(new Vector3(0f, 0.05f, 0f), 0.23f), (new Vector3(0f, 0.4f, 0f), 0.17f)];
+    private static readonly (Vector3, float)[] ConeBounds = [(new Vector3(0f, 0.05f, 0f), 0.2f), (new Vector3(0f, 0.5f, 0f), 0.24f)];
     private static readonly (Vector3, float)[] LampBounds = [(new Vector3(0f, 1.33f, 0f), 0.16f), (new Vector3(0f, 0.05f, 0f), 0.1f)];
 
     private static Mesh ModelOf(DecorKind kind) => kind switch
@@ -81,10 +81,10 @@ internal static class DecorBuilder
         // striped spike and not as a disc.
         DecorKind.Cone => new Mesh("Cone",
         [
-            Parts.Box(new Vector3(0f, 0.02f, 0f), new Vector3(0.32f, 0.04f, 0.32f), Palette.ConeOrange),
-            Parts.Cone(new Vector3(0f, 0.3f, 0f), 0.24f, 0.52f, Palette.ConeOrange),
-            Parts.Cylinder(new Vector3(0f, 0.2f, 0f), 0.17f, 0.06f, Palette.BarrierWhite),
-            Parts.Cylinder(new Vector3(0f, 0.34f, 0f), 0.115f, 0.05f, Palette.BarrierWhite),
+            Parts.Box(new Vector3(0f, 0.015f, 0f), new Vector3(0.26f, 0.03f, 0.26f), Palette.ConeOrange),
+            Parts.Cone(new Vector3(0f, 0.38f, 0f), 0.2f, 0.7f, Palette.ConeOrange),
+            Parts.Cylinder(new Vector3(0f, 0.22f, 0f), 0.155f, 0.06f, Palette.BarrierWhite),
+            Parts.Cylinder(new Vector3(0f, 0.42f, 0f), 0.1f, 0.05f, Palette.BarrierWhite),
         ]),
         DecorKind.Lamp => new Mesh("Lamp",
         [
