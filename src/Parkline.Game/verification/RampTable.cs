@@ -33,9 +33,13 @@ public static class RampTable
         Add(parts, "road blocks", file.RoadBlocks.Sum(g => g.Blocks.Count));
         Add(parts, "fixed crates", file.BlockBoxes.Count(b => b.Kind == CrateKind.Fixed));
         Add(parts, "loose crates", file.BlockBoxes.Count(b => b.Kind == CrateKind.Loose));
-        Add(parts, "spotless cars", file.Cars.Count(c => !file.Spots.Any(s => (int)s.Color == (int)c.Color)));
+        Add(parts, "spare cars", SpareCars(file));
         return parts.Count == 0 ? "—" : string.Join(", ", parts);
     }
+
+    /// <summary>Cars with no spot left for them: of each colour, those beyond the spots of that colour; they must only get out of the way.</summary>
+    private static int SpareCars(LevelFile file) =>
+        file.Cars.GroupBy(c => (int)c.Color).Sum(g => Math.Max(0, g.Count() - file.Spots.Count(s => (int)s.Color == g.Key)));
 
     private static void Add(List<string> parts, string name, int count)
     {

@@ -45,15 +45,17 @@ public sealed class VerifyLevelsCommandTests
     {
         var output = new StringWriter();
 
-        int exit = VerifyLevelsCommand.Run([2, 13], GameContent.DefaultRoot, output, table: true);
+        int exit = VerifyLevelsCommand.Run([2, 13, 31], GameContent.DefaultRoot, output, table: true);
 
         string text = output.ToString();
         Assert.True(exit == 0, text);
         Assert.DoesNotContain("Keys:", text, StringComparison.Ordinal);
         Assert.Contains(RampTableHeading, text, StringComparison.Ordinal);
-        // Level 2: one car, no garden car, one spot, no coins or keys, a wall; level 13: a garden car, four coins, a key.
+        // Level 2: one car, no garden car, one spot, no coins or keys, a wall; level 13: a garden car, four coins, a key;
+        // level 31: six cars for four spots, so two spare (a second yellow and a second blue), behind a row of crates.
         Assert.Matches(@"(?m)^\s+2\s+1\s+0\s+1\s+0\s+0\s+\d+\s+walls 1\r?$", text);
         Assert.Matches(@"(?m)^\s+13\s+1\s+1\s+1\s+4\s+1\s+\d+\s+—\r?$", text);
+        Assert.Matches(@"(?m)^\s+31\s+6\s+0\s+4\s+6\s+0\s+\d+\s+fixed crates 6, spare cars 2\r?$", text);
     }
 
     private const string RampTableHeading = Parkline.Game.Verification.RampTable.Heading;
