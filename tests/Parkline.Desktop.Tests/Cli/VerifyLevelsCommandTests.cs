@@ -40,6 +40,28 @@ public sealed class VerifyLevelsCommandTests
         Assert.Equal("2 passed, 1 failed", lines[^1]);
     }
 
+    // Level 1's file with a second car standing off the first one's road, and level 1 without its hint: the line names the fault and still gives the replay.
+    [Theory]
+    [InlineData(true, false, "2 cars, levels 1–2 take 1; 2 cars and garden cars together, levels 1–2 take 1; complete at frame")]
+    [InlineData(false, true, "cannot be read")]
+    public void VerifyLevels_ALevelOffItsRampOrWithoutItsHint_FailsAndSaysWhy(bool secondCar, bool noHints, string says)
+    {
+        using var content = new CopiedContent();
+        string level = File.ReadAllText(content.ShippedLevel(1));
+        content.WriteLevel(1, secondCar ? level.Replace("\"heading\": 45 }", "\"heading\": 45 }, { \"color\": \"Red\", \"position\": [1.6, 2.0], \"heading\": 0 }", StringComparison.Ordinal) : level);
+        if (noHints)
+        {
+            File.Delete(Path.Combine(content.Root, HintsResource.FileName));
+        }
+
+        var output = new StringWriter();
+        int exit = VerifyLevelsCommand.Run([1], content.Root, output);
+
+        Assert.Equal(1, exit);
+        Assert.StartsWith("Level 1: FAILED", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains(says, output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void VerifyLevels_Table_GivesEachLevelsCountsFramesAndObjects()
     {
