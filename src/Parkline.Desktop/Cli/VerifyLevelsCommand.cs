@@ -6,37 +6,52 @@ using Parkline.Game.Verification;
 namespace Parkline.Desktop.Cli;
 
 /// <summary>
-/// <c>verify-levels [N…]</c>: replays every shipped level's reference solution (or the named levels')
-/// headless through the real input path, one line per level and a closing count; exit code 1 when any fails.
+/// <c>verify-levels [N…] [--table]</c>: proves every shipped level (or the named levels) with <see cref="LevelProof"/>,
+/// one line per level; over the whole set, one line more for the spacing of the keys (<see cref="KeySets"/>), which
+/// counts among the failed when it fails; with <c>--table</c> the ramp table; then the closing count. Exit code 1 when anything fails.
 /// </summary>
 internal static class VerifyLevelsCommand
 {
     public static Command Create()
     {
         Argument<int[]> levels = WholeNumberOption.List("levels", "verify-levels", "Level numbers to verify (all shipped levels when none is given)", least: 1, "verify-levels takes level numbers, 1 or more");
-        var command = new Command("verify-levels", "Replay each level's reference solution and check that it completes the level");
+        var table = new Option<bool>("--table") { Description = "Also print the ramp: cars, garden cars, spots, coins, keys, solution frames and objects of each level" };
+        var command = new Command("verify-levels", "Replay each level's reference solution and check that it completes the level and keeps the ramp's limits");
         command.Arguments.Add(levels);
-        command.SetAction(parse => Run(parse.GetValue(levels) ?? [], GameContent.DefaultRoot, Console.Out));
+        command.Options.Add(table);
+        command.SetAction(parse => Run(parse.GetValue(levels) ?? [], GameContent.DefaultRoot, Console.Out, parse.GetValue(table)));
         return command;
     }
 
-    public static int Run(IReadOnlyList<int> requested, string contentRoot, TextWriter output)
+    public static int Run(IReadOnlyList<int> requested, string contentRoot, TextWriter output, bool table = false)
     {
-        IReadOnlyList<int> levels = requested.Count > 0 ? requested : ShippedLevels(contentRoot);
-        var replay = new SolutionReplay(contentRoot);
-        int passed = 0;
-        int failed = 0;
+        bool wholeSet = requested.Count == 0;
+        IReadOnlyList<int> levels = wholeSet ? ShippedLevels(contentRoot) : requested;
+        var proof = new LevelProof(contentRoot);
+        var verdicts = new List<LevelVerdict>();
         foreach (int level in levels)
         {
-            LevelVerdict verdict = replay.Verify(level);
+            LevelVerdict verdict = proof.Check(level);
+            verdicts.Add(verdict);
             output.WriteLine(verdict.ToString());
-            if (verdict.Passed)
+        }
+
+        int passed = verdicts.Count(v => v.Passed);
+        int failed = verdicts.Count - passed;
+        if (wholeSet)
+        {
+            // Levels are numbered without gaps, so entry n - 1 is level n; an unreadable level counts no keys.
+            (bool keysPass, string keysDetail) = KeySets.Check([.. verdicts.Select(v => v.File?.Keys.Count ?? 0)]);
+            output.WriteLine($"Keys: {(keysPass ? "passed" : "FAILED")} — {keysDetail}");
+            failed += keysPass ? 0 : 1;
+        }
+
+        if (table)
+        {
+            output.WriteLine(RampTable.Heading);
+            foreach (LevelVerdict verdict in verdicts)
             {
-                passed++;
-            }
-            else
-            {
-                failed++;
+                output.WriteLine(RampTable.Row(verdict));
             }
         }
 

@@ -1,3 +1,5 @@
+using Parkline.Game.Content.LevelFiles;
+
 namespace Parkline.Game.Verification;
 
 /// <summary>What replaying one level's reference solution showed.</summary>
@@ -6,6 +8,12 @@ namespace Parkline.Game.Verification;
 /// <param name="Detail">What happened, in one line: the frames it took, or why it failed.</param>
 public sealed record LevelVerdict(int Level, bool Passed, string Detail)
 {
+    /// <summary>The frame the reference solution completed the level on (its length in frames), or null when it did not pass.</summary>
+    public long? CompletionFrame { get; init; }
+
+    /// <summary>The level as its file describes it, or null when the file is missing or cannot be read.</summary>
+    public LevelFile? File { get; init; }
+
     /// <summary>The verdict as one line of a report.</summary>
     public override string ToString() => $"Level {Level}: {(Passed ? "passed" : "FAILED")} — {Detail}";
 }

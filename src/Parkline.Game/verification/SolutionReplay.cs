@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Headless;
@@ -9,6 +10,7 @@ using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
+using Parkline.Game.Objects;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Verification;
@@ -37,12 +39,11 @@ public sealed class SolutionReplay
     /// engine with a throw-away save folder, the player owning and wearing skin <paramref name="skin"/> (0 …
     /// <see cref="CarSkins.All"/>.Count − 1, else <see cref="ArgumentOutOfRangeException"/>). It passes when the
     /// solution completes the level on a board whose cars wear that skin, collecting every coin and key on the
-    /// way, and, from <see cref="NaiveAnswer.MustFailFrom"/> on, the naive answer does not complete it.
+    /// way, the same twice (the same frame of completion, the same gold), and, from <see cref="NaiveAnswer.MustFailFrom"/>
+    /// on, the naive answer does not complete it.
     /// </summary>
     public LevelVerdict Verify(int level, int skin = 0)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(skin);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
         ArgumentOutOfRangeException.ThrowIfNegative(skin);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
         string file = LevelFileLocations.FileOf(_contentRoot, level);
@@ -67,13 +68,22 @@ public sealed class SolutionReplay
             return new LevelVerdict(level, false, reference.Detail);
         }
 
+        ReplayOutcome again = Play(level, skin, levelFile, levelFile.Solution, collectAll: true);
+        if (again.Frame != reference.Frame || again.Gold != reference.Gold)
+        {
+            return new LevelVerdict(level, false, $"{reference.Detail} with {reference.Gold} gold, but played again: {again.Detail} with {again.Gold} gold");
+        }
+
         ReplayOutcome naive = Play(level, skin, levelFile, NaiveAnswer.Of(levelFile), collectAll: false);
         if (naive.Completed && level >= NaiveAnswer.MustFailFrom)
         {
             return new LevelVerdict(level, false, $"{reference.Detail}, but the naive answer (straight to the nearest spot) completes it too: {naive.Detail}");
         }
 
-        return new LevelVerdict(level, true, $"{reference.Detail}; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}");
+        return new LevelVerdict(level, true, $"{reference.Detail}, twice alike; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}")
+        {
+            CompletionFrame = reference.Frame,
+        };
     }
 
     /// <summary>
@@ -90,7 +100,7 @@ public sealed class SolutionReplay
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
         {
-            return new ReplayOutcome(false, ex.Message);
+            return ReplayOutcome.Failed(ex.Message);
         }
         finally
         {
@@ -143,13 +153,13 @@ public sealed class SolutionReplay
         int expectedCars = levelFile.Cars.Count;
         if (manage.carList.Count != expectedCars)
         {
-            return new ReplayOutcome(false, $"the board has {manage.carList.Count} cars, the file {expectedCars}");
+            return ReplayOutcome.Failed($"the board has {manage.carList.Count} cars, the file {expectedCars}");
         }
 
         string model = CarSkins.All[skin].Name;
         if (manage.carList.Find(c => c.skinned?.Mesh?.Name != model) is { } other)
         {
-            return new ReplayOutcome(false, $"a car wears '{other.skinned?.Mesh?.Name}', not skin {skin} ('{model}')");
+            return ReplayOutcome.Failed($"a car wears '{other.skinned?.Mesh?.Name}', not skin {skin} ('{model}')");
         }
 
         for (int i = 0; i < paths.Count; i++)
@@ -160,39 +170,49 @@ public sealed class SolutionReplay
 
             if (!driver.RunUntil(() => manage.levelComplete || manage.isMask || BoardIsStill(manage), SettleFrames))
             {
-                return new ReplayOutcome(false, $"path {i + 1} ({who}): the board was still moving after {SettleFrames} frames");
+                return ReplayOutcome.Failed($"path {i + 1} ({who}): the board was still moving after {SettleFrames} frames");
             }
 
             if (manage.isMask)
             {
-                return new ReplayOutcome(false, $"path {i + 1} ({who}): cars crashed ({Crashed(manage)})");
+                return ReplayOutcome.Failed($"path {i + 1} ({who}): cars crashed ({Crashed(manage)})");
             }
 
             if (manage.levelComplete && i < paths.Count - 1)
             {
-                return Completed(manage, collectAll, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
+                return Completed(engine, manage, collectAll, driver.FrameCount, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
             }
         }
 
         // Spots count a car in the frames after it comes to rest.
         bool complete = driver.RunUntil(() => manage.levelComplete || manage.isMask, 30);
         return complete && !manage.isMask
-            ? Completed(manage, collectAll, $"complete at frame {driver.FrameCount}")
-            : new ReplayOutcome(false, $"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
+            ? Completed(engine, manage, collectAll, driver.FrameCount, $"complete at frame {driver.FrameCount}")
+            : ReplayOutcome.Failed($"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
     }
 
     /// <summary>A completed run; with <paramref name="collectAll"/> it fails while a coin or key still lies on the board.</summary>
-    private static ReplayOutcome Completed(GameManage manage, bool collectAll, string detail)
+    private static ReplayOutcome Completed(GameEngine engine, GameManage manage, bool collectAll, long frame, string detail)
     {
-        int coinsLeft = manage.coins.Count(coin => coin.GetComponent<BoxCollider>() is { Enabled: true });
-        int keysLeft = manage.keys.Count(key => !key.IsCollected);
-        if (!collectAll || coinsLeft + keysLeft == 0)
+        int gold;
+        using (engine.Enter())
         {
-            return new ReplayOutcome(true, detail);
+            gold = PlayerData.Instance.goldValue;
         }
 
-        return new ReplayOutcome(false, $"{detail}, but the run left {coinsLeft} of {manage.coins.Count} coins and {keysLeft} of {manage.keys.Count} keys on the board");
+        List<Coin> coinsLeft = manage.coins.FindAll(coin => coin.GetComponent<BoxCollider>() is { Enabled: true });
+        List<Key> keysLeft = manage.keys.FindAll(key => !key.IsCollected);
+        if (!collectAll || coinsLeft.Count + keysLeft.Count == 0)
+        {
+            return new ReplayOutcome(true, detail, frame, gold);
+        }
+
+        IEnumerable<string> left = coinsLeft.Select(c => $"the coin at {Place(c.Transform.Position)}")
+            .Concat(keysLeft.Select(k => $"the key at {Place(k.Transform.Position)}"));
+        return ReplayOutcome.Failed($"{detail}, but the run left {coinsLeft.Count} of {manage.coins.Count} coins and {keysLeft.Count} of {manage.keys.Count} keys on the board: {string.Join(", ", left)}");
     }
+
+    private static string Place(Vector3 world) => string.Create(CultureInfo.InvariantCulture, $"[{world.X:0.##}, {world.Z:0.##}]");
 
     private static bool BoardIsStill(GameManage manage)
     {
@@ -229,6 +249,9 @@ public sealed class SolutionReplay
         return crashed.Count == 0 ? "a crash" : string.Join(", ", crashed);
     }
 
-    /// <summary>Whether a run of paths completed the level, and what happened in one line.</summary>
-    private readonly record struct ReplayOutcome(bool Completed, string Detail);
+    /// <summary>Whether a run of paths completed the level, what happened in one line, and on completion its frame and the player's gold.</summary>
+    private readonly record struct ReplayOutcome(bool Completed, string Detail, long Frame, int Gold)
+    {
+        public static ReplayOutcome Failed(string detail) => new(false, detail, -1, -1);
+    }
 }

@@ -14,8 +14,8 @@ public sealed class PickupCollectionTests : IDisposable
     // The minimal level's car drives from [0, 2] to the spot at [0, -2]; [1.5, 0] is well off its road.
     [Theory]
     [InlineData("[[0.25, 0]]", "[]", true, "")]
-    [InlineData("[[0.25, 0], [1.5, 0]]", "[]", false, "left 1 of 2 coins and 0 of 0 keys")]
-    [InlineData("[[0.25, 0]]", "[[1.5, 0]]", false, "left 0 of 1 coins and 1 of 1 keys")]
+    [InlineData("[[0.25, 0], [1.5, 0]]", "[]", false, "left 1 of 2 coins and 0 of 0 keys on the board: the coin at [1.5, 0]")]
+    [InlineData("[[0.25, 0]]", "[[1.5, 0]]", false, "left 0 of 1 coins and 1 of 1 keys on the board: the key at [1.5, 0]")]
     public void Verify_FailsAReferenceRunThatLeavesACoinOrKeyBehind(string coins, string keys, bool passes, string says)
     {
         _content.WriteLevel(1, LevelJson.MinimalWith(level =>

@@ -1,0 +1,49 @@
+using Parkline.Game.Tests.Content;
+using Parkline.Game.Verification;
+
+namespace Parkline.Game.Tests.Verification;
+
+/// <summary>A level's hint is child level − 1 of the first person element: anything else standing there is a fault, named.</summary>
+public sealed class LevelHintsTests : IDisposable
+{
+    private readonly TempContentFolder _content = new();
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("<hint>一</hint><hint>二</hint>", 2, null)]
+    [InlineData("<hint>一</hint>", 2, "no hint: the hint file's person holds 1")]
+    [InlineData("<!-- 注 --><hint>一</hint><hint>二</hint>", 2, "child 0 of person is a Comment")]
+    [InlineData("<hint>一</hint><hint> </hint>", 2, "its hint is empty")]
+    [InlineData("<hint>一</hint><hint>二</hint>", 0, "no hint")]
+    public void Fault_NamesWhatIsWrongWithTheLevelsHint(string person, int level, string? fault)
+    {
+        File.WriteAllText(Path.Combine(_content.Root, "hints_name.xml"), $"<hints><person>{person}</person></hints>");
+
+        string? found = LevelHints.Read(_content.Root).Fault(level);
+
+        if (fault is null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.NotNull(found);
+            Assert.Contains(fault, found, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "cannot be read")]
+    [InlineData("<hints><person>", "cannot be read")]
+    [InlineData("<hints><other/></hints>", "has no person element")]
+    public void Fault_OfABrokenOrMissingFile_IsALineNotAnException(string? text, string fault)
+    {
+        if (text is not null)
+        {
+            File.WriteAllText(Path.Combine(_content.Root, "hints_name.xml"), text);
+        }
+
+        Assert.Contains(fault, LevelHints.Read(_content.Root).Fault(1), StringComparison.Ordinal);
+    }
+}
