@@ -1,3 +1,8 @@
+using Parkline.Desktop.App;
 using Parkline.Desktop.Cli;
 
-return DesktopCommandLine.Run(args, Console.Out, Console.Error);
+StartTimes.Mark("runtime");
+int code = DesktopCommandLine.Run(args, Console.Out, Console.Error);
+StartTimes.Mark("close");
+StartTimes.Report(Console.Error);
+return code;

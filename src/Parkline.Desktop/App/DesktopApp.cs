@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Parkline.Desktop.Audio;
@@ -57,6 +58,9 @@ internal sealed class DesktopApp : IDisposable
 
     public bool ShouldClose => _window.ShouldClose;
 
+    /// <summary>How long the last frame's drawing took on this thread, in milliseconds, before the buffer swap.</summary>
+    public double LastDrawMilliseconds { get; private set; }
+
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(RunOptions options)
     {
@@ -114,9 +118,20 @@ internal sealed class DesktopApp : IDisposable
             app.LoadGame();
         }
 
+        StartTimes.Mark("first level load");
+
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : TargetFps);
         int code = app.Loop(options.Frames, options.Screenshot);
-        return app.Finish(options.Record) ? code : 1;
+        bool finished = app.Finish(options.Record);
+        if (StartTimes.Wanted)
+        {
+            // Beside the cold first load, the same level loaded again in a warmed-up process.
+            StartTimes.Mark("frames");
+            app.LoadGame();
+            StartTimes.Mark("warm reload");
+        }
+
+        return finished ? code : 1;
     }
 
     /// <summary>
@@ -150,6 +165,7 @@ internal sealed class DesktopApp : IDisposable
 
         var log = new StderrLog();
         RaylibTrace.RouteTo(log);
+        StartTimes.Mark("command line");
         WindowSize size = replay is null ? options.Window : new WindowSize((int)replay.Frames[0].ScreenSize.X, (int)replay.Frames[0].ScreenSize.Y);
         GameWindow? window = GameWindow.Open(size, options.Fullscreen, out error);
         if (window is null)
@@ -158,7 +174,15 @@ internal sealed class DesktopApp : IDisposable
             return null;
         }
 
-        var audio = new RaylibAudioOutput(log) { Muted = options.Mute };
+        StartTimes.Mark("window");
+        RaylibAudioOutput audio;
+        using (RaylibTrace.Hush())
+        {
+            // Without a sound card the output says so in one line of its own.
+            audio = new RaylibAudioOutput(log) { Muted = options.Mute };
+        }
+
+        StartTimes.Mark("audio");
         var overlay = new HostOverlay();
         IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null;
         int seed = Environment.TickCount;
@@ -179,7 +203,9 @@ internal sealed class DesktopApp : IDisposable
         byte[] startingSave = recordedClock is not null ? ReplayRecording.SaveIn(dataFolder) : [];
         var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
         GameContent.Register(engine, GameContent.DefaultRoot);
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log);
+        StartTimes.Mark("engine");
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log, smoothEdges: !options.SharpEdges);
+        StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)
         {
@@ -221,6 +247,11 @@ internal sealed class DesktopApp : IDisposable
             {
                 Console.Error.WriteLine($"parkline: {error}");
                 return 1;
+            }
+
+            if (frame == 1)
+            {
+                StartTimes.Mark("first frame");
             }
 
             if (last)
@@ -266,8 +297,10 @@ internal sealed class DesktopApp : IDisposable
 
         Overlay.Advance(dt);
 
+        long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(Engine, Overlay, screen);
+        LastDrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         bool written = screenshot is null || ScreenCapture.TryWrite(screenshot, out error);
         Raylib.EndDrawing();
         return written;

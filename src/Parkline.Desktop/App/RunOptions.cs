@@ -17,6 +17,9 @@ public sealed record RunOptions
     /// <summary>Start with the sound off.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Draw the board without the edge filter: hard edges, a cheaper frame on slow graphics.</summary>
+    public bool SharpEdges { get; init; }
+
     /// <summary>The host activity.</summary>
     public HostKind Host { get; init; } = HostKind.Desktop;
 

@@ -2,14 +2,28 @@ using Parkline.Engine.Platform;
 
 namespace Parkline.Desktop.App;
 
-/// <summary>The game's debug log on standard error, one line per message, safe from any thread.</summary>
-internal sealed class StderrLog(TextWriter writer) : ILog
+/// <summary>
+/// The game's log on standard error, one line per message, safe from any thread. Debug lines (what the
+/// game tells its host) are kept back unless <see cref="DebugVariable"/> is 1.
+/// </summary>
+internal sealed class StderrLog(TextWriter writer, bool debug) : ILog
 {
+    /// <summary>The environment variable that lets debug lines through.</summary>
+    public const string DebugVariable = "PARKLINE_DEBUG";
+
     private readonly Lock _gate = new();
 
     public StderrLog()
-        : this(Console.Error)
+        : this(Console.Error, Environment.GetEnvironmentVariable(DebugVariable) == "1")
     {
+    }
+
+    public void Debug(string message)
+    {
+        if (debug)
+        {
+            Write("debug", message);
+        }
     }
 
     public void Info(string message) => Write("info", message);

@@ -22,7 +22,11 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(ILog log)
     {
         _log = log ?? throw new ArgumentNullException(nameof(log));
-        Raylib.InitAudioDevice();
+        using (AlsaErrors.Hush())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady)
         {

@@ -15,6 +15,8 @@ internal sealed class GameOptions
 
     public Option<bool> Mute { get; } = new("--mute") { Description = "Start with the sound off (M switches)" };
 
+    public Option<bool> SharpEdges { get; } = new("--sharp-edges") { Description = "Draw the board without smoothing its edges: a cheaper frame on slow graphics" };
+
     public Option<HostKind> Host { get; } = new("--host")
     {
         Description = "Host activity: 'desktop' draws advert cards and toasts in the window; 'none' runs with no host",
@@ -59,7 +61,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -106,6 +108,7 @@ internal sealed class GameOptions
         Window = parse.GetValue(Window),
         Fullscreen = parse.GetValue(Fullscreen),
         Mute = parse.GetValue(Mute),
+        SharpEdges = parse.GetValue(SharpEdges),
         Host = parse.GetValue(Host),
         SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),

@@ -46,7 +46,7 @@ internal static class ProgressCommand
         {
             Clock = new SystemClock(),
             DataFolder = folder,
-            Log = new StderrLog(errors),
+            Log = new StderrLog(errors, debug: false),
             Host = null,
         };
         using var engine = new GameEngine(services);

@@ -13,9 +13,9 @@ namespace Parkline.Desktop.Cli;
 /// </summary>
 internal static class WindowBenchRun
 {
-    public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, out string error)
+    public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, bool sharpEdges, out string error)
     {
-        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level };
+        var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level, SharpEdges = sharpEdges };
         using DesktopApp? app = DesktopApp.Open(options, out error);
         if (app is null)
         {
@@ -24,9 +24,19 @@ internal static class WindowBenchRun
 
         Raylib.SetTargetFPS(0);
         string frameError = string.Empty;
-        bool Frame() => !app.ShouldClose && app.Frame(DesktopApp.FixedFrameSeconds, null, out frameError);
+        var bytes = new List<double>(warmUp + frames);
+        bool Frame()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool ran = !app.ShouldClose && app.Frame(DesktopApp.FixedFrameSeconds, null, out frameError);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            return ran;
+        }
 
-        List<double> empty = FrameSampler.Sample(Frame, frames, warmUp);
+
+        double Draw() => app.LastDrawMilliseconds;
+
+        (List<double> empty, List<double> emptyDraw) = FrameSampler.Sample(Frame, Draw, frames, warmUp);
         if (empty.Count < frames)
         {
             error = Stopped("empty window", empty.Count, frames, frameError);
@@ -38,14 +48,19 @@ internal static class WindowBenchRun
             return null;
         }
 
-        List<double> game = FrameSampler.Sample(Frame, frames, warmUp);
+        bytes.Clear();
+        (List<double> game, List<double> gameDraw) = FrameSampler.Sample(Frame, Draw, frames, warmUp);
+
+        // The median frame's garbage: a steady frame's, not that of the level starting again now and then.
+        double bytesPerFrame = bytes.Count > warmUp ? FrameTimes.Median(bytes[warmUp..]) : 0;
         if (game.Count < frames)
         {
             error = Stopped("game", game.Count, frames, frameError);
             return null;
         }
 
-        return new WindowBenchResult(window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game));
+        return new WindowBenchResult(
+            window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game), FrameTimes.Summarise(emptyDraw), FrameTimes.Summarise(gameDraw), bytesPerFrame) { SharpEdges = sharpEdges };
     }
 
     private static string Stopped(string phase, int measured, int frames, string frameError) =>

@@ -11,7 +11,8 @@ namespace Parkline.Desktop.Rendering;
 /// <summary>
 /// Draws one frame of what the engine holds: the board through the main camera (opaque meshes,
 /// sprites, shadow blobs, path strips, translucent meshes, particle bursts, in that order), then the
-/// canvases, then the desktop host's card and toasts. Call between BeginDrawing and EndDrawing.
+/// canvases, then the desktop host's card and toasts; the board's edges smoothed by an
+/// <see cref="EdgeFilter"/> unless asked not to. Call between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -30,10 +31,20 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticlePass _particles;
     private readonly UiPass _ui;
     private readonly OverlayPass _overlay;
+    private readonly EdgeFilter? _edges;
 
-    private FrameRenderer(string contentRoot, GameFont font, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, bool smoothEdges, ILog log)
     {
         _font = font;
+        if (smoothEdges)
+        {
+            _edges = new EdgeFilter();
+            if (!_edges.Works)
+            {
+                log.Warning("the edge filter's shader did not load: edges are drawn without smoothing");
+            }
+        }
+
         _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), font, log);
         _meshes = new MeshPass(_sprites);
         _shadows = new ShadowPass();
@@ -46,9 +57,10 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Loads the font and pictures from the game's content folder at <paramref name="contentRoot"/>, and
-    /// the mesh buffers; call once the window is open, outside BeginDrawing.
+    /// the mesh buffers; call once the window is open, outside BeginDrawing. With <paramref name="smoothEdges"/>
+    /// the board goes through the <see cref="EdgeFilter"/>.
     /// </summary>
-    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log)
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
@@ -56,7 +68,7 @@ internal sealed class FrameRenderer : IDisposable
             Path.Combine(contentRoot, "fonts", "charset.txt"),
             preloadTexts,
             log);
-        return new FrameRenderer(contentRoot, font, log);
+        return new FrameRenderer(contentRoot, font, smoothEdges, log);
     }
 
     /// <summary>
@@ -69,10 +81,22 @@ internal sealed class FrameRenderer : IDisposable
         FrameView view = engine.View;
         Vector2 nudge = overlay.Nudge.Offset;
         EngineCamera? camera = view.MainCamera;
-        Raylib.ClearBackground(camera is null ? s_noCamera : RaylibColors.ToRaylib(camera.BackgroundColor));
+        Color background = camera is null ? s_noCamera : RaylibColors.ToRaylib(camera.BackgroundColor);
+        Raylib.ClearBackground(background);
         if (camera is not null)
         {
-            DrawBoard(view, camera, nudge);
+            // Pictures are drawn through render targets of their own: before the board's target is bound.
+            _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
+            if (_edges?.Works == true)
+            {
+                _edges.Begin(background);
+                DrawBoard(view, camera, nudge);
+                _edges.End(screen);
+            }
+            else
+            {
+                DrawBoard(view, camera, nudge);
+            }
         }
 
         _ui.Draw(view.Canvases, screen, nudge * OverlayLayout.Scale(screen));
@@ -85,6 +109,8 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _edges?.Dispose();
+        _lines.Dispose();
         _shadows.Dispose();
         _sprites.Dispose();
         _font.Dispose();
@@ -100,7 +126,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        _meshes.Gather(view.Meshes);
+        _meshes.Gather(view.Meshes, eye.Position);
         Raylib.BeginMode3D(eye);
         _meshes.DrawOpaque();
         _spritePass.Draw(view.Sprites);

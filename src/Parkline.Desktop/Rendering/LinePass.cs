@@ -5,12 +5,16 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Draws line renderers as translucent strips in their material colour. The batch is flushed and
-/// depth writes are off around them, so strips that overlap each other blend instead of z-fighting,
-/// while the board and the cars still hide them where they stand in front.
+/// Draws line renderers as translucent strips in their material colour, all of them gathered into one
+/// batch and drawn with one call. The batch is flushed and depth writes are off around them, so strips
+/// that overlap each other blend instead of z-fighting, while the board and the cars still hide them
+/// where they stand in front.
 /// </summary>
-internal sealed class LinePass
+internal sealed class LinePass : IDisposable
 {
+    private readonly MeshBatch _strips = new();
+    private Color[] _colors = new Color[256 * 6];
+
     /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
     private const float Lift = 0.012f;
 
@@ -26,18 +30,21 @@ internal sealed class LinePass
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        _strips.Clear();
         for (int i = 0; i < lines.Count; i++)
         {
-            DrawLine(lines[i]);
+            AddLine(lines[i]);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _strips.Draw();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawLine(LineRenderer line)
+    public void Dispose() => _strips.Dispose();
+
+    private void AddLine(LineRenderer line)
     {
         ReadOnlySpan<Vector3> points = line.Positions;
         EnsureRoom(points.Length);
@@ -49,20 +56,14 @@ internal sealed class LinePass
         }
 
         Color color = RaylibColors.ToRaylib(line.Material.Color);
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < vertices; i += 3)
+        var lift = new Vector3(0f, Lift, 0f);
+        for (int i = 0; i < vertices; i++)
         {
-            // Room for a whole triangle, so a batch never splits one.
-            Rlgl.CheckRenderBatchLimit(3);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            for (int k = 0; k < 3; k++)
-            {
-                Vector3 p = _triangles[i + k];
-                Rlgl.Vertex3f(p.X, p.Y + Lift, p.Z);
-            }
+            _triangles[i] += lift;
+            _colors[i] = color;
         }
 
-        Rlgl.End();
+        _strips.AddRange(_triangles.AsSpan(0, vertices), _colors.AsSpan(0, vertices));
     }
 
     private void EnsureRoom(int points)
@@ -77,5 +78,6 @@ internal sealed class LinePass
         _right = new Vector3[size];
         _scratch = new Vector3[size];
         _triangles = new Vector3[size * 6];
+        _colors = new Color[size * 6];
     }
 }

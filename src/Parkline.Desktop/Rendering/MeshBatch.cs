@@ -7,7 +7,8 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Coloured triangles gathered on the CPU during a frame and drawn with one upload and one draw call:
-/// the board's many small parts cost little more than one. The buffer grows as needed and is kept.
+/// the board's many small parts cost little more than one. The buffer grows as needed and is kept, and
+/// is uploaded again only after its contents changed, so a batch left alone is drawn straight from the card.
 /// </summary>
 internal sealed unsafe class MeshBatch : IDisposable
 {
@@ -15,12 +16,17 @@ internal sealed unsafe class MeshBatch : IDisposable
     private readonly RlMaterial _material = Raylib.LoadMaterialDefault();
     private int _capacity;
     private int _count;
+    private bool _changed = true;
 
     public MeshBatch(int capacity = 16384) => Allocate(capacity);
 
     public int Count => _count;
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        _changed = true;
+    }
 
     public void AddRange(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors)
     {
@@ -32,9 +38,37 @@ internal sealed unsafe class MeshBatch : IDisposable
         positions.CopyTo(new Span<Vector3>(_mesh.Vertices + (_count * 3), positions.Length));
         colors.CopyTo(new Span<Color>(_mesh.Colors + (_count * 4), colors.Length));
         _count += positions.Length;
+        _changed = true;
     }
 
-    /// <summary>Uploads what was gathered and draws it in the current 3D mode.</summary>
+    /// <summary>
+    /// Adds the triangles (three vertices each, counter-clockwise seen from outside) that an eye anywhere
+    /// within <paramref name="margin"/> world units of <paramref name="eye"/> could see from their front;
+    /// the others would be culled as back faces after costing their vertices' work.
+    /// </summary>
+    public void AddFacing(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, Vector3 eye, float margin)
+    {
+        while (_count + positions.Length > _capacity)
+        {
+            Grow();
+        }
+
+        var into = new Span<Vector3>(_mesh.Vertices, _capacity);
+        var intoColors = new Span<Color>(_mesh.Colors, _capacity);
+        for (int i = 0; i + 2 < positions.Length; i += 3)
+        {
+            if (FrontFaces.CouldFace(positions[i], positions[i + 1], positions[i + 2], eye, margin))
+            {
+                positions.Slice(i, 3).CopyTo(into.Slice(_count, 3));
+                colors.Slice(i, 3).CopyTo(intoColors.Slice(_count, 3));
+                _count += 3;
+            }
+        }
+
+        _changed = true;
+    }
+
+    /// <summary>Uploads what was gathered, unless it was uploaded unchanged before, and draws it in the current 3D mode.</summary>
     public void Draw()
     {
         if (_count == 0)
@@ -42,8 +76,13 @@ internal sealed unsafe class MeshBatch : IDisposable
             return;
         }
 
-        Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
-        Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
+        if (_changed)
+        {
+            Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _count * 3 * sizeof(float), 0);
+            Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _count * 4, 0);
+            _changed = false;
+        }
+
         RlMesh drawn = _mesh;
         drawn.VertexCount = _count;
         drawn.TriangleCount = _count / 3;

@@ -30,8 +30,10 @@ internal sealed class MeshBounds
 
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (MeshPart part in mesh.Parts)
+        // By index: a foreach over the read-only list would box an enumerator for every shadow, every frame.
+        for (int i = 0; i < mesh.Parts.Count; i++)
         {
+            MeshPart part = mesh.Parts[i];
             Vector3 half = part.Size * 0.5f;
             for (int corner = 0; corner < 8; corner++)
             {

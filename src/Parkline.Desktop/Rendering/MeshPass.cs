@@ -13,21 +13,40 @@ namespace Parkline.Desktop.Rendering;
 /// their own, each vertex lit by <see cref="Lighting"/>. The parts are transformed on the CPU into two
 /// batches — opaque, and translucent (drawn after every opaque thing without writing depth, so it
 /// never hides what lies behind it) — so a board of many small parts costs a few draw calls; a
-/// renderer that has not moved or changed paint since the last frame reuses its triangles. Painted
+/// renderer that has not moved or changed paint since the last frame reuses its triangles, and the
+/// opaque triangles of all such renderers stay on the graphics card as one batch until that set
+/// changes (a car starts or stops) or the eye moves, so a still board is uploaded once; that batch
+/// leaves out the triangles facing away from the eye. Painted
 /// parts whose material names a texture are drawn textured, one by one.
 /// </summary>
 internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
 {
-    private readonly MeshBatch _opaque = new();
+    /// <summary>Opaque triangles of the renderers that did not change this frame: most of a board, uploaded once while it stands still.</summary>
+    private readonly MeshBatch _settled = new();
+
+    /// <summary>Opaque triangles made again this frame (the cars on the move), uploaded every frame.</summary>
+    private readonly MeshBatch _moving = new();
     private readonly MeshBatch _translucent = new();
+    private readonly BatchSources _settledSources = new();
+    private readonly BatchSources _translucentSources = new();
     private readonly List<(MeshRenderer Renderer, int Part, Texture2D Texture)> _textured = [];
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
 
-    /// <summary>Turns this frame's meshes into triangles; call before drawing.</summary>
-    public void Gather(IReadOnlyList<MeshRenderer> meshes)
+    /// <summary>The eye the settled batch left out its back faces for.</summary>
+    private Vector3 _settledEye = new(float.NaN);
+
+    /// <summary>
+    /// How far, in world units, the eye may move (a camera shake, the host's nudge) before the settled
+    /// batch is refilled for its new place: back faces within this distance of turning are kept.
+    /// </summary>
+    public const float EyeMargin = 0.5f;
+
+    /// <summary>Turns this frame's meshes, seen from <paramref name="eye"/>, into triangles; call before drawing.</summary>
+    public void Gather(IReadOnlyList<MeshRenderer> meshes, Vector3 eye)
     {
-        _opaque.Clear();
-        _translucent.Clear();
+        _moving.Clear();
+        _settledSources.Begin();
+        _translucentSources.Begin();
         _textured.Clear();
         for (int m = 0; m < meshes.Count; m++)
         {
@@ -35,13 +54,21 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
             Matrix4x4 world = renderer.Transform.LocalToWorld;
             Mesh mesh = renderer.Mesh!;
             MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());
-            if (!cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
+            if (cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
+            {
+                _settledSources.Add(cached);
+            }
+            else
             {
                 Triangulate(renderer, mesh, world, cached);
+                _moving.AddRange(CollectionsMarshal.AsSpan(cached.OpaquePositions), CollectionsMarshal.AsSpan(cached.OpaqueColors));
             }
 
-            _opaque.AddRange(CollectionsMarshal.AsSpan(cached.OpaquePositions), CollectionsMarshal.AsSpan(cached.OpaqueColors));
-            _translucent.AddRange(CollectionsMarshal.AsSpan(cached.TranslucentPositions), CollectionsMarshal.AsSpan(cached.TranslucentColors));
+            if (cached.TranslucentPositions.Count > 0)
+            {
+                _translucentSources.Add(cached);
+            }
+
             if (renderer.Material.Texture is { } name && sprites.TextureOf(name) is { } texture)
             {
                 for (int i = 0; i < mesh.Parts.Count; i++)
@@ -53,11 +80,35 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
                 }
             }
         }
+
+        if (_settledSources.Changed || !(Vector3.Distance(eye, _settledEye) <= EyeMargin))
+        {
+            // The still board is drawn every frame and filled rarely: leave out what faces away.
+            _settled.Clear();
+            for (int i = 0; i < _settledSources.Now.Count; i++)
+            {
+                MeshTriangles t = _settledSources.Now[i].Triangles;
+                _settled.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
+            }
+
+            _settledEye = eye;
+        }
+
+        if (_translucentSources.Changed)
+        {
+            _translucent.Clear();
+            for (int i = 0; i < _translucentSources.Now.Count; i++)
+            {
+                MeshTriangles t = _translucentSources.Now[i].Triangles;
+                _translucent.AddRange(CollectionsMarshal.AsSpan(t.TranslucentPositions), CollectionsMarshal.AsSpan(t.TranslucentColors));
+            }
+        }
     }
 
     public void DrawOpaque()
     {
-        _opaque.Draw();
+        _settled.Draw();
+        _moving.Draw();
         foreach ((MeshRenderer renderer, int part, Texture2D texture) in _textured)
         {
             DrawTextured(renderer, renderer.Mesh!.Parts[part], texture);
@@ -79,7 +130,8 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
 
     public void Dispose()
     {
-        _opaque.Dispose();
+        _settled.Dispose();
+        _moving.Dispose();
         _translucent.Dispose();
     }
 
@@ -88,8 +140,10 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     {
         into.Reset(world, renderer.Material.Color, mesh, renderer.Material.Texture);
         bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
-        foreach (MeshPart part in mesh.Parts)
+        // By index: a foreach over the read-only list would box an enumerator for every moving car, every frame.
+        for (int p = 0; p < mesh.Parts.Count; p++)
         {
+            MeshPart part = mesh.Parts[p];
             EngineColor color = ColorOf(renderer, part);
             if ((textured && part.Painted) || color.A <= 0f)
             {

@@ -20,6 +20,9 @@ internal sealed class MeshTriangles
 
     public string? Texture { get; set; }
 
+    /// <summary>Goes up each time the triangles are made again, so a batch can tell that they changed.</summary>
+    public int Version { get; private set; }
+
     public List<Vector3> OpaquePositions { get; } = [];
 
     public List<Color> OpaqueColors { get; } = [];
@@ -33,6 +36,7 @@ internal sealed class MeshTriangles
 
     public void Reset(Matrix4x4 world, EngineColor paint, Mesh mesh, string? texture)
     {
+        Version++;
         World = world;
         Paint = paint;
         Mesh = mesh;

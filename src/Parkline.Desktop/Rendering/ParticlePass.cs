@@ -7,6 +7,9 @@ namespace Parkline.Desktop.Rendering;
 /// <summary>Draws the bursts that are playing as small soft billboards facing the camera.</summary>
 internal sealed class ParticlePass(SpriteLibrary sprites)
 {
+    /// <summary>The picture of one dot.</summary>
+    public const string DotSprite = "glow";
+
     public void Draw(IReadOnlyList<ParticleEffect> effects, Camera3D camera)
     {
         Texture2D? dot = null;
@@ -20,7 +23,7 @@ internal sealed class ParticlePass(SpriteLibrary sprites)
 
             if (dot is null)
             {
-                dot = sprites.TextureOf("glow");
+                dot = sprites.TextureOf(DotSprite);
                 if (dot is null)
                 {
                     return;

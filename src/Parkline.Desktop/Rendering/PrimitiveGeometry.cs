@@ -11,8 +11,22 @@ namespace Parkline.Desktop.Rendering;
 /// </summary>
 internal sealed class PrimitiveGeometry
 {
+    /// <summary>Round a cone (one a board, seen close enough that its facets would show).</summary>
     private const int Slices = 20;
-    private const int Rings = 10;
+
+    /// <summary>
+    /// Round a cylinder: wheels, coins, trunks and posts, all small on screen; 12 sides look round there
+    /// and cost 60 % of the triangles of 20, and moving cars are made of them every frame.
+    /// </summary>
+    private const int CylinderSlices = 12;
+
+    /// <summary>
+    /// A sphere is decor (tree crowns, bushes, many to a board) seen small from above: 12 × 6 keeps its
+    /// outline round at the board's scale with a third of the triangles of the 20 × 10 it had (an even
+    /// number of rings keeps a ring on the equator, so the sphere is a full unit across).
+    /// </summary>
+    private const int SphereSlices = 12;
+    private const int Rings = 6;
 
     private static readonly PrimitiveGeometry[] s_shapes = Build();
 
@@ -79,11 +93,11 @@ internal sealed class PrimitiveGeometry
 
     private static void Cylinder(Builder b)
     {
-        for (int i = 0; i < Slices; i++)
+        for (int i = 0; i < CylinderSlices; i++)
         {
-            (Vector3 d0, Vector3 d1) = (Around(i), Around(i + 1));
-            float u0 = i / (float)Slices;
-            float u1 = (i + 1) / (float)Slices;
+            (Vector3 d0, Vector3 d1) = (Around(i, CylinderSlices), Around(i + 1, CylinderSlices));
+            float u0 = i / (float)CylinderSlices;
+            float u1 = (i + 1) / (float)CylinderSlices;
             Vector3 bottom0 = (d0 * 0.5f) - (Vector3.UnitY * 0.5f);
             Vector3 bottom1 = (d1 * 0.5f) - (Vector3.UnitY * 0.5f);
             Vector3 top0 = bottom0 + Vector3.UnitY;
@@ -117,16 +131,16 @@ internal sealed class PrimitiveGeometry
     {
         for (int r = 0; r < Rings; r++)
         {
-            for (int s = 0; s < Slices; s++)
+            for (int s = 0; s < SphereSlices; s++)
             {
                 Vector3 a = OnSphere(r, s);
                 Vector3 c = OnSphere(r + 1, s);
                 Vector3 d = OnSphere(r + 1, s + 1);
                 Vector3 e = OnSphere(r, s + 1);
-                Vector2 ua = new(s / (float)Slices, r / (float)Rings);
-                Vector2 uc = new(s / (float)Slices, (r + 1) / (float)Rings);
-                Vector2 ud = new((s + 1) / (float)Slices, (r + 1) / (float)Rings);
-                Vector2 ue = new((s + 1) / (float)Slices, r / (float)Rings);
+                Vector2 ua = new(s / (float)SphereSlices, r / (float)Rings);
+                Vector2 uc = new(s / (float)SphereSlices, (r + 1) / (float)Rings);
+                Vector2 ud = new((s + 1) / (float)SphereSlices, (r + 1) / (float)Rings);
+                Vector2 ue = new((s + 1) / (float)SphereSlices, r / (float)Rings);
                 if (r > 0)
                 {
                     b.Triangle(a * 0.5f, e * 0.5f, d * 0.5f, a, e, d, ua, ue, ud);
@@ -140,17 +154,17 @@ internal sealed class PrimitiveGeometry
         }
     }
 
-    /// <summary>The unit direction at slice <paramref name="i"/> round the Y axis.</summary>
-    private static Vector3 Around(int i)
+    /// <summary>The unit direction at slice <paramref name="i"/> of <paramref name="slices"/> round the Y axis.</summary>
+    private static Vector3 Around(int i, int slices = Slices)
     {
-        float angle = 2f * MathF.PI * (i % Slices) / Slices;
+        float angle = 2f * MathF.PI * (i % slices) / slices;
         return new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
     }
 
     private static Vector3 OnSphere(int ring, int slice)
     {
         float polar = MathF.PI * ring / Rings;
-        Vector3 around = Around(slice);
+        Vector3 around = Around(slice, SphereSlices);
         return new Vector3(around.X * MathF.Sin(polar), MathF.Cos(polar), around.Z * MathF.Sin(polar));
     }
 

@@ -8,7 +8,7 @@ using EngineColor = Parkline.Engine.Mathematics.Color;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// The skins' pictures (<see cref="Pictures.Skin"/>), rendered once at start-up from the skins' own models in
+/// The skins' pictures (<see cref="Pictures.Skin"/>), each rendered the first time it is needed (the shop) from the skins' own models in
 /// their showcase paint with the board's lighting, three-quarters from the front and above, on a clear
 /// background. Each is drawn at twice its size and scaled down, so its edges are smooth.
 /// </summary>
@@ -22,16 +22,28 @@ internal static class SkinPictures
     private static readonly Vector3 s_lookAt = new(0f, 0.2f, 0.02f);
     private static readonly Vector3 s_eye = s_lookAt + (Vector3.Normalize(new Vector3(1.05f, 0.95f, 1.25f)) * 2.05f);
 
-    /// <summary>Renders every skin's picture, by sprite name; call with the window open, outside BeginDrawing.</summary>
-    public static Dictionary<string, Texture2D> DrawAll()
+    /// <summary>
+    /// Renders the picture of the skin whose sprite name is <paramref name="name"/>; false when no skin has
+    /// that name. Safe between frames and inside a frame's 2D drawing (the screen's matrices are put back
+    /// afterwards), not inside a 3D mode.
+    /// </summary>
+    public static bool TryDraw(string name, out Texture2D picture)
     {
-        var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         for (int skin = 0; skin < CarSkins.All.Count; skin++)
         {
-            textures[Pictures.Skin(skin).Name] = Draw(CarSkins.All[skin]);
+            if (Pictures.Skin(skin).Name == name)
+            {
+                Matrix4x4 projection = Rlgl.GetMatrixProjection();
+                Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+                picture = Draw(CarSkins.All[skin]);
+                Rlgl.SetMatrixProjection(projection);
+                Rlgl.SetMatrixModelView(modelView);
+                return true;
+            }
         }
 
-        return textures;
+        picture = default;
+        return false;
     }
 
     /// <summary>Writes each skin's picture to <paramref name="folder"/> as <c>skin-K.png</c>; false, with the reason, when one cannot be written.</summary>

@@ -1,27 +1,46 @@
 using Parkline.Engine.Platform;
+using Parkline.Engine.Rendering;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Textures for sprites by name: a picture <c>content/sprites/NAME.png</c> when the content has one,
-/// else the built-in picture of that name (<see cref="VectorPictures"/>, and each skin's picture from <see cref="SkinPictures"/>). An unknown name is reported once.
+/// else the built-in picture of that name (<see cref="VectorPictures"/>, drawn the first time it is
+/// asked for rather than all at start-up, so a start pays only for the pictures its first frame shows),
+/// or a skin's picture from <see cref="SkinPictures"/>, likewise drawn on first use. An unknown name is reported once. Ask outside
+/// a 3D mode (a picture is drawn through a render target): <see cref="Prepare"/> before the board's
+/// passes, or from the 2D passes.
 /// </summary>
 internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> _builtIn;
+    private readonly Dictionary<string, Texture2D> _builtIn = new(StringComparer.Ordinal);
     private readonly string _folder;
+    private readonly GameFont _font;
     private readonly ILog _log;
 
     public SpriteLibrary(string spritesFolder, GameFont font, ILog log)
     {
         _folder = Path.GetFullPath(spritesFolder);
+        _font = font;
         _log = log;
-        _builtIn = VectorPictures.DrawAll(font);
-        foreach ((string name, Texture2D picture) in SkinPictures.DrawAll())
+    }
+
+    /// <summary>Makes the pictures the board's passes will ask for this frame; call before the 3D mode begins.</summary>
+    public void Prepare(IReadOnlyList<SpriteRenderer> sprites, bool particles)
+    {
+        for (int i = 0; i < sprites.Count; i++)
         {
-            _builtIn[name] = picture;
+            if (sprites[i].Sprite is { } sprite)
+            {
+                _ = TextureOf(sprite.Name);
+            }
+        }
+
+        if (particles)
+        {
+            _ = TextureOf(ParticlePass.DotSprite);
         }
     }
 
@@ -37,9 +56,20 @@ internal sealed class SpriteLibrary : IDisposable
         }
 
         Texture2D? found = FromFile(name);
-        if (found is null && _builtIn.TryGetValue(name, out Texture2D builtIn))
+        if (found is null && _builtIn.TryGetValue(name, out Texture2D drawn))
         {
+            found = drawn;
+        }
+        else if (found is null && VectorPictures.Names.Contains(name))
+        {
+            Texture2D builtIn = VectorPictures.Draw(name, _font);
+            _builtIn[name] = builtIn;
             found = builtIn;
+        }
+        else if (found is null && SkinPictures.TryDraw(name, out Texture2D skin))
+        {
+            _builtIn[name] = skin;
+            found = skin;
         }
 
         if (found is null)

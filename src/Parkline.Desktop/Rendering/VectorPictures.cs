@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// The game's built-in pictures, drawn from shapes into textures once at start-up. Most are white on
+/// The game's built-in pictures, each drawn from shapes into a texture when it is first needed. Most are white on
 /// transparent, so a sprite's colour tints them; the coin and the key carry their own gold. Each is
 /// drawn large and mipmapped, so it stays smooth when drawn small.
 /// </summary>
@@ -27,16 +27,25 @@ internal static class VectorPictures
     public static IReadOnlyList<string> Names { get; } =
         ["spot", "glow", "check", "coin", "key", "circle", "triangle", "square", "star", "panel", "bar", "undo", "skip", "car", "bulb"];
 
-    /// <summary>Draws every built-in picture; call outside BeginDrawing (it uses its own render target).</summary>
-    public static Dictionary<string, Texture2D> DrawAll(GameFont font)
+    /// <summary>
+    /// Draws the built-in picture <paramref name="name"/> (one of <see cref="Names"/>). Safe between frames
+    /// and inside a frame's 2D drawing: the screen's matrices are put back afterwards. Not inside a 3D mode,
+    /// whose depth test would reach the picture's own target.
+    /// </summary>
+    public static Texture2D Draw(string name, GameFont font)
     {
-        var textures = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        foreach (string name in Names)
+        ArgumentNullException.ThrowIfNull(name);
+        if (name == "glow")
         {
-            textures[name] = name == "glow" ? Glow() : Draw(name, font);
+            return Glow();
         }
 
-        return textures;
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        Texture2D texture = DrawInTarget(name, font);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        return texture;
     }
 
     private static Texture2D Glow()
@@ -45,7 +54,7 @@ internal static class VectorPictures
         return Finish(image);
     }
 
-    private static Texture2D Draw(string name, GameFont font)
+    private static Texture2D DrawInTarget(string name, GameFont font)
     {
         int height = name == "bar" ? Size / 4 : Size;
         RenderTexture2D target = Raylib.LoadRenderTexture(Size, height);

@@ -38,6 +38,25 @@ public readonly record struct WindowSize(int Width, int Height)
         return true;
     }
 
+    /// <summary>Of a display a window does not fit on, the share it may take, leaving room for a title bar and a panel.</summary>
+    public const double ShareOfTooSmallDisplay = 0.9;
+
+    /// <summary>
+    /// This size when it fits on a display of <paramref name="displayWidth"/> × <paramref name="displayHeight"/>
+    /// pixels (or the display's size is unknown, 0 or less); otherwise the same shape made smaller to
+    /// <see cref="ShareOfTooSmallDisplay"/> of the display, never below <see cref="Minimum"/> a side.
+    /// </summary>
+    public WindowSize FitInside(int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0 || (Width <= displayWidth && Height <= displayHeight))
+        {
+            return this;
+        }
+
+        double scale = ShareOfTooSmallDisplay * Math.Min(displayWidth / (double)Width, displayHeight / (double)Height);
+        return new WindowSize(Math.Max(Minimum, (int)Math.Floor(Width * scale)), Math.Max(Minimum, (int)Math.Floor(Height * scale)));
+    }
+
     /// <inheritdoc/>
     public override string ToString() => $"{Width}x{Height}";
 }

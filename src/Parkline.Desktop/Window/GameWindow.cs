@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Parkline.Desktop.Window;
 
 /// <summary>
-/// The game's one window: resizable, high-DPI aware, multisampled, in portrait by default. Sizes are
+/// The game's one window: resizable, high-DPI aware, in portrait by default. Sizes are
 /// in window (logical) pixels, the units of the mouse and of the engine's screen.
 /// </summary>
 internal sealed class GameWindow : IDisposable
@@ -35,7 +35,9 @@ internal sealed class GameWindow : IDisposable
 
         using (probe)
         {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling asked for: under Mesa's software renderer the hint cost a third of every
+            // frame and a slower open, and a zoomed screenshot showed the same stair-stepped edges.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
             Raylib.InitWindow(size.Width, size.Height, Title);
         }
 
@@ -48,6 +50,7 @@ internal sealed class GameWindow : IDisposable
         // Esc is the game's "back" key, not a way out; the close button and the game's quit are.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Minimum, WindowSize.Minimum);
+        FitOnDisplay(size);
         var window = new GameWindow { _open = true };
         if (fullscreen)
         {
@@ -56,6 +59,21 @@ internal sealed class GameWindow : IDisposable
 
         error = string.Empty;
         return window;
+    }
+
+    /// <summary>A window asked for larger than the display it opened on is made smaller, same shape, and centred there.</summary>
+    private static void FitOnDisplay(WindowSize size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int width = Raylib.GetMonitorWidth(monitor);
+        int height = Raylib.GetMonitorHeight(monitor);
+        WindowSize fitted = size.FitInside(width, height);
+        if (fitted != size)
+        {
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Vector2 origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + ((width - fitted.Width) / 2), (int)origin.Y + ((height - fitted.Height) / 2));
+        }
     }
 
     /// <summary>Switches between the window and a borderless full screen (no video mode change).</summary>

@@ -13,6 +13,17 @@ namespace Parkline.Desktop.Window;
 internal static unsafe class RaylibTrace
 {
     private static ILog? s_log;
+    private static int s_hushed;
+
+    /// <summary>
+    /// Until the returned scope is disposed, raylib's warnings and notes are dropped (its errors still
+    /// reach the log): for a probe whose outcome the game reports in its own words.
+    /// </summary>
+    public static IDisposable Hush()
+    {
+        Interlocked.Increment(ref s_hushed);
+        return new Unhush();
+    }
 
     public static void RouteTo(ILog log)
     {
@@ -24,7 +35,7 @@ internal static unsafe class RaylibTrace
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {
-        if (s_log is not { } log)
+        if (s_log is not { } log || (level < (int)TraceLogLevel.Error && Volatile.Read(ref s_hushed) > 0))
         {
             return;
         }
@@ -37,6 +48,19 @@ internal static unsafe class RaylibTrace
         else
         {
             log.Info(message);
+        }
+    }
+
+    private sealed class Unhush : IDisposable
+    {
+        private int _done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) == 0)
+            {
+                Interlocked.Decrement(ref s_hushed);
+            }
         }
     }
 }

@@ -107,6 +107,28 @@ public sealed class SceneObject
 
     internal bool IsRemoved { get; set; }
 
+    // One walk's answer to "active in the hierarchy", kept for the rest of that walk (see ActiveDuring), so a
+    // walk over every object asks each parent chain once instead of once per object below it.
+    private long _activeWalk = -1;
+    private bool _activeInWalk;
+
+    /// <summary>
+    /// <see cref="ActiveInHierarchy"/> as of walk number <paramref name="walk"/>: the first call in a walk works it
+    /// out from the parent's answer, later calls in the same walk reuse it. Only for a walk in which no object is
+    /// switched, destroyed or moved to another parent.
+    /// </summary>
+    internal bool ActiveDuring(long walk)
+    {
+        if (_activeWalk != walk)
+        {
+            Transform? parent = Transform.Parent;
+            _activeInWalk = _activeSelf && !_destroyRequested && !IsRemoved && (parent is null || parent.SceneObject.ActiveDuring(walk));
+            _activeWalk = walk;
+        }
+
+        return _activeInWalk;
+    }
+
     internal bool DestroyRequested => _destroyRequested;
 
     internal long CreationIndex { get; set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -77,6 +78,13 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The number of fixed steps simulated so far.</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>
+    /// The time spent inside the physics library's own steps so far, in <see cref="Stopwatch"/> ticks: the
+    /// bare simulation of the bodies as they are in play, without the engine's pose and event work. A
+    /// benchmark compares a whole frame against it.
+    /// </summary>
+    public long SimulationTicks { get; private set; }
 
     /// <summary>
     /// Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> touch and trigger each other,
@@ -211,7 +219,9 @@ public sealed class PhysicsWorld : IDisposable
                 _bodies[b].PushPose(secondsLeft);
             }
 
+            long before = Stopwatch.GetTimestamp();
             _jitter.Step(step, false);
+            SimulationTicks += Stopwatch.GetTimestamp() - before;
             StepCount++;
 
             for (int b = 0; b < _bodies.Count; b++)
@@ -227,19 +237,6 @@ public sealed class PhysicsWorld : IDisposable
         if (_events.Count > 0)
         {
             _events.Deliver();
-        }
-    }
-
-    /// <summary>
-    /// Advances the underlying simulation by one step of <paramref name="seconds"/> without taking the
-    /// game's poses, handing poses back or delivering events: the bare cost of the physics itself, which
-    /// benchmarks compare a whole frame against.
-    /// </summary>
-    public void StepSimulationOnly(float seconds)
-    {
-        if (!IsDisposed)
-        {
-            _jitter.Step(seconds, false);
         }
     }
 

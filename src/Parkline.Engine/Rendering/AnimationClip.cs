@@ -23,8 +23,10 @@ public sealed record AnimationClip(string Name, float Duration, bool Loop, IRead
             return previous;
         }
 
-        foreach (AnimationKey next in Keys)
+        // An indexed walk: a foreach over the interface would box an enumerator every frame.
+        for (int i = 0; i < Keys.Count; i++)
         {
+            AnimationKey next = Keys[i];
             if (next.Time >= u)
             {
                 float span = next.Time - previous.Time;

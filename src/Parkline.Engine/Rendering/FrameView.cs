@@ -20,6 +20,7 @@ public sealed class FrameView
     private readonly List<Canvas> _canvases = [];
     private readonly Action<string> _warn;
     private bool _saidNoCamera;
+    private long _walks;
 
     internal FrameView(Action<string> warn) => _warn = warn;
 
@@ -57,10 +58,11 @@ public sealed class FrameView
         _particles.Clear();
         _canvases.Clear();
         MainCamera = null;
+        long walk = ++_walks;
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (obj.IsAlive && obj.ActiveInHierarchy)
+            if (!obj.Engine.IsDisposed && obj.ActiveDuring(walk))
             {
                 Gather(obj);
             }
@@ -76,7 +78,10 @@ public sealed class FrameView
         IReadOnlyList<Component> components = obj.Components;
         for (int c = 0; c < components.Count; c++)
         {
-            if (components[c] is not Behaviour { Enabled: true, IsAlive: true } behaviour)
+            // The object is known to be live and active: only the component's own state is left to ask.
+            if (components[c] is not Behaviour { Enabled: true } behaviour
+                || behaviour.State == LifecycleState.Destroyed
+                || behaviour.DestroyRequested)
             {
                 continue;
             }

@@ -16,7 +16,7 @@ namespace Parkline.Game.Benchmarks;
 
 /// <summary>
 /// Measures the headless game: whole frames while every drawn car drives, against the work no frame can
-/// skip (sampling each car's curve and one physics step), the bytes a steady frame allocates, and the time
+/// skip (sampling each car's curve, and the physics library's own steps in those same frames), the bytes a steady frame allocates, and the time
 /// a level takes to load. Boards: the heaviest shipped level and a synthetic one of nine long paths, each
 /// played untimed first, so the times are those of code the runtime has finished compiling.
 /// </summary>
@@ -107,6 +107,8 @@ public static class SimulationBench
                 Ratio = unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
                 BytesPerFrame = Math.Max(best.BytesPerFrame, next.BytesPerFrame),
                 LevelLoadMilliseconds = Math.Max(best.LevelLoadMilliseconds, next.LevelLoadMilliseconds),
+                SavingFrames = Math.Max(best.SavingFrames, next.SavingFrames),
+                SavingFrameMicroseconds = Math.Max(best.SavingFrameMicroseconds, next.SavingFrameMicroseconds),
             };
         }
 
@@ -142,20 +144,46 @@ public static class SimulationBench
             driver.RunFrames(WarmUpFrames);
             int driving = Driving(manage);
 
-            // Time stamps rather than a stopwatch object: the bytes counted are the frames' own.
-            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            long started = Stopwatch.GetTimestamp();
-            int measured = 0;
-            while (measured < frames && Driving(manage) > 0)
+            // Frame by frame, with time stamps rather than a stopwatch object, so the bytes counted are the frames'
+            // own. A frame in which a pickup's gold or key was saved writes the save file: that is the player's
+            // progress reaching the disk, not a frame's steady work, and it is kept apart.
+            PlayerData player = PlayerData.Instance;
+            long steadyTicks = 0;
+            long steadyBytes = 0;
+            long savingTicks = 0;
+            int steady = 0;
+            int saving = 0;
+            long steadySimulationTicks = 0;
+            while (steady + saving < frames && Driving(manage) > 0)
             {
+                int saves = player.SavesAsked;
+                long simulationBefore = engine.Physics.SimulationTicks;
+                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                long before = Stopwatch.GetTimestamp();
                 driver.RunFrame();
-                measured++;
+                long ticks = Stopwatch.GetTimestamp() - before;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                if (player.SavesAsked != saves)
+                {
+                    saving++;
+                    savingTicks += ticks;
+                }
+                else
+                {
+                    steady++;
+                    steadyTicks += ticks;
+                    steadyBytes += bytes;
+                    steadySimulationTicks += engine.Physics.SimulationTicks - simulationBefore;
+                }
             }
 
-            TimeSpan elapsed = Stopwatch.GetElapsedTime(started);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            double frameUs = measured == 0 ? 0 : elapsed.TotalMicroseconds / measured;
-            double unavoidableUs = UnavoidableWork(engine, manage, Math.Max(measured, 1));
+            int measured = steady;
+            double frameUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadyTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
+            long allocated = steadyBytes;
+            // The physics is timed in the very frames measured, on the world as it is in play; the sampling of
+            // every drawn car's curve is replayed on its own afterwards.
+            double simulationUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadySimulationTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
+            double unavoidableUs = SamplingWork(manage, Math.Max(measured, 1)) + simulationUs;
             double loadMs = LevelLoad(engine, driver);
 
             return new SimulationBenchResult(
@@ -168,7 +196,11 @@ public static class SimulationBench
                 unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
                 measured == 0 ? 0 : (double)allocated / measured,
                 loadMs,
-                0);
+                0)
+            {
+                SavingFrames = saving,
+                SavingFrameMicroseconds = saving == 0 ? 0 : TimeSpan.FromTicks(savingTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / saving,
+            };
         }
         finally
         {
@@ -193,8 +225,8 @@ public static class SimulationBench
         return n;
     }
 
-    /// <summary>Samples every drawn car's curve into preallocated buffers and takes one bare physics step, per frame.</summary>
-    private static double UnavoidableWork(GameEngine engine, GameManage manage, int frames)
+    /// <summary>Samples every drawn car's curve into preallocated buffers, per frame.</summary>
+    private static double SamplingWork(GameManage manage, int frames)
     {
         var paths = new List<Vector3[]>();
         int samplesMax = 0;
@@ -225,8 +257,6 @@ public static class SimulationBench
                     samples[i - 1] = PathSmoothing.Interp(cp, (float)i / count);
                 }
             }
-
-            engine.Physics.StepSimulationOnly(FrameSeconds);
         }
 
         clock.Stop();

@@ -82,7 +82,7 @@ public sealed class AdsManage : Behaviour
     {
         plaque_2mtime = 0f;
         CallHost("showAds", adstype, asdid);
-        Engine.Log.Info($"adstype:{adstype};asdid:{asdid}");
+        Engine.Log.Debug($"adstype:{adstype};asdid:{asdid}");
         DeliverReward(new SendInfo(adstype, asdid, true));
     }
 
@@ -96,7 +96,7 @@ public sealed class AdsManage : Behaviour
 
         if (!open)
         {
-            Engine.Log.Info(BannerClosedLine);
+            Engine.Log.Debug(BannerClosedLine);
             return;
         }
 
@@ -114,7 +114,7 @@ public sealed class AdsManage : Behaviour
 
         if (!open)
         {
-            Engine.Log.Info(BannerClosedLine);
+            Engine.Log.Debug(BannerClosedLine);
             return;
         }
 
@@ -151,7 +151,7 @@ public sealed class AdsManage : Behaviour
 
         if (!allowed || !open)
         {
-            Engine.Log.Info(PlaqueClosedLine);
+            Engine.Log.Debug(PlaqueClosedLine);
             return;
         }
 
@@ -175,7 +175,7 @@ public sealed class AdsManage : Behaviour
 
         if (!open)
         {
-            Engine.Log.Info(VideoClosedLine);
+            Engine.Log.Debug(VideoClosedLine);
             return;
         }
 
@@ -193,7 +193,7 @@ public sealed class AdsManage : Behaviour
 
         if (!open)
         {
-            Engine.Log.Info(NativeClosedLine);
+            Engine.Log.Debug(NativeClosedLine);
             return;
         }
 
@@ -228,7 +228,7 @@ public sealed class AdsManage : Behaviour
         CallHost("showFullAds");
         Store(gameObj, methName);
         DeliverReward(new SendInfo((int)ADS_TYPE.ADS_FIVESTAR, 0, true));
-        Engine.Log.Info(VideoClosedLine);
+        Engine.Log.Debug(VideoClosedLine);
     }
 
     /// <summary>Whether the banner slot is open; false for a slot that does not exist.</summary>
@@ -297,7 +297,7 @@ public sealed class AdsManage : Behaviour
 
         if (index < 0 || index > highest || index >= switches.Length)
         {
-            Engine.Log.Info($"aw=================:{name} Crossing the line");
+            Engine.Log.Debug($"aw=================:{name} Crossing the line");
             return;
         }
 
@@ -345,7 +345,7 @@ public sealed class AdsManage : Behaviour
     public bool isAllScreenDevice()
     {
         float ratio = Engine.ScreenSize.X / Engine.ScreenSize.Y;
-        Engine.Log.Info("xxx" + ratio);
+        Engine.Log.Debug("xxx" + ratio);
         return false;
     }
 

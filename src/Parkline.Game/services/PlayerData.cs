@@ -64,9 +64,13 @@ public sealed class PlayerData : Component
     /// Only that first access of an engine reads the file.</summary>
     public static PlayerData Instance => _instance.Resolve(nameof(PlayerData), LoadIfNew);
 
+    /// <summary>How many times <see cref="Save"/> was called: the benchmark keeps frames that wrote the file apart from steady ones.</summary>
+    internal int SavesAsked { get; private set; }
+
     /// <summary>Writes the whole progress to the save file, replacing it atomically. A failure is logged; the previous file then stays as it was.</summary>
     public void Save()
     {
+        SavesAsked++;
         if (OpenStore() is not { } store)
         {
             return;

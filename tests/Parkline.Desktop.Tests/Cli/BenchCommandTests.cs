@@ -58,16 +58,52 @@ public class BenchCommandTests
     }
 
     [Fact]
-    public void Report_GivesBothPhases_MediansP99sAndRatios()
+    public void Sampler_ReadsThePartAfterEachMeasuredFrame()
     {
-        var result = new WindowBenchResult(new WindowSize(540, 960), 600, 5, new FrameStats(0.5, 1.0), new FrameStats(2.0, 5.0));
+        int calls = 0;
+
+        (List<double> total, List<double> part) = FrameSampler.Sample(() => ++calls > 0, () => calls * 10.0, frames: 3, warmUp: 2);
+
+        Assert.Equal(3, total.Count);
+        Assert.Equal([30.0, 40.0, 50.0], part);
+    }
+
+    [Fact]
+    public void Report_GivesBothPhases_MediansP99sDrawingRatiosAndGarbage()
+    {
+        var result = new WindowBenchResult(
+            new WindowSize(540, 960), 600, 5, new FrameStats(0.5, 1.0), new FrameStats(2.0, 5.0), new FrameStats(0.1, 0.2), new FrameStats(0.75, 1.5), 48);
 
         string report = BenchCommand.Report(result);
 
         Assert.Contains("540x960", report, StringComparison.Ordinal);
-        Assert.Matches(@"empty window\s+median frame\s+0\.500 ms\s+p99\s+1\.000 ms", report);
-        Assert.Matches(@"game, level 5\s+median frame\s+2\.000 ms\s+p99\s+5\.000 ms", report);
+        Assert.Matches(@"empty window\s+median frame\s+0\.500 ms\s+p99\s+1\.000 ms\s+drawing median\s+0\.100 ms\s+p99\s+0\.200 ms", report);
+        Assert.Matches(@"game, level 5\s+median frame\s+2\.000 ms\s+p99\s+5\.000 ms\s+drawing median\s+0\.750 ms\s+p99\s+1\.500 ms", report);
         Assert.Matches(@"ratio\s+game / empty\s+4\.00\s+p99\s+5\.00", report);
+        Assert.Matches(@"game p99 / its own median\s+2\.50", report);
+        Assert.Matches(@"allocates\s+48 B", report);
+        Assert.Contains("edges smoothed", report, StringComparison.Ordinal);
+        Assert.Contains("edges sharp", BenchCommand.Report(result with { SharpEdges = true }), StringComparison.Ordinal);
+    }
+
+    // Each level as (number, cars, other things). More cars win over more things; more things break a
+    // tie of cars; the lowest number breaks a full tie.
+    [Theory]
+    [InlineData(new[] { 1, 2, 40, 2, 3, 5, 3, 1, 90 }, 2)]
+    [InlineData(new[] { 1, 3, 10, 2, 3, 12, 3, 2, 30 }, 2)]
+    [InlineData(new[] { 4, 3, 10, 2, 3, 10, 3, 3, 10 }, 2)]
+    [InlineData(new[] { 7, 0, 0 }, 7)]
+    public void HeaviestLevel_IsTheMostCarsThenTheMostThings(int[] levels, int heaviest)
+    {
+        IEnumerable<HeaviestLevel.Weight> weights = levels.Chunk(3).Select(l => new HeaviestLevel.Weight(l[0], l[1], l[2]));
+
+        Assert.Equal(heaviest, HeaviestLevel.Of(weights));
+    }
+
+    [Fact]
+    public void HeaviestLevel_OfNoLevels_IsAnError()
+    {
+        Assert.Throws<ArgumentException>(() => HeaviestLevel.Of([]));
     }
 
     [Fact]

@@ -26,12 +26,13 @@ public class GameOptionsTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png", "--record", "out/run.replay");
+        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--sharp-edges", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png", "--record", "out/run.replay");
 
         Assert.Equal("saves", run.DataDir);
         Assert.Equal(new WindowSize(800, 1200), run.Window);
         Assert.True(run.Fullscreen);
         Assert.True(run.Mute);
+        Assert.True(run.SharpEdges);
         Assert.Equal(HostKind.None, run.Host);
         Assert.Equal(5, run.SolutionLevel);
         Assert.Equal(90, run.Frames);

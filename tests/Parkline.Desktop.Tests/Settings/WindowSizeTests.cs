@@ -30,4 +30,16 @@ public class WindowSizeTests
         Assert.False(WindowSize.TryParse(text, out _, out string error));
         Assert.NotEmpty(error);
     }
+
+    [Theory]
+    [InlineData(540, 960, 1920, 1080, 540, 960)] // fits: unchanged
+    [InlineData(540, 960, 540, 960, 540, 960)] // exactly the display: unchanged
+    [InlineData(720, 1280, 1280, 1024, 518, 921)] // the README's size on a 1024-high screen: same shape, 90 % of the height
+    [InlineData(2000, 500, 1600, 900, 1440, 360)] // too wide: 90 % of the width
+    [InlineData(200, 4000, 1920, 400, 160, 360)] // never below the smallest window a side
+    [InlineData(720, 1280, 0, 0, 720, 1280)] // display size unknown: unchanged
+    public void FitInside_KeepsAWindowThatFits_AndShrinksOneThatDoesNot(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight)
+    {
+        Assert.Equal(new WindowSize(fittedWidth, fittedHeight), new WindowSize(width, height).FitInside(displayWidth, displayHeight));
+    }
 }

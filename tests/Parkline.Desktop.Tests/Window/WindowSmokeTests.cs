@@ -85,6 +85,26 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
+    public void WithoutASoundCard_OneFriendlyLineSaysSo_AndNothingElseOfTheProbe()
+    {
+        DesktopProcess.RequireWindows();
+        Skip.IfNot(OperatingSystem.IsLinux(), "ALSA is Linux's");
+
+        // An ALSA set-up whose only device is a card the machine lacks: ALSA's own printer complains of it.
+        string missingCard = Path.Combine(_folder, "missing-card.conf");
+        File.WriteAllText(missingCard, "pcm.!default { type hw card 7 }\nctl.!default { type hw card 7 }\n");
+        DesktopProcess.Run run = DesktopProcess.Start(
+            ["--host", "none", "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = missingCard });
+        output.WriteLine(run.Errors);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("ALSA lib", run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("raylib: AUDIO", run.Errors, StringComparison.Ordinal);
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("no sound device", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void ALevelWithNoSolution_EndsTheRun_WithTheReason()
     {
         DesktopProcess.RequireWindows();
@@ -116,15 +136,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
         Assert.Equal(0, run.ExitCode);
         double empty = Number(run.Output, @"empty window\s+median frame\s+([0-9.]+) ms");
-        double emptyP99 = Number(run.Output, @"empty window.*p99\s+([0-9.]+) ms");
-        double game = Number(run.Output, @"game, level 5\s+median frame\s+([0-9.]+) ms");
-        double gameP99 = Number(run.Output, @"game, level 5.*p99\s+([0-9.]+) ms");
+        double emptyP99 = Number(run.Output, @"empty window\s+median frame\s+[0-9.]+ ms\s+p99\s+([0-9.]+) ms");
+        double emptyDraw = Number(run.Output, @"empty window.*drawing median\s+([0-9.]+) ms");
+
+        // With no level asked for, the heaviest shipped one is played (whichever that is).
+        double game = Number(run.Output, @"game, level \d+\s+median frame\s+([0-9.]+) ms");
+        double gameP99 = Number(run.Output, @"game, level \d+\s+median frame\s+[0-9.]+ ms\s+p99\s+([0-9.]+) ms");
+        double gameDraw = Number(run.Output, @"game, level \d+.*drawing median\s+([0-9.]+) ms");
         double ratio = Number(run.Output, @"ratio\s+game / empty\s+([0-9.]+)");
         double p99Ratio = Number(run.Output, @"ratio.*p99\s+([0-9.]+)");
+        double own = Number(run.Output, @"game p99 / its own median\s+([0-9.]+)");
         Assert.True(empty > 0 && game > 0);
         Assert.True(emptyP99 >= empty && gameP99 >= game, "a 99th percentile below its median");
+        Assert.True(emptyDraw > 0 && emptyDraw <= empty && gameDraw > 0 && gameDraw <= game, "drawing is a part of the median frame");
         Assert.Equal(game / empty, ratio, 0.02 * ratio);
         Assert.Equal(gameP99 / emptyP99, p99Ratio, 0.02 * p99Ratio);
+        Assert.Equal(gameP99 / game, own, 0.02 * own);
     }
 
     private DesktopProcess.Run StartGame(params string[] args)

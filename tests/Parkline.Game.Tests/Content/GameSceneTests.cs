@@ -115,7 +115,7 @@ public sealed class GameSceneTests : IDisposable
             Assert.True(File.Exists(clip.FilePath), clip.FilePath);
         }
 
-        Assert.DoesNotContain(_game.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(_game.Log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed partial class ShippedLevelTests
         Assert.Equal(level.Cars.Count, manage.carList.Count);
         Assert.Equal(level.Spots.Count, manage.parkPoints.Count);
         Assert.False(manage.levelComplete);
-        Assert.DoesNotContain(game.Log.Lines, l => l.Level != LogLevel.Info);
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
     }
 
     [Theory]

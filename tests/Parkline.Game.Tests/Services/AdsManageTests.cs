@@ -75,7 +75,7 @@ public sealed class AdsManageTests
         ads.playVideoAds(screen.SceneObject, "GetGif", VIDEO_TYPE_INDEX.VIDEO_INDEX1);
 
         Assert.Equal(["showAds(3, 1)"], game.HostCalls);
-        Assert.Equal(["adstype:3;asdid:1"], game.InfoLines);
+        Assert.Equal(["adstype:3;asdid:1"], game.HostLines);
         Assert.Equal([("GetGif", new SendInfo(3, 1, true))], screen.Received);
         Assert.Equal([("GetGif", new SendInfo(3, 1, true))], child.Received);
         Assert.Same(screen.SceneObject, ads.gameObj);
@@ -93,7 +93,7 @@ public sealed class AdsManageTests
         ads.playVideoAds(screen.SceneObject, "GetGif", VIDEO_TYPE_INDEX.VIDEO_INDEX1);
 
         Assert.Equal(["showNoADTip(0)"], game.HostCalls);
-        Assert.Empty(game.InfoLines);
+        Assert.Empty(game.HostLines);
         Assert.Empty(screen.Received);
         Assert.Null(ads.gameObj);
     }
@@ -109,7 +109,7 @@ public sealed class AdsManageTests
         ads.playVideoAds(screen.SceneObject, "GetGif", VIDEO_TYPE_INDEX.VIDEO_INDEX1);
 
         Assert.Empty(game.HostCalls);
-        Assert.Equal([VideoClosedLine], game.InfoLines);
+        Assert.Equal([VideoClosedLine], game.HostLines);
         Assert.Empty(screen.Received);
     }
 
@@ -126,7 +126,7 @@ public sealed class AdsManageTests
         ads.playVideoAds(screen.SceneObject, "GetGif", slot);
 
         Assert.Empty(game.HostCalls);
-        Assert.Empty(game.InfoLines);
+        Assert.Empty(game.HostLines);
         Assert.Empty(screen.Received);
         Assert.Null(ads.gameObj);
         Assert.False(ads.getIsVideoOpen(slot));
@@ -243,7 +243,7 @@ public sealed class AdsManageTests
 
         Assert.Equal(["showFullAds()"], game.HostCalls);
         Assert.Equal([("SendRecall", new SendInfo(4, 0, true))], manager.Received);
-        Assert.Equal([VideoClosedLine], game.InfoLines);
+        Assert.Equal([VideoClosedLine], game.HostLines);
     }
 
     [Fact]
@@ -260,7 +260,7 @@ public sealed class AdsManageTests
 
         Assert.Null(ads.androidJavaObject);
         Assert.Empty(game.Host.Calls);
-        Assert.Equal(["adstype:3;asdid:1", VideoClosedLine], game.InfoLines);
+        Assert.Equal(["adstype:3;asdid:1", VideoClosedLine], game.HostLines);
         Assert.Equal(["GetGif", "SendRecall"], screen.Received.Select(r => r.Method));
     }
 
@@ -304,7 +304,7 @@ public sealed class AdsManageTests
             Assert.Equal(expected, switches);
         }
 
-        Assert.Equal(refusal is null ? Array.Empty<string>() : [refusal], game.InfoLines);
+        Assert.Equal(refusal is null ? Array.Empty<string>() : [refusal], game.HostLines);
     }
 
     [Fact]
@@ -345,7 +345,7 @@ public sealed class AdsManageTests
         ads.playPlaqueAds(screen.SceneObject, "GetGif", PLAQUE_TYPE_INDEX.PLAQUE_INDEX2);
 
         Assert.Equal(allowed ? ["showAds(2, 2)"] : Array.Empty<string>(), game.HostCalls);
-        Assert.Equal(allowed ? ["adstype:2;asdid:2"] : new[] { PlaqueClosedLine }, game.InfoLines);
+        Assert.Equal(allowed ? ["adstype:2;asdid:2"] : new[] { PlaqueClosedLine }, game.HostLines);
         Assert.Equal(allowed ? [new SendInfo(2, 2, true)] : Array.Empty<SendInfo>(), screen.Received.Select(r => r.Info));
     }
 
@@ -359,7 +359,7 @@ public sealed class AdsManageTests
         ads.playPlaqueAds(RewardReceiver.On("GameUI").SceneObject, "GetGif", PLAQUE_TYPE_INDEX.PLAQUE_INDEX0);
 
         Assert.Empty(game.HostCalls);
-        Assert.Empty(game.InfoLines);
+        Assert.Empty(game.HostLines);
         Assert.Null(ads.gameObj);
     }
 
@@ -399,7 +399,7 @@ public sealed class AdsManageTests
         ads.shutDownBannerAds(BANNER_TYPE_INDEX.BANNER_INDEX0);
 
         Assert.Empty(game.HostCalls);
-        Assert.Equal(["aw==========:this banner closed", "aw==========:this banner closed"], game.InfoLines);
+        Assert.Equal(["aw==========:this banner closed", "aw==========:this banner closed"], game.HostLines);
         Assert.False(ads.isChangeADSwitch);
     }
 
@@ -436,7 +436,7 @@ public sealed class AdsManageTests
         call();
 
         Assert.Equal(expectedCalls, game.HostCalls);
-        Assert.Empty(game.InfoLines);
+        Assert.Empty(game.HostLines);
     }
 
     [Fact]
@@ -528,7 +528,7 @@ public sealed class AdsManageTests
         bool allScreen = AdsManage.Instance.isAllScreenDevice();
 
         Assert.False(allScreen);
-        Assert.Equal(["xxx0.5625"], game.InfoLines);
+        Assert.Equal(["xxx0.5625"], game.HostLines);
     }
 
     private static IEnumerable<(string Name, bool[] Switches)> SwitchArrays(AdsManage ads) =>

@@ -36,7 +36,8 @@ internal sealed class ServiceTestEngine : IDisposable
 
     public RecordingAudio Audio => _host.Audio;
 
-    public IReadOnlyList<string> InfoLines => Log.Of(LogLevel.Info);
+    /// <summary>What the game told the host in the log: its debug lines.</summary>
+    public IReadOnlyList<string> HostLines => Log.Of(LogLevel.Debug);
 
     public IReadOnlyList<string> HostCalls => [.. Host.Calls.Select(c => c.ToString())];
 

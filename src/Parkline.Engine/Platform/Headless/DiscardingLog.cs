@@ -4,6 +4,11 @@ namespace Parkline.Engine.Platform.Headless;
 public sealed class DiscardingLog : ILog
 {
     /// <inheritdoc/>
+    public void Debug(string message)
+    {
+    }
+
+    /// <inheritdoc/>
     public void Info(string message)
     {
     }

@@ -25,6 +25,9 @@ public sealed class RecordingLog : ILog
     public IReadOnlyList<string> Of(LogLevel level) => [.. Lines.Where(l => l.Level == level).Select(l => l.Message)];
 
     /// <inheritdoc/>
+    public void Debug(string message) => Add(LogLevel.Debug, message);
+
+    /// <inheritdoc/>
     public void Info(string message) => Add(LogLevel.Info, message);
 
     /// <inheritdoc/>
@@ -55,6 +58,9 @@ public enum LogLevel
 
     /// <summary>Something failed.</summary>
     Error,
+
+    /// <summary>A line about the game's workings, below an ordinary one (<see cref="ILog.Debug"/>).</summary>
+    Debug,
 }
 
 /// <summary>One line of the log.</summary>
