@@ -328,9 +328,11 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'");
         }
 
+        ComponentTypeInfo info = ComponentTypeInfo.Of(component.GetType());
         component.Attach(this);
+        component.ViewKind = info.ViewKind;
         _components.Add(component);
-        if (ComponentTypeInfo.Of(component.GetType()).IsSceneService)
+        if (info.IsSceneService)
         {
             Engine.SceneServices.Register(component);
         }

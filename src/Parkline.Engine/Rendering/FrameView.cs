@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 
@@ -75,36 +76,41 @@ public sealed class FrameView
 
     private void Gather(SceneObject obj)
     {
-        IReadOnlyList<Component> components = obj.Components;
+        List<Component> components = obj.ComponentList;
         for (int c = 0; c < components.Count; c++)
         {
+            Component component = components[c];
+            ViewKind kind = component.ViewKind;
+
             // The object is known to be live and active: only the component's own state is left to ask.
-            if (components[c] is not Behaviour { Enabled: true } behaviour
-                || behaviour.State == LifecycleState.Destroyed
-                || behaviour.DestroyRequested)
+            if (kind == ViewKind.None
+                || !Unsafe.As<Behaviour>(component).Enabled
+                || component.State == LifecycleState.Destroyed
+                || component.DestroyRequested)
             {
                 continue;
             }
 
-            switch (behaviour)
+            // Every drawn kind is a sealed type, so the kind names the exact type.
+            switch (kind)
             {
-                case MeshRenderer mesh when mesh.Mesh is not null:
-                    _meshes.Add(mesh);
+                case ViewKind.Mesh when Unsafe.As<MeshRenderer>(component).Mesh is not null:
+                    _meshes.Add(Unsafe.As<MeshRenderer>(component));
                     break;
-                case SpriteRenderer sprite when sprite.Sprite is not null:
-                    _sprites.Add(sprite);
+                case ViewKind.Sprite when Unsafe.As<SpriteRenderer>(component).Sprite is not null:
+                    _sprites.Add(Unsafe.As<SpriteRenderer>(component));
                     break;
-                case LineRenderer line when line.PositionCount >= 2:
-                    _lines.Add(line);
+                case ViewKind.Line when Unsafe.As<LineRenderer>(component).PositionCount >= 2:
+                    _lines.Add(Unsafe.As<LineRenderer>(component));
                     break;
-                case ParticleEffect particles:
-                    _particles.Add(particles);
+                case ViewKind.Particles:
+                    _particles.Add(Unsafe.As<ParticleEffect>(component));
                     break;
-                case Canvas canvas:
-                    _canvases.Add(canvas);
+                case ViewKind.Canvas:
+                    _canvases.Add(Unsafe.As<Canvas>(component));
                     break;
-                case Camera camera when MainCamera is null && obj.Tag == Tags.MainCamera:
-                    MainCamera = camera;
+                case ViewKind.Camera when MainCamera is null && obj.Tag == Tags.MainCamera:
+                    MainCamera = Unsafe.As<Camera>(component);
                     break;
             }
         }
