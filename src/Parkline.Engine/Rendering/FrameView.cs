@@ -14,11 +14,15 @@ namespace Parkline.Engine.Rendering;
 /// </summary>
 public sealed class FrameView
 {
-    private readonly List<MeshRenderer> _meshes = [];
-    private readonly List<SpriteRenderer> _sprites = [];
-    private readonly List<LineRenderer> _lines = [];
-    private readonly List<ParticleEffect> _particles = [];
-    private readonly List<Canvas> _canvases = [];
+    // Room for a busy board from the start, so a frame in play that first shows one more sprite or line than
+    // ever before does not grow a list; a bigger scene grows them once and keeps the room.
+    private const int StartCapacity = 128;
+
+    private readonly List<MeshRenderer> _meshes = new(StartCapacity);
+    private readonly List<SpriteRenderer> _sprites = new(StartCapacity);
+    private readonly List<LineRenderer> _lines = new(StartCapacity);
+    private readonly List<ParticleEffect> _particles = new(StartCapacity);
+    private readonly List<Canvas> _canvases = new(StartCapacity);
     private readonly Action<string> _warn;
     private bool _saidNoCamera;
     private long _walks;
