@@ -67,7 +67,8 @@ public sealed class FrameView
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (!obj.Engine.IsDisposed && obj.ActiveDuring(walk))
+            // Most objects (the HUD's rects, texts and images, the level's logic) have nothing the view holds.
+            if (obj.ViewComponentCount > 0 && !obj.Engine.IsDisposed && obj.ActiveDuring(walk))
             {
                 Gather(obj);
             }

@@ -136,6 +136,17 @@ public sealed class FrameViewTests : IDisposable
         Assert.Empty(View.Meshes);
         Assert.Empty(View.Sprites);
         Assert.Equal([line], View.Lines);
+
+        // An object that had nothing to draw, or whose only drawable was destroyed, shows what it is given later.
+        SceneObject plain = _t.Create("Plain");
+        plain.AddComponent(new Engine.Physics.BoxCollider());
+        SceneObject emptied = _t.Create("Emptied");
+        SceneObject.Destroy(emptied.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) }));
+        _t.Step();
+        MeshRenderer later = plain.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) });
+        MeshRenderer again = emptied.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) });
+        _t.Step();
+        Assert.Equal([later, again], View.Meshes);
     }
 
     private Camera Tagged(string name)
