@@ -183,7 +183,8 @@ internal sealed class DesktopApp : IDisposable
         }
 
         StartTimes.Mark("audio");
-        var overlay = new HostOverlay();
+        GameLanguage language = SettingsFile.Language(dataFolder, options.Language, log);
+        var overlay = new HostOverlay(HostTexts.For(language));
         IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null;
         int seed = Environment.TickCount;
         RecordingClock? recordedClock = options.Record is not null ? new RecordingClock(new SystemClock()) : null;
@@ -202,9 +203,9 @@ internal sealed class DesktopApp : IDisposable
         // The save is read for the replay before the game can load or write it.
         byte[] startingSave = recordedClock is not null ? ReplayRecording.SaveIn(dataFolder) : [];
         var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
-        GameContent.Register(engine, GameContent.DefaultRoot);
+        GameContent.Register(engine, GameContent.DefaultRoot, language);
         StartTimes.Mark("engine");
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, HostTexts.All, log, smoothEdges: !options.SharpEdges);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, overlay.Texts.All, log, smoothEdges: !options.SharpEdges);
         StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)
@@ -363,7 +364,7 @@ internal sealed class DesktopApp : IDisposable
         if (keys.ToggleMute)
         {
             _audio.Muted = !_audio.Muted;
-            Overlay.ShowToast(_audio.Muted ? HostTexts.Muted : HostTexts.SoundOn);
+            Overlay.ShowToast(_audio.Muted ? Overlay.Texts.Muted : Overlay.Texts.SoundOn);
         }
 
         bool back = keys.Back && !Overlay.HandleBack();

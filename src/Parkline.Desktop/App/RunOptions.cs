@@ -1,4 +1,5 @@
 using Parkline.Desktop.Settings;
+using Parkline.Game.Common;
 
 namespace Parkline.Desktop.App;
 
@@ -19,6 +20,12 @@ public sealed record RunOptions
 
     /// <summary>Draw the board without the edge filter: hard edges, a cheaper frame on slow graphics.</summary>
     public bool SharpEdges { get; init; }
+
+    /// <summary>
+    /// The language chosen on the command line, remembered in the data folder's settings file; null for the one
+    /// remembered there (Chinese when none is).
+    /// </summary>
+    public GameLanguage? Language { get; init; }
 
     /// <summary>The host activity.</summary>
     public HostKind Host { get; init; } = HostKind.Desktop;

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Parkline.Desktop.App;
 using Parkline.Desktop.Settings;
+using Parkline.Game.Common;
 
 namespace Parkline.Desktop.Cli;
 
@@ -16,6 +17,13 @@ internal sealed class GameOptions
     public Option<bool> Mute { get; } = new("--mute") { Description = "Start with the sound off (M switches)" };
 
     public Option<bool> SharpEdges { get; } = new("--sharp-edges") { Description = "Draw the board without smoothing its edges: a cheaper frame on slow graphics" };
+
+    public Option<GameLanguage?> Language { get; } = new("--lang")
+    {
+        Description = "The texts' language: 'zh' the game's own Chinese, 'en' English; remembered in the data folder's settings.json",
+        HelpName = "zh|en",
+        CustomParser = ReadLanguage,
+    };
 
     public Option<HostKind> Host { get; } = new("--host")
     {
@@ -61,7 +69,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -102,6 +110,19 @@ internal sealed class GameOptions
         return HostKind.Desktop;
     }
 
+    /// <summary>The language by its code in any case; anything else is an error naming the choices.</summary>
+    private static GameLanguage? ReadLanguage(System.CommandLine.Parsing.ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        if (GameLanguages.TryParse(text, out GameLanguage language))
+        {
+            return language;
+        }
+
+        result.AddError($"--lang must be zh or en, not '{CommandLineText.Quote(text)}'");
+        return null;
+    }
+
     public RunOptions Read(ParseResult parse) => new()
     {
         DataDir = parse.GetValue(DataDir),
@@ -109,6 +130,7 @@ internal sealed class GameOptions
         Fullscreen = parse.GetValue(Fullscreen),
         Mute = parse.GetValue(Mute),
         SharpEdges = parse.GetValue(SharpEdges),
+        Language = parse.GetValue(Language),
         Host = parse.GetValue(Host),
         SolutionLevel = parse.GetValue(PlaySolution),
         Frames = parse.GetValue(Frames),

@@ -29,10 +29,10 @@ internal sealed class DesktopHostActivity(HostOverlay overlay, Action quit, ILog
                 overlay.ShowAdCard(AdCardKind.FullScreen);
                 break;
             case "showNoADTip":
-                overlay.ShowToast(HostTexts.NoAdvertNow);
+                overlay.ShowToast(overlay.Texts.NoAdvertNow);
                 break;
             case "showTip":
-                overlay.ShowToast(HostTexts.NoGiftNow);
+                overlay.ShowToast(overlay.Texts.NoGiftNow);
                 break;
             case "showToast":
                 ShowToast(args);

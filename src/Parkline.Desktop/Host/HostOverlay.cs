@@ -6,13 +6,22 @@ namespace Parkline.Desktop.Host;
 /// What the desktop host shows over the game: the advert card (which takes the pointer while it is
 /// up), the toasts one after another, and the nudge of the view.
 /// </summary>
-internal sealed class HostOverlay
+internal sealed class HostOverlay(HostTexts texts)
 {
+    /// <summary>An overlay that speaks the game's own Chinese.</summary>
+    public HostOverlay()
+        : this(HostTexts.Chinese)
+    {
+    }
+
     /// <summary>Toasts waiting beyond this many are dropped, oldest first, so a burst cannot pile up for minutes.</summary>
     public const int MaxWaitingToasts = 3;
 
     private readonly Queue<Toast> _waiting = new();
     private bool _skipHeld;
+
+    /// <summary>The words the card and the host's toasts are written in.</summary>
+    public HostTexts Texts { get; } = texts;
 
     public AdCard? Card { get; private set; }
 

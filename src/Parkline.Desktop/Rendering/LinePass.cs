@@ -5,21 +5,34 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Draws line renderers as translucent strips in their material colour, all of them gathered into one
-/// batch and drawn with one call. The batch is flushed and depth writes are off around them, so strips
-/// that overlap each other blend instead of z-fighting, while the board and the cars still hide them
-/// where they stand in front.
+/// Draws line renderers as translucent strips in their material colour, each edged on both sides by a thin
+/// band of the same colour darkened (<see cref="EdgeColour"/>), so a light strip (yellow on paving) still
+/// stands out from a light ground; the strip itself keeps the colour the game gives it. All of them are
+/// gathered into one batch and drawn with one call. The batch is flushed and depth writes are off around
+/// them, so strips that overlap each other blend instead of z-fighting, while the board and the cars still
+/// hide them where they stand in front.
 /// </summary>
 internal sealed class LinePass : IDisposable
 {
-    private readonly MeshBatch _strips = new();
-    private Color[] _colors = new Color[256 * 6];
+    /// <summary>The width of the dark band along each side of a strip, in world units (a strip is 0.22 wide).</summary>
+    public const float EdgeWidth = 0.03f;
+
+    /// <summary>How much of its colour the edge keeps (0 black, 1 the strip's own).</summary>
+    public const float EdgeShade = 0.45f;
+
+    /// <summary>How much more opaque the edge is than the strip, at most fully opaque.</summary>
+    public const float EdgeOpacity = 1.5f;
 
     /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
     private const float Lift = 0.012f;
 
+    private readonly MeshBatch _strips = new();
+    private Color[] _colors = new Color[256 * 6];
+
     private Vector3[] _left = new Vector3[256];
     private Vector3[] _right = new Vector3[256];
+    private Vector3[] _outerLeft = new Vector3[256];
+    private Vector3[] _outerRight = new Vector3[256];
     private Vector3[] _scratch = new Vector3[256];
     private Vector3[] _triangles = new Vector3[256 * 6];
 
@@ -44,18 +57,30 @@ internal sealed class LinePass : IDisposable
 
     public void Dispose() => _strips.Dispose();
 
+    /// <summary>The edge's colour for a strip of <paramref name="strip"/>: the same hue darker, and more opaque.</summary>
+    public static Color EdgeColour(Parkline.Engine.Mathematics.Color strip) =>
+        RaylibColors.ToRaylib(strip, EdgeShade, MathF.Min(EdgeOpacity, 1f / MathF.Max(strip.A, 1e-3f)));
+
     private void AddLine(LineRenderer line)
     {
         ReadOnlySpan<Vector3> points = line.Positions;
         EnsureRoom(points.Length);
         int pairs = LineStrip.Build(points, line.StartWidth, line.EndWidth, _left, _right, _scratch);
-        int vertices = LineStrip.Triangles(_left, _right, pairs, _triangles);
-        if (vertices == 0)
+        if (pairs < 2)
         {
             return;
         }
 
-        Color color = RaylibColors.ToRaylib(line.Material.Color);
+        // The edges are bands between the strip's sides and those of a strip wider by an edge each side.
+        LineStrip.Build(points, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight, _scratch);
+        Color edge = EdgeColour(line.Material.Color);
+        Add(LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
+        Add(LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);
+        Add(LineStrip.Triangles(_left, _right, pairs, _triangles), RaylibColors.ToRaylib(line.Material.Color));
+    }
+
+    private void Add(int vertices, Color color)
+    {
         var lift = new Vector3(0f, Lift, 0f);
         for (int i = 0; i < vertices; i++)
         {
@@ -76,6 +101,8 @@ internal sealed class LinePass : IDisposable
         int size = Math.Max(points, _left.Length * 2);
         _left = new Vector3[size];
         _right = new Vector3[size];
+        _outerLeft = new Vector3[size];
+        _outerRight = new Vector3[size];
         _scratch = new Vector3[size];
         _triangles = new Vector3[size * 6];
         _colors = new Color[size * 6];

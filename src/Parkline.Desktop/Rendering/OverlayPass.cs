@@ -20,7 +20,7 @@ internal sealed class OverlayPass(TextPainter text, SpriteLibrary sprites)
         float scale = OverlayLayout.Scale(screen);
         if (overlay.Card is { } card)
         {
-            DrawCard(card, overlay.SkipPressed, screen, scale);
+            DrawCard(card, overlay.Texts, overlay.SkipPressed, screen, scale);
         }
 
         if (overlay.CurrentToast is { } toast)
@@ -29,7 +29,7 @@ internal sealed class OverlayPass(TextPainter text, SpriteLibrary sprites)
         }
     }
 
-    private void DrawCard(AdCard card, bool skipPressed, Vector2 screen, float scale)
+    private void DrawCard(AdCard card, HostTexts texts, bool skipPressed, Vector2 screen, float scale)
     {
         float appear = card.Appear;
         Raylib.DrawRectangle(0, 0, (int)screen.X + 1, (int)screen.Y + 1, new Color(10, 14, 24, (int)(150 * appear)));
@@ -48,9 +48,9 @@ internal sealed class OverlayPass(TextPainter text, SpriteLibrary sprites)
             UiPainter.Picture(icon, Centred(At(0, 118), new Vector2(72, 72) * pop), new Color(86, 196, 120, 255), FillMethod.None, 1f);
         }
 
-        text.Draw(video ? HostTexts.VideoTitle : HostTexts.FullScreenTitle, Centred(At(0, 50), new Vector2(520, 56) * pop), 42f * pop, TextAlignment.Center, s_title, false);
-        text.Draw(HostTexts.NoAdverts, Centred(At(0, -4), new Vector2(520, 40) * pop), 28f * pop, TextAlignment.Center, s_body, false);
-        text.Draw(video ? HostTexts.RewardGiven : HostTexts.ContinuePlaying, Centred(At(0, -42), new Vector2(520, 40) * pop), 26f * pop, TextAlignment.Center, s_body, false);
+        text.Draw(video ? texts.VideoTitle : texts.FullScreenTitle, Centred(At(0, 50), new Vector2(520, 56) * pop), 42f * pop, TextAlignment.Center, s_title, false);
+        text.Draw(texts.NoAdverts, Centred(At(0, -4), new Vector2(520, 40) * pop), 28f * pop, TextAlignment.Center, s_body, false);
+        text.Draw(video ? texts.RewardGiven : texts.ContinuePlaying, Centred(At(0, -42), new Vector2(520, 40) * pop), 26f * pop, TextAlignment.Center, s_body, false);
 
         float press = skipPressed ? UiPlacement.PressedScale : 1f;
         float tone = skipPressed ? UiPlacement.PressedBrightness : 1f;
@@ -58,7 +58,7 @@ internal sealed class OverlayPass(TextPainter text, SpriteLibrary sprites)
         UiPainter.Panel(skip with { Y = skip.Y + ((skipPressed ? 2f : 6f) * pop) }, skip.Height * 0.5f, new Color(0, 0, 0, 50), FillMethod.None, 1f);
         var skipColor = new Color((byte)(s_skip.R * tone), (byte)(s_skip.G * tone), (byte)(s_skip.B * tone), (byte)255);
         UiPainter.Panel(skip, skip.Height * 0.5f, skipColor, FillMethod.None, 1f);
-        string label = $"{HostTexts.Skip} {card.SecondsLeft.ToString(CultureInfo.InvariantCulture)}";
+        string label = $"{texts.Skip} {card.SecondsLeft.ToString(CultureInfo.InvariantCulture)}";
         text.Draw(label, skip, 30f * pop * press, TextAlignment.Center, Color.White, false);
     }
 

@@ -109,10 +109,7 @@ internal static class SkinPictures
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
 
-        // Render targets come out upside down.
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.UnloadRenderTexture(target);
+        Image image = RenderTargets.TakeImage(target);
         Raylib.ImageResize(ref image, Width, Height);
         Texture2D texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

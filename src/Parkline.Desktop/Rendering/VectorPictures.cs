@@ -69,10 +69,7 @@ internal static class VectorPictures
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
-        // Render targets come out upside down.
-        Image image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.UnloadRenderTexture(target);
+        Image image = RenderTargets.TakeImage(target);
         return Finish(image);
     }
 

@@ -26,6 +26,15 @@ public static class ResourcePaths
     /// <summary>The text resource of the levels' hints, an XML document.</summary>
     public const string Hints = "hints_name";
 
+    /// <summary>
+    /// Under English, the game's own (Chinese) hints, kept beside the English ones that take <see cref="Hints"/>,
+    /// for the levels the English set has no hint for.
+    /// </summary>
+    public const string OwnHints = "hints_name.zh";
+
+    /// <summary>The table of the texts the game shows (a <see cref="GameTexts"/>), in the chosen language.</summary>
+    public const string Texts = "Texts";
+
     /// <summary>The template of a car's path line.</summary>
     public const string Line = "Line";
 

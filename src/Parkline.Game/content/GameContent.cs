@@ -16,15 +16,19 @@ public static class GameContent
     /// <summary>The content folder next to the executable (and next to the test assembly).</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>Registers everything the game scene needs, reading files from <paramref name="contentRoot"/>.</summary>
-    public static void Register(GameEngine engine, string contentRoot)
+    /// <summary>
+    /// Registers everything the game scene needs, reading files from <paramref name="contentRoot"/>, with the
+    /// texts and hints in <paramref name="language"/> (the game's own Chinese unless told otherwise).
+    /// </summary>
+    public static void Register(GameEngine engine, string contentRoot, GameLanguage language = GameLanguage.Chinese)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(contentRoot);
 
         ContentLayers.Define(engine);
         SoundClips.Register(engine, Path.Combine(contentRoot, "sounds"));
-        HintsResource.Register(engine, contentRoot);
+        engine.Resources.Register(ResourcePaths.Texts, GameTexts.For(language));
+        HintsResource.Register(engine, contentRoot, language);
         for (int skin = 0; skin < CarSkins.All.Count; skin++)
         {
             engine.Resources.Register(ResourcePaths.CarOf(skin), CarTemplate.For(CarSkins.All[skin], skin));

@@ -13,9 +13,6 @@ namespace Parkline.Game.Screens;
 /// </summary>
 public sealed partial class GameUI
 {
-    /// <summary>The caption's prefix, followed by the level number: "关卡 12".</summary>
-    public const string CaptionPrefix = "关卡 ";
-
     /// <summary>The highest level; completing it leads back to level 1.</summary>
     internal const int LastLevel = 50;
 
@@ -52,8 +49,8 @@ public sealed partial class GameUI
     /// <summary>A draw below this shows the gold-gift panel: 60 chances in 99.</summary>
     internal const int GoldGiftShownBelow = 60;
 
-    /// <summary>The level caption for <paramref name="level"/>.</summary>
-    public static string Caption(int level) => CaptionPrefix + level.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The level caption for <paramref name="level"/> in the current engine's language ("关卡 12").</summary>
+    public static string Caption(int level) => GameTexts.Current.Caption(level);
 
     private void StartDisplay()
     {

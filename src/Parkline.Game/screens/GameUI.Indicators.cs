@@ -2,18 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Parkline.Engine.Scheduling;
 using Parkline.Engine.UI;
+using Parkline.Game.Common;
 
 namespace Parkline.Game.Screens;
 
 /// <summary>The play-time indicators: the parking progress row, the recall button's size and the fading gold message.</summary>
 public sealed partial class GameUI
 {
-    /// <summary>The message shown when a recall is paid.</summary>
-    internal const string GoldMinusTen = "金币减十";
-
-    /// <summary>The message shown when there is not enough gold for a recall.</summary>
-    internal const string NotEnoughGold = "金币不足";
-
     /// <summary>The progress row's canvas y: the 720 × 1280 canvas has its origin at the centre and y up.</summary>
     internal const float ProgressRowY = 488f;
 
@@ -26,7 +21,8 @@ public sealed partial class GameUI
     /// <summary>How much the gold message fades per frame, whatever the frame time.</summary>
     private const float FadeStep = 0.006f;
 
-    private static readonly float[][] ProgressRowX =
+    /// <summary>The progress images' canvas x for each count of spots, 1 to 4.</summary>
+    internal static readonly float[][] ProgressRowX =
     [
         [0f],
         [-36f, 36f],
@@ -81,7 +77,7 @@ public sealed partial class GameUI
             return;
         }
 
-        noCoinText.Content = isTit ? GoldMinusTen : NotEnoughGold;
+        noCoinText.Content = isTit ? GameTexts.Current.GoldMinusTen : GameTexts.Current.NotEnoughGold;
         noCoinText.Color = noCoinText.Color.WithAlpha(1f);
         StopCoroutine(_fade);
         _fade = StartCoroutine(fadeCoin());

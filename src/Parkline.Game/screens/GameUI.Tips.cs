@@ -91,20 +91,35 @@ public sealed partial class GameUI
         return found;
     }
 
-    /// <summary>The hint of <paramref name="level"/>, or null (with a log line) when the resource has none for it.</summary>
+    /// <summary>
+    /// The hint of <paramref name="level"/>: from "hints_name", else (under English, where the game's own hints are
+    /// kept beside) the game's own; null, with a log line, when neither has one.
+    /// </summary>
     private string? HintOf(int level)
     {
-        List<XmlElement> holders = GetXmlNodeList(ResourcePaths.Hints, HintsElement);
+        string? hint = HintIn(ResourcePaths.Hints, level);
+        if (hint is null && Engine.Resources.Contains(ResourcePaths.OwnHints))
+        {
+            hint = HintIn(ResourcePaths.OwnHints, level);
+        }
+
+        return hint;
+    }
+
+    /// <summary>The hint of <paramref name="level"/> in the resource at <paramref name="path"/>, or null (with a log line) when it has none, or only blank text, for it.</summary>
+    private string? HintIn(string path, int level)
+    {
+        List<XmlElement> holders = GetXmlNodeList(path, HintsElement);
         if (holders.Count == 0)
         {
-            Engine.Log.Warning($"Hints: '{ResourcePaths.Hints}' has no '{HintsElement}' element; the hint text is left as it is");
+            Engine.Log.Warning($"Hints: '{path}' has no '{HintsElement}' element; the hint text is left as it is");
             return null;
         }
 
         XmlNodeList hints = holders[0].ChildNodes;
-        if (level < 1 || level > hints.Count)
+        if (level < 1 || level > hints.Count || string.IsNullOrWhiteSpace(hints[level - 1]!.InnerText))
         {
-            Engine.Log.Warning($"Hints: '{ResourcePaths.Hints}' has {hints.Count} hints, none for level {level}; the hint text is left as it is");
+            Engine.Log.Warning($"Hints: '{path}' has {hints.Count} hints, none for level {level}; the hint text is left as it is");
             return null;
         }
 

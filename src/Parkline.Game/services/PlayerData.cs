@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Platform;
+using Parkline.Game.Common;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Services;
@@ -15,9 +16,6 @@ public sealed class PlayerData : Component
 {
     /// <summary>Levels per gift cycle on a first start.</summary>
     public const int DefaultCarReWard = 6;
-
-    /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
-    public const string SavesOffToast = "Progress cannot be saved in this session. Your saved game is kept and is tried again at the next start.";
 
     // The host's longer toast.
     private const int SavesOffToastType = 1;
@@ -187,7 +185,7 @@ public sealed class PlayerData : Component
     {
         try
         {
-            Engine.Host?.Call("showToast", SavesOffToastType, SavesOffToast);
+            Engine.Host?.Call("showToast", SavesOffToastType, GameTexts.Of(Engine).SavesOff);
         }
         catch (Exception e)
         {

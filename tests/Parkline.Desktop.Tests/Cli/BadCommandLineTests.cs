@@ -21,6 +21,8 @@ public sealed class BadCommandLineTests
         { ["--play-solution", "-1"], "--play-solution needs a level number, 1 or more" },
         { ["--host", "foo"], "--host must be desktop or none, not 'foo'" },
         { ["--host", "1"], "--host must be desktop or none, not '1'" },
+        { ["--lang", "fr"], "--lang must be zh or en, not 'fr'" },
+        { ["--lang"], "--lang" },
         { ["--window", "abc"], "'abc' is not a window size" },
         { ["--window", new string('9', 500)], $"'{new string('9', 32)}…' is not a window size" },
         { ["--screenshot", "shot.png"], "--screenshot needs --frames N" },

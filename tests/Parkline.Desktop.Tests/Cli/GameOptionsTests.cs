@@ -2,6 +2,7 @@ using System.CommandLine;
 using Parkline.Desktop.App;
 using Parkline.Desktop.Cli;
 using Parkline.Desktop.Settings;
+using Parkline.Game.Common;
 
 namespace Parkline.Desktop.Tests.Cli;
 
@@ -52,6 +53,15 @@ public class GameOptionsTests
     }
 
     [Theory]
+    [InlineData("zh", GameLanguage.Chinese)]
+    [InlineData("en", GameLanguage.English)]
+    [InlineData("En", GameLanguage.English)]
+    public void Lang_IsReadByItsCodeInAnyCase(string code, GameLanguage language)
+    {
+        Assert.Equal(language, Read("--lang", code).Language);
+    }
+
+    [Theory]
     [InlineData("--replay", "a.replay", "--play-solution", "1")]
     [InlineData("--replay", "a.replay", "--record", "b.replay")]
     public void AReplay_CannotBePlayedWithAnotherSourceOfInput(string first, string firstValue, string second, string secondValue)
@@ -73,6 +83,7 @@ public class GameOptionsTests
     [InlineData("--play-solution", "five", "five")]
     [InlineData("--screenshot", "shot.png", "needs --frames")]
     [InlineData("--host", "phone", "phone")]
+    [InlineData("--lang", "english", "zh or en")]
     public void BadValues_AreRefused_WithAReason(string option, string value, string reason)
     {
         ParseResult parse = _root.Parse([option, value]);

@@ -21,8 +21,8 @@ public class DesktopHostActivityTests
         { "showAds", [0, 0], null, null, false },
         { "showAds", [1, 0], null, null, false },
         { "showAds", [5, 2], null, null, false },
-        { "showNoADTip", [0], null, HostTexts.NoAdvertNow, false },
-        { "showTip", [], null, HostTexts.NoGiftNow, false },
+        { "showNoADTip", [0], null, "暂时没有广告，请稍后再试", false },
+        { "showTip", [], null, "暂时没有礼物可以领取", false },
         { "showToast", [0, "金币不足"], null, "金币不足", false },
         { "setVibrator", [], null, null, true },
         { "showAdsHint", [1], null, null, false },
@@ -42,6 +42,19 @@ public class DesktopHostActivityTests
         Assert.Equal(card is not null, _overlay.BlocksGame);
         Assert.Empty(_log.Lines);
         Assert.Equal(0, _quits);
+    }
+
+    [Theory]
+    [InlineData("showNoADTip", new object[] { 0 }, "No advert right now, try again later")]
+    [InlineData("showTip", new object[] { }, "No gift to collect right now")]
+    public void UnderEnglish_TheHostsToastsAreEnglish(string method, object[] args, string toast)
+    {
+        var overlay = new HostOverlay(HostTexts.English);
+
+        new DesktopHostActivity(overlay, () => _quits++, _log).Call(method, args);
+
+        Assert.Equal(toast, overlay.CurrentToast?.Text);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

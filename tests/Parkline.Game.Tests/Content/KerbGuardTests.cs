@@ -67,6 +67,27 @@ public class KerbGuardTests
         Assert.Equal(0, board.Played(SoundTags.CarCrash));
     }
 
+    /// <summary>A car skidding outwards in a low hop, just over the kerb's top and under the guard's foot.</summary>
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    public void Kerb_a_car_skidding_over_the_kerb_in_a_low_hop_stays_on_the_board(float nx, float nz)
+    {
+        float x = nx * (HalfWidth - 0.45f);
+        float z = nz * (HalfDepth - 0.45f);
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Blue, x, z, nx != 0f ? 90f : 0f)
+            .Spot(ParkColor.Green, -2f, -4f));
+        Car car = board.Car(0);
+        board.Driver.RunFrames(10);
+
+        car.player!.Position += new Vector3(0f, 0.2f, 0f);
+        car.player.Velocity = new Vector3(nx * 9f, 0.5f, nz * 9f);
+        board.Driver.RunFrames(250);
+
+        AssertOnBoard(car);
+    }
+
     private static void AssertOnBoard(Car car)
     {
         Vector3 p = car.player!.Position;

@@ -38,11 +38,12 @@ internal sealed class ScreenGame : IDisposable
 
     /// <param name="contentRoot">The content folder; the shipped content by default.</param>
     /// <param name="seed">The seed of the engine's generator.</param>
-    public ScreenGame(string? contentRoot = null, int seed = 12345)
+    /// <param name="language">The language of the texts and hints.</param>
+    public ScreenGame(string? contentRoot = null, int seed = 12345, GameLanguage language = GameLanguage.Chinese)
     {
         _host = new TestHost(new TestHostOptions { Seed = seed });
         ContentRoot = contentRoot ?? GameContent.DefaultRoot;
-        GameContent.Register(Engine, ContentRoot);
+        GameContent.Register(Engine, ContentRoot, language);
     }
 
     public string ContentRoot { get; }

@@ -61,7 +61,6 @@ public class GameUITests
 
         board.UI.ShowNoGold(true);
 
-        Assert.Equal(GameUI.GoldMinusTen, board.NoCoinText.Content);
         Assert.Equal("金币减十", board.NoCoinText.Content);
         Assert.Equal(1f - 0.006f, board.NoCoinText.Color.A, 5);
 

@@ -1,5 +1,6 @@
 using Parkline.Engine.Core;
 using Parkline.Engine.Platform.Headless;
+using Parkline.Game.Common;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
 using Parkline.Game.Tests.Services.Save;
@@ -169,7 +170,7 @@ public sealed class PlayerDataTests
         Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
         Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read after 4 tries", StringComparison.Ordinal));
         Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
-        Assert.Equal(withHost ? [$"showToast(1, {PlayerData.SavesOffToast})"] : [], game.HostCalls);
+        Assert.Equal(withHost ? [$"showToast(1, {GameTexts.Chinese.SavesOff})"] : [], game.HostCalls);
 
         game.Engine.Dispose();
         using var nextStart = new ServiceTestEngine(game.DataFolder);

@@ -13,7 +13,8 @@ namespace Parkline.Game.Content.Boards;
 /// <summary>
 /// The board of a level: its ground (asphalt with faint lane marks, or paving) lying on the scene's grass,
 /// and the kerb round it, in red and white stones. The kerb is a wall: a car driven off the board crashes
-/// into it. Above the kerb stands an invisible, untagged guard wall that catches a car thrown by a crash, so
+/// into it. Above the kerb stands an invisible, untagged guard wall (and a low one between the kerb's top and
+/// the guard's foot) that catches a car thrown by a crash, so
 /// it falls back onto the board instead of flying out of view, without crashing again. The board tells the
 /// camera rig its size, so the view frames it.
 /// </summary>
@@ -119,6 +120,19 @@ internal static class BoardBuilder
         Vector3 centre = outwards * (((GuardThickness - GuardInset) / 2f) - (KerbWidth / 2f));
         SceneObject guard = ObjectTree.Child(engine, side, name + "Guard", centre);
         guard.AddComponent(new BoxCollider { Size = guardSize, Center = new Vector3(0f, GuardBase + (GuardHeight / 2f), 0f) });
+
+        // Between the kerb's top and the guard's foot a car skidding over the kerb in a low hop would pass
+        // under the guard: a second untagged piece closes that gap over the kerb's own footprint, its inner
+        // face on the kerb's, so a driving car still meets the kerb and crashes as before.
+        float lowThickness = GuardThickness - KerbWidth;
+        var lowSize = new Vector3(footprint.X, GuardBase - KerbHeight, footprint.Y) + (across * lowThickness);
+        if (outwards.X == 0f)
+        {
+            lowSize.X += 2f * lowThickness;
+        }
+
+        SceneObject low = ObjectTree.Child(engine, side, name + "LowGuard", outwards * (lowThickness / 2f));
+        low.AddComponent(new BoxCollider { Size = lowSize, Center = new Vector3(0f, KerbHeight + (lowSize.Y / 2f), 0f) });
     }
 
     /// <summary>Red and white stones along one side; the corner stones are white on every side, so the corners meet cleanly.</summary>

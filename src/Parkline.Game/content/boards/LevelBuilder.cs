@@ -26,7 +26,7 @@ public static class LevelBuilder
         var root = new SceneObject($"Level{number}", engine);
         BoardBuilder.Build(engine, root, level.Board);
         WallBuilder.Build(engine, root, level.Walls);
-        DecorBuilder.Build(engine, root, level.Decor);
+        DecorBuilder.Build(engine, root, level.Decor, new System.Numerics.Vector2(level.Board.Width, level.Board.Depth), level.Spots.Count);
         SpotBuilder.Build(engine, root, level.Spots);
         ObstacleBuilder.Build(engine, root, level.RoadBlocks, level.BlockBoxes);
         GardenCarBuilder.Build(engine, root, level.GardenCars);

@@ -22,6 +22,20 @@ internal static class CameraRig
     /// <summary>The vertical field of view: narrow, so the near edge of the board is not much wider than the far one.</summary>
     public const float FieldOfView = 30f;
 
+    /// <summary>
+    /// The world-to-clip transform (row vectors) of the main camera at rest, unshaken, with the rig at
+    /// <paramref name="rigPosition"/>, for a window of <paramref name="screen"/> pixels.
+    /// </summary>
+    public static Matrix4x4 RestingViewProjection(Vector3 rigPosition, Vector2 screen)
+    {
+        float pitch = PitchDegrees * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), -MathF.Cos(pitch));
+        var up = new Vector3(0f, MathF.Cos(pitch), -MathF.Sin(pitch));
+        Matrix4x4 view = Matrix4x4.CreateLookAt(rigPosition, rigPosition + forward, up);
+        Matrix4x4 projection = Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, screen.X / MathF.Max(1f, screen.Y), 1f, 80f);
+        return view * projection;
+    }
+
     /// <summary>The first holder to shake on a crash, and the second, in that order.</summary>
     public static (ShakeCamera Look, ShakeCamera Main) Build(GameEngine engine)
     {

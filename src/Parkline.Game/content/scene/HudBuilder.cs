@@ -24,8 +24,6 @@ internal static class HudBuilder
     public static readonly Color GoldMessageColour = new(1f, 0.84f, 0.16f, 0f);
     public static readonly Color RecallColour = new(1f, 0.6f, 0.18f);
 
-    public const string RecallLabel = "撤回";
-
     /// <summary>A key slot's size, and the flying key's when it lands.</summary>
     private static readonly Vector2 KeySlotSize = new(46f, 46f);
 
@@ -37,13 +35,6 @@ internal static class HudBuilder
 
     /// <summary>The dark ink of the counters and the empty progress slots.</summary>
     public static readonly Color Ink = new(0.17f, 0.23f, 0.33f);
-
-    /// <summary>The level caption for <paramref name="level"/>: "关卡 12" for level 12.</summary>
-    public static string Caption(int level) => GameUI.Caption(level);
-
-    public const string SkipLabel = "跳过";
-    public const string ShopLabel = "皮肤";
-    public const string TipsLabel = "提示";
 
     public static readonly Color SkipColour = new(0.35f, 0.55f, 0.95f);
     public static readonly Color ShopColour = new(0.62f, 0.42f, 0.9f);
@@ -61,13 +52,14 @@ internal static class HudBuilder
     /// </summary>
     public static GameUI Build(GameEngine engine, GameManage manage)
     {
+        GameTexts texts = GameTexts.Of(engine);
         var root = new SceneObject(SceneNames.GameUI, engine);
         root.AddComponent<Canvas>();
         var ui = new GameUI();
         SceneObject layer = ObjectTree.Child(engine, root, HudNames.GameLayer);
 
         SceneObject caption = Element(engine, layer, HudNames.LevelText, new Vector2(0f, HudLayout.TopRowY), new Vector2(240f, 64f));
-        ui.levelText = caption.AddComponent(new Text { Content = Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
+        ui.levelText = caption.AddComponent(new Text { Content = texts.Caption(PlayerData.Instance.level), FontSize = 44f, Color = CaptionColour, Outline = true });
 
         Wallet(engine, layer, ui);
 
@@ -79,10 +71,10 @@ internal static class HudBuilder
 
         ui.progressSprite = progress;
         ui.undoBt = RecallButton(engine, layer, manage);
-        PlayButton(engine, layer, HudNames.SkinBt, HudLayout.ShopPosition, ShopColour, ShopLabel, Pictures.CarIcon, ui.IntoSkinLayer, out Button shop);
+        PlayButton(engine, layer, HudNames.SkinBt, HudLayout.ShopPosition, ShopColour, texts.ShopLabel, Pictures.CarIcon, ui.IntoSkinLayer, out Button shop);
         ui.skinBt = shop;
-        PlayButton(engine, layer, HudNames.SkipBt, HudLayout.SkipPosition, SkipColour, SkipLabel, Pictures.SkipIcon, ui.SendSkipLevel, out _);
-        PlayButton(engine, layer, HudNames.TipsBt, HudLayout.TipsPosition, TipsColour, TipsLabel, Pictures.BulbIcon, ui.SendTips, out _);
+        PlayButton(engine, layer, HudNames.SkipBt, HudLayout.SkipPosition, SkipColour, texts.SkipLabel, Pictures.SkipIcon, ui.SendSkipLevel, out _);
+        PlayButton(engine, layer, HudNames.TipsBt, HudLayout.TipsPosition, TipsColour, texts.TipsLabel, Pictures.BulbIcon, ui.SendTips, out _);
 
         SceneObject message = Element(engine, layer, HudNames.NoCoinText, new Vector2(0f, 380f), new Vector2(480f, 60f));
         ui.noCoinText = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
@@ -156,7 +148,7 @@ internal static class HudBuilder
         SceneObject icon = Element(engine, obj, "Icon", new Vector2(-52f, 0f), new Vector2(60f, 60f));
         icon.AddComponent(new Image { Sprite = Pictures.RecallIcon, Color = Color.White });
         SceneObject label = Element(engine, obj, "Label", new Vector2(30f, 0f), new Vector2(110f, 60f));
-        label.AddComponent(new Text { Content = RecallLabel, FontSize = 40f, Color = Color.White });
+        label.AddComponent(new Text { Content = GameTexts.Of(engine).RecallLabel, FontSize = 40f, Color = Color.White });
         Button button = obj.AddComponent<Button>();
         button.AddListener(manage.SetRecall);
         return button;

@@ -48,4 +48,37 @@ internal static class HudLayout
 
     /// <summary>The clear space kept at the left and right of the window, in canvas units.</summary>
     public const float SideGap = 10f;
+
+    /// <summary>The caption's area at the top.</summary>
+    public static readonly Vector2 CaptionSize = new(260f, 64f);
+
+    /// <summary>
+    /// The display's parts over the grass that decor keeps clear of, as canvas rectangles (centre, size): the
+    /// counters' pills, the caption and the progress row of a level of <paramref name="spots"/> spots (none shows for
+    /// a count other than 1 to 4), the hint button, and the bottom buttons (the recall one at rest: it grows over
+    /// the grass only for the moment a crash blocks the board).
+    /// </summary>
+    public static IReadOnlyList<(Vector2 Centre, Vector2 Size)> DecorKeepOut(int spots) =>
+    [
+        (GoldPosition, CounterSize),
+        (KeysPosition, CounterSize),
+        (new Vector2(0f, TopRowY), CaptionSize),
+        (new Vector2(0f, ProgressRowY), ProgressRowSize(spots)),
+        (TipsPosition, PlayButtonSize),
+        (ShopPosition, PlayButtonSize),
+        (SkipPosition, PlayButtonSize),
+        (RecallPosition, RecallSize * RecallRestScale),
+    ];
+
+    /// <summary>The area the progress row fills for <paramref name="spots"/> spots; nothing for a count it does not show.</summary>
+    public static Vector2 ProgressRowSize(int spots) => spots is >= 1 and <= 4
+        ? new Vector2((2f * GameUI.ProgressRowX[spots - 1][^1]) + ProgressSize, ProgressSize)
+        : Vector2.Zero;
+
+    /// <summary>The window pixel (origin top-left, y down) of a canvas point: the canvas is scaled to fit the window and centred.</summary>
+    public static Vector2 CanvasToWindow(Vector2 canvas, Vector2 screen)
+    {
+        float scale = MathF.Min(screen.X / CanvasSize.X, screen.Y / CanvasSize.Y);
+        return (screen / 2f) + new Vector2(canvas.X * scale, -canvas.Y * scale);
+    }
 }

@@ -15,21 +15,20 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// </summary>
 internal static class CompletionPanel
 {
-    public const string Title = "恭喜过关";
-    public const string BarCaption = "新皮肤礼物";
 
     public static readonly Color BarBack = new(0.86f, 0.89f, 0.94f);
     public static readonly Color BarFill = new(1f, 0.7f, 0.16f);
 
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui, int level)
     {
+        GameTexts texts = GameTexts.Of(engine);
         SceneObject panel = PanelKit.Panel(engine, canvas, HudNames.CompleteLayer, new Vector2(0f, 40f), new Vector2(600f, 560f));
         PanelKit.Picture(engine, panel, "Star", new Vector2(0f, 300f), new Vector2(150f, 150f), Pictures.Star, new Color(1f, 0.78f, 0.2f));
-        PanelKit.Label(engine, panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 64f), Title, PanelKit.TitleSize, PanelKit.TitleColour);
-        PanelKit.Label(engine, panel, "Level", new Vector2(0f, 100f), new Vector2(520f, 48f), GameUI.Caption(level) + " 完成", PanelKit.BodySize, PanelKit.BodyColour);
+        PanelKit.Label(engine, panel, "Title", new Vector2(0f, 170f), new Vector2(520f, 64f), texts.CompletionTitle, PanelKit.TitleSize, PanelKit.TitleColour);
+        PanelKit.Label(engine, panel, "Level", new Vector2(0f, 100f), new Vector2(520f, 48f), texts.Caption(level) + texts.LevelDoneSuffix, PanelKit.BodySize, PanelKit.BodyColour);
 
         PanelKit.Picture(engine, panel, "CarIcon", new Vector2(-80f, -36f), new Vector2(64f, 64f), Pictures.CarIcon, PanelKit.TitleColour);
-        PanelKit.Label(engine, panel, "BarCaption", new Vector2(40f, -36f), new Vector2(160f, 44f), BarCaption, PanelKit.BodySize, PanelKit.BodyColour);
+        PanelKit.Label(engine, panel, "BarCaption", new Vector2(40f, -36f), new Vector2(160f, 44f), texts.GiftBarCaption, PanelKit.BodySize, PanelKit.BodyColour);
         SceneObject back = PanelKit.Element(engine, panel, "GiftBarBack", new Vector2(0f, -110f), new Vector2(480f, 44f));
         back.AddComponent(new Image { Color = BarBack, CornerRadius = 22f });
         SceneObject fill = PanelKit.Element(engine, panel, HudNames.GiftBar, new Vector2(0f, -110f), new Vector2(480f, 44f));

@@ -17,8 +17,6 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// </summary>
 internal static class KeyBoxPanel
 {
-    public const string Title = "开宝箱";
-    public const string Body = "每个宝箱用一把钥匙";
     public const int Boxes = 3;
 
     public static readonly Color Crate = new(0.78f, 0.52f, 0.26f);
@@ -27,9 +25,10 @@ internal static class KeyBoxPanel
 
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui)
     {
+        GameTexts texts = GameTexts.Of(engine);
         SceneObject panel = PanelKit.Panel(engine, canvas, HudNames.OpenBox, new Vector2(0f, 35f), new Vector2(640f, 540f));
-        PanelKit.Label(engine, panel, "Title", new Vector2(0f, 240f), new Vector2(520f, 64f), Title, PanelKit.TitleSize, PanelKit.TitleColour);
-        PanelKit.Label(engine, panel, "Body", new Vector2(0f, 180f), new Vector2(520f, 44f), Body, PanelKit.BodySize, PanelKit.BodyColour);
+        PanelKit.Label(engine, panel, "Title", new Vector2(0f, 240f), new Vector2(520f, 64f), texts.KeyBoxTitle, PanelKit.TitleSize, PanelKit.TitleColour);
+        PanelKit.Label(engine, panel, "Body", new Vector2(0f, 180f), new Vector2(520f, 44f), texts.KeyBoxBody, PanelKit.BodySize, PanelKit.BodyColour);
 
         SceneObject keys = PanelKit.Element(engine, panel, HudNames.BoxKeys, new Vector2(0f, 100f), new Vector2(260f, 70f));
         for (int i = 1; i <= GameUI.KeysForBox; i++)

@@ -29,6 +29,9 @@ internal static class PanelKit
     public const float BodySize = 28f;
     public const float SmallLabelSize = 28f;
 
+    /// <summary>The width of a Latin letter, digit or space in ems, on average.</summary>
+    private const float LatinEm = 0.55f;
+
     public static readonly Vector2 PrimarySize = new(320f, 96f);
     public static readonly Vector2 SecondarySize = new(200f, 64f);
 
@@ -67,7 +70,7 @@ internal static class PanelKit
         float labelShift = 0f;
         if (icon is not null)
         {
-            float labelWidth = label.Length * fontSize;
+            float labelWidth = EstimatedWidth(label, fontSize);
             float total = iconSide + 10f + labelWidth;
             Picture(engine, obj, "Icon", new Vector2((-total / 2f) + (iconSide / 2f), 0f), new Vector2(iconSide, iconSide), icon, Color.White);
             labelShift = (total / 2f) - (labelWidth / 2f);
@@ -77,6 +80,21 @@ internal static class PanelKit
         Button button = obj.AddComponent<Button>();
         button.AddListener(onClick);
         return button;
+    }
+
+    /// <summary>
+    /// About how wide <paramref name="text"/> is drawn at <paramref name="fontSize"/>, in canvas units: a Chinese character (or
+    /// another full-width one) a full em, any other a little over half of one, as the game's font draws Latin.
+    /// </summary>
+    public static float EstimatedWidth(string text, float fontSize)
+    {
+        float ems = 0f;
+        foreach (System.Text.Rune rune in text.EnumerateRunes())
+        {
+            ems += rune.Value is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFF60 ? 1f : LatinEm;
+        }
+
+        return ems * fontSize;
     }
 
     public static Button Primary(GameEngine engine, SceneObject parent, Vector2 position, string label, Sprite? icon, Action onClick) =>

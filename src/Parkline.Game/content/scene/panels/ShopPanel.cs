@@ -17,12 +17,6 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// </summary>
 internal static class ShopPanel
 {
-    public const string Title = "皮肤商店";
-    public const string Locked = "未解锁";
-    public const string Worn = "使用中";
-    public const string Buy = "解锁";
-    public const string Rule = "金币满450可随机解锁一辆";
-    public const string Close = "返回";
     public const float CellSide = 180f;
 
     public static readonly Color LockedShade = new(0.55f, 0.6f, 0.68f);
@@ -30,8 +24,9 @@ internal static class ShopPanel
 
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui, int skinCount, int worn)
     {
+        GameTexts texts = GameTexts.Of(engine);
         SceneObject panel = PanelKit.Panel(engine, canvas, HudNames.SkinLayer, new Vector2(0f, 0f), new Vector2(660f, 1040f));
-        PanelKit.Label(engine, panel, "Title", new Vector2(0f, 450f), new Vector2(520f, 64f), Title, PanelKit.TitleSize, PanelKit.TitleColour);
+        PanelKit.Label(engine, panel, "Title", new Vector2(0f, 450f), new Vector2(520f, 64f), texts.ShopTitle, PanelKit.TitleSize, PanelKit.TitleColour);
 
         var cells = new Transform?[skinCount];
         for (int k = 0; k < skinCount; k++)
@@ -44,23 +39,23 @@ internal static class ShopPanel
             {
                 SceneObject ring = PanelKit.Element(engine, cell, "Worn", Vector2.Zero, new Vector2(CellSide, CellSide));
                 ring.AddComponent(new Image { Color = WornColour.WithAlpha(0.25f), CornerRadius = 26f });
-                PanelKit.Label(engine, cell, "WornLabel", new Vector2(0f, -62f), new Vector2(160f, 40f), Worn, 24f, WornColour);
+                PanelKit.Label(engine, cell, "WornLabel", new Vector2(0f, -62f), new Vector2(160f, 40f), texts.ShopWorn, 24f, WornColour);
             }
 
             Sprite? picture = k < ui.carSprite.Length ? ui.carSprite[k] : null;
             PanelKit.Picture(engine, cell, HudNames.Car, new Vector2(0f, 8f), new Vector2(150f, 130f), picture, SkinPictures.Tint);
             SceneObject hide = PanelKit.Element(engine, cell, HudNames.Hide, Vector2.Zero, new Vector2(CellSide, CellSide));
             PanelKit.Picture(engine, hide, "Silhouette", new Vector2(0f, 14f), new Vector2(130f, 110f), picture, LockedShade.WithAlpha(0.55f));
-            PanelKit.Label(engine, hide, "Label", new Vector2(0f, -58f), new Vector2(160f, 40f), Locked, 24f, PanelKit.BodyColour);
+            PanelKit.Label(engine, hide, "Label", new Vector2(0f, -58f), new Vector2(160f, 40f), texts.ShopLocked, 24f, PanelKit.BodyColour);
             cell.AddComponent<Button>().AddListener(() => ui.ChoiceSkin(tag));
             cells[k] = cell.Transform;
         }
 
-        PanelKit.Label(engine, panel, "Rule", new Vector2(0f, -245f), new Vector2(600f, 40f), Rule, 24f, PanelKit.BodyColour);
+        PanelKit.Label(engine, panel, "Rule", new Vector2(0f, -245f), new Vector2(600f, 40f), texts.ShopRule, 24f, PanelKit.BodyColour);
         SceneObject unlock = PanelKit.LabelledButton(engine, panel, HudNames.Unlock, new Vector2(0f, -325f), PanelKit.PrimarySize, PanelKit.PrimaryColour,
-            Buy + " " + GameUI.SkinPrice.ToString(CultureInfo.InvariantCulture), PanelKit.LabelSize, Pictures.Coin, ui.BuyCar).SceneObject;
+            texts.ShopBuy + " " + GameUI.SkinPrice.ToString(CultureInfo.InvariantCulture), PanelKit.LabelSize, Pictures.Coin, ui.BuyCar).SceneObject;
         _ = unlock;
-        PanelKit.Secondary(engine, panel, new Vector2(0f, -435f), Close, ui.CloseSkinLayer);
+        PanelKit.Secondary(engine, panel, new Vector2(0f, -435f), texts.ShopClose, ui.CloseSkinLayer);
 
         ui.skinLayer = panel.Transform;
         ui.carPack = cells;

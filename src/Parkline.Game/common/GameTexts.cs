@@ -1,0 +1,159 @@
+using System.Globalization;
+using Parkline.Engine;
+
+namespace Parkline.Game.Common;
+
+/// <summary>
+/// Every text the game shows a player, in one language. <see cref="Chinese"/> holds the game's own texts
+/// byte for byte; <see cref="English"/> is our translation. Content registers the chosen table under
+/// <see cref="ResourcePaths.Texts"/>; an engine without one shows the Chinese texts.
+/// </summary>
+public sealed class GameTexts
+{
+    /// <summary>The game's own texts.</summary>
+    public static GameTexts Chinese { get; } = new()
+    {
+        CaptionPrefix = "关卡 ",
+        LevelDoneSuffix = " 完成",
+        GoldMinusTen = "金币减十",
+        NotEnoughGold = "金币不足",
+        RecallLabel = "撤回",
+        SkipLabel = "跳过",
+        ShopLabel = "皮肤",
+        TipsLabel = "提示",
+        CompletionTitle = "恭喜过关",
+        GiftBarCaption = "新皮肤礼物",
+        GiftTitle = "新皮肤礼物",
+        GiftBody = "看视频，免费获得这辆车",
+        GiftWatch = "看视频领取",
+        GiftSkip = "跳过",
+        GoldGiftTitle = "免费金币",
+        GoldGiftWatch = "看视频领取",
+        GoldGiftDecline = "不用了",
+        KeyBoxTitle = "开宝箱",
+        KeyBoxBody = "每个宝箱用一把钥匙",
+        ShopTitle = "皮肤商店",
+        ShopLocked = "未解锁",
+        ShopWorn = "使用中",
+        ShopBuy = "解锁",
+        ShopRule = "金币满450可随机解锁一辆",
+        ShopClose = "返回",
+        TipsTitle = "提示",
+        TipsClose = "知道了",
+        SavesOff = "这次无法保存进度，原有的存档不动，下次启动时再试。",
+    };
+
+    /// <summary>The same texts in English, short enough for the places the Chinese ones fill.</summary>
+    public static GameTexts English { get; } = new()
+    {
+        CaptionPrefix = "Level ",
+        LevelDoneSuffix = " complete",
+        GoldMinusTen = "Gold -10",
+        NotEnoughGold = "Not enough gold",
+        RecallLabel = "Undo",
+        SkipLabel = "Skip",
+        ShopLabel = "Skins",
+        TipsLabel = "Hint",
+        CompletionTitle = "Well parked!",
+        GiftBarCaption = "New skin gift",
+        GiftTitle = "A new skin for you",
+        GiftBody = "Watch a video to get this car free",
+        GiftWatch = "Watch video",
+        GiftSkip = "Skip",
+        GoldGiftTitle = "Free gold",
+        GoldGiftWatch = "Watch video",
+        GoldGiftDecline = "No thanks",
+        KeyBoxTitle = "Open the chests",
+        KeyBoxBody = "Each chest takes one key",
+        ShopTitle = "Skin shop",
+        ShopLocked = "Locked",
+        ShopWorn = "In use",
+        ShopBuy = "Unlock",
+        ShopRule = "With 450 gold, unlock a random car",
+        ShopClose = "Back",
+        TipsTitle = "Hint",
+        TipsClose = "Got it",
+        SavesOff = "Progress cannot be saved in this session. Your saved game is kept and is tried again at the next start.",
+    };
+
+    /// <summary>The caption's start, followed by the level number ("关卡 12").</summary>
+    public required string CaptionPrefix { get; init; }
+
+    /// <summary>After the caption on the completion card ("关卡 12 完成").</summary>
+    public required string LevelDoneSuffix { get; init; }
+
+    /// <summary>The message shown when a recall is paid.</summary>
+    public required string GoldMinusTen { get; init; }
+
+    /// <summary>The message shown when there is not enough gold for a recall.</summary>
+    public required string NotEnoughGold { get; init; }
+
+    public required string RecallLabel { get; init; }
+
+    public required string SkipLabel { get; init; }
+
+    public required string ShopLabel { get; init; }
+
+    public required string TipsLabel { get; init; }
+
+    public required string CompletionTitle { get; init; }
+
+    public required string GiftBarCaption { get; init; }
+
+    public required string GiftTitle { get; init; }
+
+    public required string GiftBody { get; init; }
+
+    public required string GiftWatch { get; init; }
+
+    public required string GiftSkip { get; init; }
+
+    public required string GoldGiftTitle { get; init; }
+
+    public required string GoldGiftWatch { get; init; }
+
+    public required string GoldGiftDecline { get; init; }
+
+    public required string KeyBoxTitle { get; init; }
+
+    public required string KeyBoxBody { get; init; }
+
+    public required string ShopTitle { get; init; }
+
+    public required string ShopLocked { get; init; }
+
+    public required string ShopWorn { get; init; }
+
+    /// <summary>The unlock button's word, followed by the price.</summary>
+    public required string ShopBuy { get; init; }
+
+    public required string ShopRule { get; init; }
+
+    public required string ShopClose { get; init; }
+
+    public required string TipsTitle { get; init; }
+
+    public required string TipsClose { get; init; }
+
+    /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
+    public required string SavesOff { get; init; }
+
+    /// <summary>
+    /// The table of the current engine (see <see cref="GameEngine.Current"/>): the one content registered, or
+    /// <see cref="Chinese"/> when there is no engine or it has none.
+    /// </summary>
+    public static GameTexts Current => GameEngine.CurrentOrNull is { } engine ? Of(engine) : Chinese;
+
+    /// <summary>The table in <paramref name="language"/>.</summary>
+    public static GameTexts For(GameLanguage language) => language == GameLanguage.English ? English : Chinese;
+
+    /// <summary>The table <paramref name="engine"/> has under <see cref="ResourcePaths.Texts"/>, else <see cref="Chinese"/>.</summary>
+    public static GameTexts Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.Resources.Contains(ResourcePaths.Texts) ? engine.Resources.Load<GameTexts>(ResourcePaths.Texts) ?? Chinese : Chinese;
+    }
+
+    /// <summary>The level caption for <paramref name="level"/>: the prefix and the number, written invariantly.</summary>
+    public string Caption(int level) => CaptionPrefix + level.ToString(CultureInfo.InvariantCulture);
+}
