@@ -48,6 +48,9 @@ public abstract class Component
     /// <summary>The component's type overrides <see cref="OnCollisionEnter"/>.</summary>
     internal bool HasCollisionEnter { get; set; }
 
+    /// <summary>What the component's type is in the frame view (set as it is added, from its type).</summary>
+    internal Rendering.ViewKind ViewKind { get; set; }
+
     /// <summary>True while the hooks of this component take part in the frame.</summary>
     internal virtual bool IsActiveAndEnabled => IsAlive && SceneObject.ActiveInHierarchy;
 

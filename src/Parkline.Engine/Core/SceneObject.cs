@@ -319,7 +319,16 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        if (_components.Remove(c) && c.ViewKind != Rendering.ViewKind.None)
+        {
+            ViewComponentCount--;
+        }
+    }
+
+    /// <summary>How many of the components have a kind in the frame view, so its walk passes over the others' objects at once.</summary>
+    internal int ViewComponentCount { get; private set; }
 
     private void AttachComponent(Component component)
     {
@@ -328,9 +337,16 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'");
         }
 
+        ComponentTypeInfo info = ComponentTypeInfo.Of(component.GetType());
         component.Attach(this);
+        component.ViewKind = info.ViewKind;
         _components.Add(component);
-        if (ComponentTypeInfo.Of(component.GetType()).IsSceneService)
+        if (info.ViewKind != Rendering.ViewKind.None)
+        {
+            ViewComponentCount++;
+        }
+
+        if (info.IsSceneService)
         {
             Engine.SceneServices.Register(component);
         }

@@ -24,6 +24,7 @@ public sealed class Transform
     private Vector3 _position;
     private Quaternion _rotation;
     private Vector3 _lossyScale;
+    private long _poseVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -38,6 +39,14 @@ public sealed class Transform
 
     /// <summary>The children as their list, for the engine's own walks: a list's enumerator is not boxed.</summary>
     internal List<Transform> ChildList => _children;
+
+    /// <summary>
+    /// Goes up whenever a local value on the chain of parents may have changed the world pose or scale (also
+    /// when a parent changes). Equal readings around a stretch of time mean <see cref="Position"/>,
+    /// <see cref="Rotation"/> and <see cref="LossyScale"/> give the same bits at both ends, provided a world
+    /// value was read at the first reading: a transform whose values are all stale does not count again.
+    /// </summary>
+    internal long PoseVersion => _poseVersion;
 
     /// <summary>The number of children.</summary>
     public int ChildCount => _children.Count;
@@ -333,6 +342,7 @@ public sealed class Transform
         }
 
         _stale = WorldValues.All;
+        _poseVersion++;
         for (int i = 0; i < _children.Count; i++)
         {
             _children[i].MarkWorldStale();

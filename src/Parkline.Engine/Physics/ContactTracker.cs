@@ -11,7 +11,7 @@ namespace Parkline.Engine.Physics;
 internal sealed class ContactTracker
 {
     private readonly HashSet<ShapePair> _touching = [];
-    private readonly List<ShapePair> _ending = [];
+    private readonly List<ShapePair> _ending = new(16);
     private readonly PhysicsEventQueue _events;
 
     public ContactTracker(PhysicsEventQueue events)

@@ -25,6 +25,9 @@ internal sealed class PhysicsBody
     private Quaternion _syncedRotation;
     private Vector3 _syncedScale;
     private bool _poseStale = true;
+
+    // The transform's pose version at the last sync; -1 until the first, so the first push never skips.
+    private long _syncedVersion = -1;
     private bool _pulledAsleep;
 
     public PhysicsBody(PhysicsWorld world, World jitter, SceneObject owner, ContactTracker contacts)
@@ -155,6 +158,19 @@ internal sealed class PhysicsBody
     public void PushPose(float secondsLeft)
     {
         Transform transform = Owner.Transform;
+        long version = transform.PoseVersion;
+        if (version == _syncedVersion && !_poseStale)
+        {
+            // Nothing on the chain of parents changed since the last sync: the transform still gives the
+            // synced values to the bit, so only a kinematic drive (which follows the body, not the transform) is left.
+            if (Jitter.MotionType == MotionType.Kinematic)
+            {
+                Drive(_syncedPosition, _syncedRotation, secondsLeft);
+            }
+
+            return;
+        }
+
         FollowScale(transform.LossyScale);
         Vector3 position = transform.Position;
         Quaternion rotation = transform.Rotation;
@@ -171,6 +187,7 @@ internal sealed class PhysicsBody
 
         _syncedPosition = position;
         _syncedRotation = rotation;
+        _syncedVersion = version;
         _poseStale = false;
     }
 
@@ -248,9 +265,16 @@ internal sealed class PhysicsBody
         }
 
         Transform transform = Owner.Transform;
+        // Nothing but the step ran since the push, so a transform that was in sync then is in sync again once written.
+        bool wasSynced = transform.PoseVersion == _syncedVersion;
         transform.SetPositionAndRotation(JitterConversions.ToNumerics(Jitter.Position), JitterConversions.ToNumerics(Jitter.Orientation));
         _syncedPosition = transform.Position;
         _syncedRotation = transform.Rotation;
+        if (wasSynced)
+        {
+            _syncedVersion = transform.PoseVersion;
+        }
+
         Rigidbody.ReceiveSimulatedVelocities(JitterConversions.ToNumerics(Jitter.Velocity), JitterConversions.ToNumerics(Jitter.AngularVelocity));
     }
 

@@ -26,7 +26,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly FixedStepAccumulator _accumulator = new();
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<SceneObject, PhysicsBody> _bodyOf = [];
-    private readonly List<IDynamicTreeProxy> _nearby = [];
+    // A static body moved in play (a road block, a key taken) asks what is near it; room for a crowded spot from
+    // the start, so that question does not grow the list in play.
+    private readonly List<IDynamicTreeProxy> _nearby = new(256);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
     private float _stepSeconds;

@@ -22,7 +22,8 @@ public sealed class Animator : Behaviour
     public string? CurrentState { get; private set; }
 
     /// <summary>The triggers fired so far, in order (for inspection).</summary>
-    public List<string> FiredTriggers { get; } = [];
+    // Made with room as the animator is made, so the first trigger (a coin taken) does not grow it in play.
+    public List<string> FiredTriggers { get; } = new(4);
 
     /// <summary>Adds a state; the first state added is the one the animator starts in.</summary>
     public Animator AddState(AnimationClip clip)

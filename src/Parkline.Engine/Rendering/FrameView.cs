@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 
@@ -13,11 +14,15 @@ namespace Parkline.Engine.Rendering;
 /// </summary>
 public sealed class FrameView
 {
-    private readonly List<MeshRenderer> _meshes = [];
-    private readonly List<SpriteRenderer> _sprites = [];
-    private readonly List<LineRenderer> _lines = [];
-    private readonly List<ParticleEffect> _particles = [];
-    private readonly List<Canvas> _canvases = [];
+    // Room for a busy board from the start, so a frame in play that first shows one more sprite or line than
+    // ever before does not grow a list; a bigger scene grows them once and keeps the room.
+    private const int StartCapacity = 128;
+
+    private readonly List<MeshRenderer> _meshes = new(StartCapacity);
+    private readonly List<SpriteRenderer> _sprites = new(StartCapacity);
+    private readonly List<LineRenderer> _lines = new(StartCapacity);
+    private readonly List<ParticleEffect> _particles = new(StartCapacity);
+    private readonly List<Canvas> _canvases = new(StartCapacity);
     private readonly Action<string> _warn;
     private bool _saidNoCamera;
     private long _walks;
@@ -62,7 +67,8 @@ public sealed class FrameView
         for (int i = 0; i < objects.Count; i++)
         {
             SceneObject obj = objects[i];
-            if (!obj.Engine.IsDisposed && obj.ActiveDuring(walk))
+            // Most objects (the HUD's rects, texts and images, the level's logic) have nothing the view holds.
+            if (obj.ViewComponentCount > 0 && !obj.Engine.IsDisposed && obj.ActiveDuring(walk))
             {
                 Gather(obj);
             }
@@ -75,36 +81,41 @@ public sealed class FrameView
 
     private void Gather(SceneObject obj)
     {
-        IReadOnlyList<Component> components = obj.Components;
+        List<Component> components = obj.ComponentList;
         for (int c = 0; c < components.Count; c++)
         {
+            Component component = components[c];
+            ViewKind kind = component.ViewKind;
+
             // The object is known to be live and active: only the component's own state is left to ask.
-            if (components[c] is not Behaviour { Enabled: true } behaviour
-                || behaviour.State == LifecycleState.Destroyed
-                || behaviour.DestroyRequested)
+            if (kind == ViewKind.None
+                || !Unsafe.As<Behaviour>(component).Enabled
+                || component.State == LifecycleState.Destroyed
+                || component.DestroyRequested)
             {
                 continue;
             }
 
-            switch (behaviour)
+            // Every drawn kind is a sealed type, so the kind names the exact type.
+            switch (kind)
             {
-                case MeshRenderer mesh when mesh.Mesh is not null:
-                    _meshes.Add(mesh);
+                case ViewKind.Mesh when Unsafe.As<MeshRenderer>(component).Mesh is not null:
+                    _meshes.Add(Unsafe.As<MeshRenderer>(component));
                     break;
-                case SpriteRenderer sprite when sprite.Sprite is not null:
-                    _sprites.Add(sprite);
+                case ViewKind.Sprite when Unsafe.As<SpriteRenderer>(component).Sprite is not null:
+                    _sprites.Add(Unsafe.As<SpriteRenderer>(component));
                     break;
-                case LineRenderer line when line.PositionCount >= 2:
-                    _lines.Add(line);
+                case ViewKind.Line when Unsafe.As<LineRenderer>(component).PositionCount >= 2:
+                    _lines.Add(Unsafe.As<LineRenderer>(component));
                     break;
-                case ParticleEffect particles:
-                    _particles.Add(particles);
+                case ViewKind.Particles:
+                    _particles.Add(Unsafe.As<ParticleEffect>(component));
                     break;
-                case Canvas canvas:
-                    _canvases.Add(canvas);
+                case ViewKind.Canvas:
+                    _canvases.Add(Unsafe.As<Canvas>(component));
                     break;
-                case Camera camera when MainCamera is null && obj.Tag == Tags.MainCamera:
-                    MainCamera = camera;
+                case ViewKind.Camera when MainCamera is null && obj.Tag == Tags.MainCamera:
+                    MainCamera = Unsafe.As<Camera>(component);
                     break;
             }
         }

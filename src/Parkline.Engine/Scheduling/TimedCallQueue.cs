@@ -14,8 +14,13 @@ internal sealed class TimedCallQueue(GameEngine engine)
     private static readonly Comparison<Entry> DueOrder = static (a, b) =>
         a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
 
-    private readonly List<Entry> _pending = [];
-    private readonly List<Entry> _due = [];
+    // Room from the start for the calls a board schedules together (a pickup's payment, an undo's delays).
+    private readonly List<Entry> _pending = new(32);
+    private readonly List<Entry> _due = new(32);
+
+    // Entries that ran or were cancelled (and a few made with the queue), kept for the next calls: a coin taken in
+    // play schedules its payment without allocating. An entry comes back here only once no list of this queue holds it.
+    private readonly Stack<Entry> _free = Made(8);
     private long _nextSequence;
 
     public void Schedule(Behaviour owner, string methodName, float seconds)
@@ -33,16 +38,33 @@ internal sealed class TimedCallQueue(GameEngine engine)
             return;
         }
 
-        _pending.Add(new Entry(owner, methodName, method, engine.Clock.Time + Math.Max(0f, seconds), _nextSequence++));
+        Entry entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Set(owner, methodName, method, engine.Clock.Time + Math.Max(0f, seconds), _nextSequence++);
+        _pending.Add(entry);
     }
 
     /// <summary>Cancels the calls of <paramref name="methodName"/> on <paramref name="owner"/>, or all of its calls when the name is null.</summary>
     public void Cancel(Component owner, string? methodName)
     {
         // Every destroyed component comes through here: with nothing scheduled there is nothing to look at.
-        if (_pending.Count > 0)
+        // In place and in order, without a predicate that would capture the owner and the name.
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            _pending.RemoveAll(e => e.IsFor(owner, methodName));
+            Entry e = _pending[i];
+            if (e.IsFor(owner, methodName))
+            {
+                Free(e);
+            }
+            else
+            {
+                _pending[kept++] = e;
+            }
+        }
+
+        if (kept < _pending.Count)
+        {
+            _pending.RemoveRange(kept, _pending.Count - kept);
         }
 
         // Calls already taken for the pass that is running (a due call cancelling a later one) must not run either.
@@ -55,8 +77,23 @@ internal sealed class TimedCallQueue(GameEngine engine)
         }
     }
 
-    public bool IsPending(Component owner, string methodName) =>
-        owner.IsAlive && _pending.Exists(e => e.IsFor(owner, methodName));
+    public bool IsPending(Component owner, string methodName)
+    {
+        if (!owner.IsAlive)
+        {
+            return false;
+        }
+
+        foreach (Entry e in _pending)
+        {
+            if (e.IsFor(owner, methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Runs the calls due by now that were scheduled before this pass began.</summary>
     public void RunDue()
@@ -97,7 +134,29 @@ internal sealed class TimedCallQueue(GameEngine engine)
             }
         }
 
+        foreach (Entry e in _due)
+        {
+            Free(e);
+        }
+
         _due.Clear();
+    }
+
+    private static Stack<Entry> Made(int count)
+    {
+        var entries = new Stack<Entry>(32);
+        for (int i = 0; i < count; i++)
+        {
+            entries.Push(new Entry());
+        }
+
+        return entries;
+    }
+
+    private void Free(Entry e)
+    {
+        e.Clear();
+        _free.Push(e);
     }
 
     private static MethodInfo? Resolve(Type type, string name) =>
@@ -115,9 +174,37 @@ internal sealed class TimedCallQueue(GameEngine engine)
             return null;
         });
 
-    private sealed record Entry(Behaviour Owner, string MethodName, MethodInfo Method, double Due, long Sequence)
+    private sealed class Entry
     {
+        public Behaviour Owner { get; private set; } = null!;
+
+        public string MethodName { get; private set; } = "";
+
+        public MethodInfo Method { get; private set; } = null!;
+
+        public double Due { get; private set; }
+
+        public long Sequence { get; private set; }
+
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour owner, string methodName, MethodInfo method, double due, long sequence)
+        {
+            Owner = owner;
+            MethodName = methodName;
+            Method = method;
+            Due = due;
+            Sequence = sequence;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the owner, so a freed entry keeps no destroyed component alive.</summary>
+        public void Clear()
+        {
+            Owner = null!;
+            MethodName = "";
+            Method = null!;
+        }
 
         /// <summary>The call belongs to <paramref name="owner"/> and is of <paramref name="methodName"/> (any method when null).</summary>
         public bool IsFor(Component owner, string? methodName) => Owner == owner && (methodName is null || MethodName == methodName);

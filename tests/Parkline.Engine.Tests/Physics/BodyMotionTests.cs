@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Engine.Core;
+using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 
 namespace Parkline.Engine.Tests.Physics;
@@ -181,6 +182,63 @@ public sealed class BodyMotionTests : IDisposable
         _scene.Step(60);
         Assert.Equal(1f, box.Position.Y, 0.03f);
         Assert.Equal(3f, box.Position.X, 0.05f);
+    }
+
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("grandparent moved")]
+    [InlineData("moved to another parent")]
+    [InlineData("own local value")]
+    public void StaticCollider_UnderAChainOfParents_FollowsAChangeAnywhereUpTheChain_AfterStepsAtRest(string change)
+    {
+        SceneObject grandparent = new SceneObject("grandparent", _scene.Engine);
+        SceneObject parent = new SceneObject("parent", _scene.Engine);
+        SceneObject other = new SceneObject("other", _scene.Engine);
+        other.Transform.Position = new Vector3(0f, 0f, 7f);
+        parent.Transform.SetParent(grandparent.Transform);
+        SceneObject block = _scene.StaticBox("block", new Vector3(1f, 0f, 0f));
+        block.Transform.SetParent(parent.Transform);
+
+        // Steps in which nothing moves: the body is in sync and stays so.
+        _scene.Step(5);
+        switch (change)
+        {
+            case "parent moved": parent.Transform.Position = new Vector3(0f, 2f, 0f); break;
+            case "parent turned": parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f); break;
+            case "parent scaled": parent.Transform.LocalScale = new Vector3(2f, 2f, 2f); break;
+            case "grandparent moved": grandparent.Transform.Position = new Vector3(-3f, 0f, 0f); break;
+            case "moved to another parent": block.Transform.SetParent(other.Transform, keepWorldPose: false); break;
+            case "own local value": block.Transform.LocalPosition = new Vector3(4f, 0f, 0f); break;
+        }
+
+        _scene.Step(2);
+
+        Transform t = block.Transform;
+        var jitter = block.GetComponent<BoxCollider>()!.Shape!.Body.Jitter;
+        Assert.Equal(t.Position, JitterConversions.ToNumerics(jitter.Position));
+        Assert.Equal(t.Rotation, JitterConversions.ToNumerics(jitter.Orientation));
+
+        // The box is hit where the transform is now, at the size the chain gives it.
+        Vector3 above = t.Position + new Vector3(0f, 10f, 0f);
+        Assert.True(_scene.Physics.Raycast(new Ray(above, -Vector3.UnitY), 20f, ~0, out RaycastHit hit), change);
+        Assert.Equal(t.Position.Y + (0.5f * t.LossyScale.Y), hit.Point.Y, 0.001f);
+    }
+
+    [Fact]
+    public void DynamicBody_MovedByTheGameAfterStepsThatWroteItsPose_IsPlacedThere()
+    {
+        Rigidbody body = _scene.DynamicBox("box", Vector3.Zero, gravity: false).GetComponent<Rigidbody>()!;
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        _scene.Step(10);
+
+        body.Transform.Position = new Vector3(5f, 5f, 5f);
+        _scene.Step();
+
+        // One step of the same velocity on from where the game put it, not from where the body had got to.
+        Assert.Equal(5f, body.Position.Y, 0.0001f);
+        Assert.InRange(body.Position.X, 5f, 5.1f);
     }
 
     [Theory]

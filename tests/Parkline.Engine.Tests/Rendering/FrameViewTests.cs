@@ -107,6 +107,48 @@ public sealed class FrameViewTests : IDisposable
         Assert.Empty(View.Sprites);
     }
 
+    [Fact]
+    public void EveryDrawnKind_IsFoundAmongOtherComponentsOnOneObject_AndLeavesWhenSwitchedOffOrDestroyed()
+    {
+        SceneObject obj = _t.Create("Mixed");
+        obj.Tag = Tags.MainCamera;
+        obj.AddComponent(new Engine.Physics.BoxCollider());
+        MeshRenderer mesh = obj.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) });
+        obj.AddComponent(new Engine.Physics.Rigidbody { IsKinematic = true });
+        SpriteRenderer sprite = obj.AddComponent(new SpriteRenderer { Sprite = new Sprite("dot") });
+        LineRenderer line = obj.AddComponent(new LineRenderer());
+        line.SetPositions([Vector3.Zero, Vector3.UnitX]);
+        ParticleEffect sparks = obj.AddComponent(new ParticleEffect());
+        Canvas canvas = obj.AddComponent(new Canvas());
+        Camera camera = obj.AddComponent(new Camera());
+
+        _t.Step();
+        Assert.Equal([mesh], View.Meshes);
+        Assert.Equal([sprite], View.Sprites);
+        Assert.Equal([line], View.Lines);
+        Assert.Equal([sparks], View.Particles);
+        Assert.Equal([canvas], View.Canvases);
+        Assert.Same(camera, View.MainCamera);
+
+        sprite.Enabled = false;
+        SceneObject.Destroy(mesh);
+        _t.Step();
+        Assert.Empty(View.Meshes);
+        Assert.Empty(View.Sprites);
+        Assert.Equal([line], View.Lines);
+
+        // An object that had nothing to draw, or whose only drawable was destroyed, shows what it is given later.
+        SceneObject plain = _t.Create("Plain");
+        plain.AddComponent(new Engine.Physics.BoxCollider());
+        SceneObject emptied = _t.Create("Emptied");
+        SceneObject.Destroy(emptied.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) }));
+        _t.Step();
+        MeshRenderer later = plain.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) });
+        MeshRenderer again = emptied.AddComponent(new MeshRenderer { Mesh = new Mesh("box", []) });
+        _t.Step();
+        Assert.Equal([later, again], View.Meshes);
+    }
+
     private Camera Tagged(string name)
     {
         SceneObject obj = _t.Create(name);

@@ -144,6 +144,29 @@ public sealed class TimedCallTests : IDisposable
     }
 
     [Fact]
+    public void CallsScheduledAfterOthersRanOrWereCancelled_RunAsTheirOwn_AndOutliveADestroyedFormerOwner()
+    {
+        Alarm a = _t.Create("A").AddComponent(new Alarm(_journal, "a"));
+        Alarm b = _t.Create("B").AddComponent(new Alarm(_journal, "b"));
+        a.Invoke(nameof(Alarm.CancelPong), 0.1f);
+        a.Invoke(nameof(Alarm.Pong), 0.1f);
+        b.Invoke(nameof(Alarm.Ping), 0.5f);
+        b.CancelInvoke(nameof(Alarm.Ping));
+        _t.Steps(10);
+        Assert.Equal(["a.CancelPong@6"], _journal.Take());
+
+        // The calls that ran or were cancelled are done with; new ones, on either owner, are their own.
+        b.Invoke(nameof(Alarm.Pong), 0.1f);
+        b.Invoke(nameof(Alarm.Ping), 0.2f);
+        a.Invoke(nameof(Alarm.Ping), 0.1f);
+        SceneObject.Destroy(a.SceneObject);
+        _t.Steps(15);
+
+        Assert.Equal(["b.Pong@16", "b.Ping@22"], _journal.Entries);
+        Assert.False(b.IsInvoking(nameof(Alarm.Ping)));
+    }
+
+    [Fact]
     public void TimedCalls_RunOnScaledGameTime_AndWaitWhileTimeScaleIsZero()
     {
         Alarm timer = _t.Create("Manage").AddComponent(new Alarm(_journal, "m"));
