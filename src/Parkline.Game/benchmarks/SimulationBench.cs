@@ -27,7 +27,7 @@ public static class SimulationBench
     private const int LoadRepeats = 11;
     private const int MeasuredPasses = 3;
     private const int MaximumWarmUpPasses = 100;
-    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2.5);
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(6);
 
     /// <summary>Runs both boards, measuring up to <paramref name="frames"/> steady frames each.</summary>
     public static IReadOnlyList<SimulationBenchResult> Run(string contentRoot, int frames = 300)
@@ -75,10 +75,12 @@ public static class SimulationBench
     /// Plays the board untimed for <see cref="WarmUp"/>, then <see cref="MeasuredPasses"/> more times, each
     /// pass on a fresh engine, and keeps the steadiest of those: the least mean frame and the least
     /// unavoidable work, with the most bytes and the slowest load of any of them. The runtime compiles in
-    /// tiers: for the first two seconds or so of a process its hot methods (the game's and the physics
-    /// library's alike) run quickly compiled and then instrumented code, and are recompiled in the
-    /// background. Measured in that time, a frame runs slower code than the unavoidable work measured after
-    /// it, and both vary from run to run with the compiler's progress.
+    /// tiers: for the first seconds of a process its hot methods (the game's and the physics library's
+    /// alike) run quickly compiled and then instrumented code, and are recompiled in the background; on a
+    /// board of many objects the last of them were seen still being recompiled after 2.5 s (a ratio of
+    /// 1.5–1.7 then, 1.4 after 6 s, 1.48 with every method fully compiled from the start). Measured in that
+    /// time, a frame runs slower code than the unavoidable work, and both vary from run to run with the
+    /// compiler's progress; a player's frames after the first seconds of play run the finished code.
     /// </summary>
     private static SimulationBenchResult Measure(string contentRoot, int level, string label, int frames)
     {
