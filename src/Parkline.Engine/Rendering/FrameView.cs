@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Parkline.Engine.Core;
 using Parkline.Engine.UI;
 
@@ -89,33 +88,33 @@ public sealed class FrameView
 
             // The object is known to be live and active: only the component's own state is left to ask.
             if (kind == ViewKind.None
-                || !Unsafe.As<Behaviour>(component).Enabled
+                || !((Behaviour)component).Enabled
                 || component.State == LifecycleState.Destroyed
                 || component.DestroyRequested)
             {
                 continue;
             }
 
-            // Every drawn kind is a sealed type, so the kind names the exact type.
+            // Every drawn kind is one sealed type, so the kind names the exact type and each cast holds.
             switch (kind)
             {
-                case ViewKind.Mesh when Unsafe.As<MeshRenderer>(component).Mesh is not null:
-                    _meshes.Add(Unsafe.As<MeshRenderer>(component));
+                case ViewKind.Mesh when ((MeshRenderer)component).Mesh is not null:
+                    _meshes.Add(((MeshRenderer)component));
                     break;
-                case ViewKind.Sprite when Unsafe.As<SpriteRenderer>(component).Sprite is not null:
-                    _sprites.Add(Unsafe.As<SpriteRenderer>(component));
+                case ViewKind.Sprite when ((SpriteRenderer)component).Sprite is not null:
+                    _sprites.Add(((SpriteRenderer)component));
                     break;
-                case ViewKind.Line when Unsafe.As<LineRenderer>(component).PositionCount >= 2:
-                    _lines.Add(Unsafe.As<LineRenderer>(component));
+                case ViewKind.Line when ((LineRenderer)component).PositionCount >= 2:
+                    _lines.Add(((LineRenderer)component));
                     break;
                 case ViewKind.Particles:
-                    _particles.Add(Unsafe.As<ParticleEffect>(component));
+                    _particles.Add(((ParticleEffect)component));
                     break;
                 case ViewKind.Canvas:
-                    _canvases.Add(Unsafe.As<Canvas>(component));
+                    _canvases.Add(((Canvas)component));
                     break;
                 case ViewKind.Camera when MainCamera is null && obj.Tag == Tags.MainCamera:
-                    MainCamera = Unsafe.As<Camera>(component);
+                    MainCamera = ((Camera)component);
                     break;
             }
         }
