@@ -37,6 +37,7 @@ public sealed class PlayInvariants(bool boardRule = true)
     private readonly Dictionary<int, (int Objects, int Bodies)> _firstLoads = [];
     private GameManage? _manage;
     private int _loadedObjects;
+    private bool _loadPending;
     private int _exceptionsSeen;
 
     /// <summary>Loads of a game scene seen so far.</summary>
@@ -71,9 +72,20 @@ public sealed class PlayInvariants(bool boardRule = true)
         if (!ReferenceEquals(manage, _manage))
         {
             _manage = manage;
-            if (CheckLoad(engine) is { } load)
+            _loadPending = true;
+        }
+
+        // A load is counted once the manager has started, that is once it has built the level: a scene
+        // loaded at the end of a frame builds its level only in the next one.
+        if (_loadPending)
+        {
+            if (manage.State == LifecycleState.Started)
             {
-                return load;
+                _loadPending = false;
+                if (CheckLoad(engine) is { } load)
+                {
+                    return load;
+                }
             }
         }
         else if (engine.Objects.Count > _loadedObjects + TransientObjectAllowance)
