@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Engine.Core;
+using Parkline.Engine.Scenes;
 using Parkline.Game.Common;
 using Parkline.Game.Fuzzing;
 using Parkline.Game.Tests.Fixtures;
@@ -67,6 +68,34 @@ public sealed class PlayInvariantsTests
 
         garden.Position = new Vector3(0f, -PlayInvariants.GroundTolerance - 0.05f, 0f);
         Assert.Contains("below the ground", rules.Check(board.Engine), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SceneLoadedAtTheEndOfAFrame_IsMeasuredWithItsLevelBuilt_NotBefore()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
+        var rules = new PlayInvariants();
+        Assert.Null(rules.Check(board.Engine));
+
+        // Loaded at the end of this frame, as the next level is: its level is built only in the next frame.
+        SceneManager.LoadScene(SceneNames.GameScene);
+        board.Driver.RunFrame();
+        Assert.Null(rules.Check(board.Engine));
+        board.Driver.RunFrame();
+        Assert.Null(rules.Check(board.Engine));
+
+        for (int i = 0; i < PlayInvariants.TransientObjectAllowance - 10; i++)
+        {
+            _ = new SceneObject("Transient" + i, board.Engine);
+        }
+
+        Assert.Null(rules.Check(board.Engine));
+        for (int i = 0; i < 20; i++)
+        {
+            _ = new SceneObject("Leaked" + i, board.Engine);
+        }
+
+        Assert.Contains("more than the level had when it loaded", rules.Check(board.Engine), StringComparison.Ordinal);
     }
 
     [Fact]
