@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Parkline.Desktop.Bench;
+using Parkline.Game.Benchmarks;
 using Parkline.Desktop.Settings;
 using Parkline.Game.Content;
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Fuzzing;
 using Parkline.Game.Replays;
 
@@ -47,7 +48,7 @@ internal static class FuzzInputCommand
         command.Options.Add(replays);
         command.Options.Add(noBoardRule);
         command.SetAction(parse => Run(
-            parse.GetValue(level) is int n ? [n] : VerifyLevelsCommand.ShippedLevels(GameContent.DefaultRoot),
+            parse.GetValue(level) is int n ? [n] : LevelFileLocations.Numbers(GameContent.DefaultRoot),
             parse.GetValue(frames),
             parse.GetValue(seed),
             parse.GetValue(replays)!,

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Verification;
 
 namespace Parkline.Desktop.Cli;
@@ -26,7 +27,7 @@ internal static class VerifyLevelsCommand
     public static int Run(IReadOnlyList<int> requested, string contentRoot, TextWriter output, bool table = false)
     {
         bool wholeSet = requested.Count == 0;
-        IReadOnlyList<int> levels = wholeSet ? ShippedLevels(contentRoot) : requested;
+        IReadOnlyList<int> levels = wholeSet ? LevelFileLocations.Numbers(contentRoot) : requested;
         var proof = new LevelProof(contentRoot);
         var verdicts = new List<LevelVerdict>();
         foreach (int level in levels)
@@ -57,27 +58,5 @@ internal static class VerifyLevelsCommand
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{passed} passed, {failed} failed"));
         return failed == 0 ? 0 : 1;
-    }
-
-    /// <summary>The numbers of the level files in the content, in ascending order.</summary>
-    public static IReadOnlyList<int> ShippedLevels(string contentRoot)
-    {
-        string folder = Path.Combine(contentRoot, "Level");
-        if (!Directory.Exists(folder))
-        {
-            return [];
-        }
-
-        var numbers = new List<int>();
-        foreach (string file in Directory.EnumerateFiles(folder, "Level*.json"))
-        {
-            if (int.TryParse(Path.GetFileNameWithoutExtension(file).AsSpan("Level".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-            {
-                numbers.Add(n);
-            }
-        }
-
-        numbers.Sort();
-        return numbers;
     }
 }

@@ -65,10 +65,14 @@ internal sealed class ComponentLifecycle(GameEngine engine)
         }
     }
 
-    public void OnComponentAdded(Component c)
+    public void OnComponentAdded(Component c, ComponentTypeInfo info)
     {
         c.CreationIndex = _nextCreationIndex++;
-        ComponentTypeInfo info = ComponentTypeInfo.Of(c.GetType());
+        if (info.IsSceneService)
+        {
+            engine.SceneServices.Register(c);
+        }
+
         c.ExecutionOrder = info.ExecutionOrder;
         c.HasUpdate = info.HasUpdate;
         c.HasCollisionEnter = info.HasCollisionEnter;

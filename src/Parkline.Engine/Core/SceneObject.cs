@@ -346,12 +346,7 @@ public sealed class SceneObject
             ViewComponentCount++;
         }
 
-        if (info.IsSceneService)
-        {
-            Engine.SceneServices.Register(component);
-        }
-
-        Engine.Lifecycle.OnComponentAdded(component);
+        Engine.Lifecycle.OnComponentAdded(component, info);
     }
 
     private void RequestDestroy()

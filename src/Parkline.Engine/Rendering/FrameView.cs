@@ -67,7 +67,7 @@ public sealed class FrameView
         {
             SceneObject obj = objects[i];
             // Most objects (the HUD's rects, texts and images, the level's logic) have nothing the view holds.
-            if (obj.ViewComponentCount > 0 && !obj.Engine.IsDisposed && obj.ActiveDuring(walk))
+            if (obj.ViewComponentCount > 0 && obj.ActiveDuring(walk))
             {
                 Gather(obj);
             }

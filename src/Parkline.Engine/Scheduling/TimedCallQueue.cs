@@ -46,7 +46,6 @@ internal sealed class TimedCallQueue(GameEngine engine)
     /// <summary>Cancels the calls of <paramref name="methodName"/> on <paramref name="owner"/>, or all of its calls when the name is null.</summary>
     public void Cancel(Component owner, string? methodName)
     {
-        // Every destroyed component comes through here: with nothing scheduled there is nothing to look at.
         // In place and in order, without a predicate that would capture the owner and the name.
         int kept = 0;
         for (int i = 0; i < _pending.Count; i++)

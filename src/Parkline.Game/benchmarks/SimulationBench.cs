@@ -34,10 +34,9 @@ public static class SimulationBench
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         var results = new List<SimulationBenchResult>();
-        (int heaviest, int cars) = HeaviestShippedLevel(contentRoot);
-        if (heaviest > 0)
+        if (HeaviestLevel.WeightIn(contentRoot, refuseUnreadable: true) is { } heaviest)
         {
-            results.Add(Measure(contentRoot, heaviest, $"Level{heaviest} (heaviest shipped, {cars} cars)", frames));
+            results.Add(Measure(contentRoot, heaviest.Level, $"Level{heaviest.Level} (heaviest shipped, {heaviest.Cars} cars)", frames));
         }
 
         string root = Path.Combine(Path.GetTempPath(), "parkline-bench-" + Guid.NewGuid().ToString("N"));
@@ -53,22 +52,6 @@ public static class SimulationBench
         }
 
         return results;
-    }
-
-    private static (int Level, int Cars) HeaviestShippedLevel(string contentRoot)
-    {
-        (int level, int cars) best = (0, 0);
-        foreach (int n in LevelFileLocations.Numbers(contentRoot))
-        {
-            LevelFile level = LevelFileReader.Read(LevelFileLocations.FileOf(contentRoot, n));
-            int cars = level.Cars.Count + level.GardenCars.Count;
-            if (cars > best.cars || (cars == best.cars && n > best.level))
-            {
-                best = (n, cars);
-            }
-        }
-
-        return best;
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Parkline.Engine.Input;
 using Parkline.Engine.Replays;
+using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Replays;
 
@@ -24,7 +25,7 @@ public static class ReplayFile
     public const ushort Version = 1;
 
     /// <summary>The largest save a replay carries (the save file's own limit).</summary>
-    public const int MaxSaveBytes = 64 * 1024;
+    public const int MaxSaveBytes = SaveFileStore.MaxFileBytes;
 
     /// <summary>The most clock readings a replay carries.</summary>
     public const int MaxClockReadings = 1_000_000;

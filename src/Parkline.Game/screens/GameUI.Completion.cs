@@ -67,10 +67,7 @@ public sealed partial class GameUI
         }
 
         goldNum = data.goldValue;
-        for (int i = 0; i < keyNum && i < keyPack.Length; i++)
-        {
-            Show(ChildOf(keyPack[i], HudNames.Get), true);
-        }
+        ShowKeySlots(keyNum);
 
         if (data.level == 1)
         {
@@ -98,17 +95,17 @@ public sealed partial class GameUI
         if (keyNum != data.keyValue)
         {
             keyNum = data.keyValue;
-            foreach (var slot in keyPack)
-            {
-                Show(ChildOf(slot, HudNames.Get), false);
-            }
-
-            for (int i = 0; i < keyNum && i < keyPack.Length; i++)
-            {
-                Show(ChildOf(keyPack[i], HudNames.Get), true);
-            }
-
+            ShowKeySlots(keyNum);
             data.Save();
+        }
+    }
+
+    /// <summary>Lights the first <paramref name="keys"/> key slots and darkens the rest.</summary>
+    private void ShowKeySlots(int keys)
+    {
+        for (int i = 0; i < keyPack.Length; i++)
+        {
+            Show(ChildOf(keyPack[i], HudNames.Get), i < keys);
         }
     }
 

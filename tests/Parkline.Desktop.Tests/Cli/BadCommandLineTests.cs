@@ -10,6 +10,11 @@ public sealed class BadCommandLineTests
     public static TheoryData<string[], string> BadCommandLines() => new()
     {
         { ["--frames", "abc"], "--frames needs a whole number, not 'abc'" },
+        { ["fuzz", "input", "--frames", "0"], "--frames must be at least 1" },
+        { ["fuzz", "input", "--frames", "1000001"], "--frames must be at most 1000000" },
+        { ["fuzz", "input", "--frames", "99999999999"], "--frames 99999999999 is too large: at most 2147483647" },
+        { ["fuzz", "input", "--level", "0"], "--level needs a level number" },
+        { ["fuzz", "input", "--seed", "x"], "--seed needs a whole number, not 'x'" },
         { ["--frames", "99999999999"], "--frames 99999999999 is too large: at most 2147483647" },
         { ["--frames", "-99999999999"], "--frames must be at least 1" },
         { ["--frames", "0"], "--frames must be at least 1" },

@@ -1,4 +1,5 @@
 using Parkline.Desktop.Bench;
+using Parkline.Game.Benchmarks;
 using Parkline.Desktop.Cli;
 using Parkline.Desktop.Settings;
 

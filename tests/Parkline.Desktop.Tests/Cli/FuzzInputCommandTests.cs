@@ -1,4 +1,3 @@
-using System.CommandLine;
 using Parkline.Desktop.Cli;
 using Parkline.Game.Content;
 
@@ -23,18 +22,5 @@ public sealed class FuzzInputCommandTests : IDisposable
         Assert.StartsWith("level 2 seed 9: 300 frames", lines[1], StringComparison.Ordinal);
         Assert.Equal("2 passed, 0 failed", lines[^1]);
         Assert.Empty(Directory.EnumerateFiles(_folder));
-    }
-
-    [Theory]
-    [InlineData("--frames", "0", "--frames must be at least 1")]
-    [InlineData("--frames", "1000001", "--frames must be at most 1000000")]
-    [InlineData("--frames", "99999999999", "--frames")]
-    [InlineData("--level", "0", "--level needs a level number")]
-    [InlineData("--seed", "x", "x")]
-    public void BadValues_AreRefused_WithAReason(string option, string value, string reason)
-    {
-        ParseResult parse = DesktopCommandLine.Create().Parse(["fuzz", "input", option, value]);
-
-        Assert.Contains(parse.Errors, e => e.Message.Contains(reason, StringComparison.Ordinal));
     }
 }

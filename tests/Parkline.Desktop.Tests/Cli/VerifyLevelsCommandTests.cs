@@ -1,5 +1,6 @@
 using Parkline.Desktop.Cli;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Desktop.Tests.Cli;
 
@@ -8,7 +9,7 @@ public sealed class VerifyLevelsCommandTests
     [Fact]
     public void VerifyLevels_OverEveryShippedLevel_PassesAndCountsThem()
     {
-        IReadOnlyList<int> shipped = VerifyLevelsCommand.ShippedLevels(GameContent.DefaultRoot);
+        IReadOnlyList<int> shipped = LevelFileLocations.Numbers(GameContent.DefaultRoot);
         var output = new StringWriter();
 
         int exit = VerifyLevelsCommand.Run([], GameContent.DefaultRoot, output);

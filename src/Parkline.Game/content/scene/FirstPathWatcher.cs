@@ -11,19 +11,22 @@ namespace Parkline.Game.Content.Scene;
 /// </summary>
 public sealed class FirstPathWatcher : Behaviour
 {
-    private bool _done;
+    /// <inheritdoc/>
+    protected override void Start()
+    {
+        // Only level 1 teaches: elsewhere there is nothing to watch for, frame after frame.
+        if (PlayerData.Instance.level != 1)
+        {
+            Enabled = false;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void Update()
     {
-        if (_done || PlayerData.Instance.level != 1)
-        {
-            return;
-        }
-
         if (Engine.SceneServices.Get<GameManage>() is { isTouchRect: true } && Engine.SceneServices.Get<GameUI>() is { } ui)
         {
-            _done = true;
+            Enabled = false;
             ui.HideSkinLayer();
         }
     }

@@ -20,8 +20,7 @@ internal static class TipsPanel
         card.Name = HudNames.BoxBg;
         PanelKit.Picture(engine, card, "Bulb", new Vector2(-90f, 170f), new Vector2(64f, 64f), Pictures.BulbIcon, new Engine.Mathematics.Color(1f, 0.72f, 0.16f));
         PanelKit.Label(engine, card, "Title", new Vector2(20f, 170f), new Vector2(200f, 64f), texts.TipsTitle, PanelKit.TitleSize, PanelKit.TitleColour);
-        Text hint = PanelKit.Label(engine, card, HudNames.Text, new Vector2(0f, 20f), new Vector2(520f, 200f), "", PanelKit.BodySize, PanelKit.BodyColour);
-        _ = hint;
+        PanelKit.Label(engine, card, HudNames.Text, new Vector2(0f, 20f), new Vector2(520f, 200f), "", PanelKit.BodySize, PanelKit.BodyColour);
         PanelKit.Primary(engine, card, new Vector2(0f, -160f), texts.TipsClose, null, ui.CloseTips);
         ui.Tips = panel.Transform;
     }

@@ -1,12 +1,13 @@
 using Parkline.Game.Content.LevelFiles;
 
-namespace Parkline.Desktop.Bench;
+namespace Parkline.Game.Benchmarks;
 
 /// <summary>
 /// The shipped level that costs the most to draw while it is played: the most cars on the move, then
-/// the most other things on and round the board; of equals, the lowest number.
+/// the most other things on and round the board; of equals, the lowest number. Both benchmarks, headless and
+/// windowed, measure the level it picks.
 /// </summary>
-internal static class HeaviestLevel
+public static class HeaviestLevel
 {
     /// <summary>What a level puts on screen: cars (coloured and garden) and everything else it lists.</summary>
     public readonly record struct Weight(int Level, int Cars, int Things);
@@ -37,7 +38,14 @@ internal static class HeaviestLevel
     }
 
     /// <summary>The heaviest level among the readable level files under <paramref name="contentRoot"/>; null when none can be read.</summary>
-    public static int? InContent(string contentRoot)
+    public static int? InContent(string contentRoot) => WeightIn(contentRoot)?.Level;
+
+    /// <summary>
+    /// The weight of the heaviest readable level under <paramref name="contentRoot"/>; null when none can be read.
+    /// With <paramref name="refuseUnreadable"/>, a level file that cannot be read throws its
+    /// <see cref="LevelFormatException"/> instead of being passed over.
+    /// </summary>
+    public static Weight? WeightIn(string contentRoot, bool refuseUnreadable = false)
     {
         var weights = new List<Weight>();
         foreach (int level in LevelFileLocations.Numbers(contentRoot))
@@ -46,12 +54,18 @@ internal static class HeaviestLevel
             {
                 weights.Add(WeightOf(level, LevelFileReader.Read(LevelFileLocations.FileOf(contentRoot, level))));
             }
-            catch (LevelFormatException)
+            catch (LevelFormatException) when (!refuseUnreadable)
             {
                 // An unreadable level is not a candidate; verify-levels reports it.
             }
         }
 
-        return weights.Count == 0 ? null : Of(weights);
+        if (weights.Count == 0)
+        {
+            return null;
+        }
+
+        int heaviest = Of(weights);
+        return weights.Find(w => w.Level == heaviest);
     }
 }
