@@ -8,8 +8,8 @@ namespace Parkline.Desktop.Rendering;
 /// The game's font. Its file holds thousands of characters (listed in charset.txt beside it); an
 /// atlas of all of them at the size text is drawn would be huge, so the atlas holds the characters
 /// shown so far and is rebuilt, with the new ones added, when a text needs one it lacks. Glyphs are
-/// rasterised at <see cref="BaseSize"/> (the largest size the game draws) with mipmaps and trilinear
-/// filtering, so smaller text stays crisp. Without the file it falls back to raylib's font, with a warning.
+/// rasterised at <see cref="BaseSize"/> (the largest size the game draws) with mipmaps (made on the CPU, see
+/// <see cref="FontAtlas"/>) and trilinear filtering, so smaller text stays crisp. Without the file it falls back to raylib's font, with a warning.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
@@ -138,14 +138,17 @@ internal sealed unsafe class GameFont : IDisposable
         var codepoints = new SortedSet<int>(_loaded);
         codepoints.UnionWith(added.Where(c => c >= 32 && (_available.Contains(c) || c < 127)));
         int[] list = [.. codepoints];
-        Font font = Raylib.LoadFontFromMemory(".ttf", _file!, BaseSize, list, list.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        if (!FontAtlas.TryLoad(_file!, BaseSize, list, out Font font) || !Raylib.IsFontValid(font))
         {
             _log.Warning("the game's font could not be read: text uses the built-in font, without Chinese");
+            if (font.Texture.Id != 0)
+            {
+                Raylib.UnloadFont(font);
+            }
+
             return false;
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
 
         // Text already in the batch still points at the old atlas: draw it before the atlas goes.
