@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Parkline.Game.Common;
 
 namespace Parkline.Game.Content.LevelFiles;
@@ -8,6 +9,12 @@ namespace Parkline.Game.Content.LevelFiles;
 /// towards the player (down the screen). Headings are degrees clockwise as seen from above, 0 facing up the
 /// screen. content/README.md documents every field.
 /// </summary>
+/// <remarks>
+/// A field a file may leave out is set through an internal setter marked <see cref="JsonIncludeAttribute"/>, not an
+/// init accessor: the generated reader (<see cref="LevelJsonContext"/>) passes every init-only field to the object
+/// initializer, with null or 0 for one the file left out, so the default would be lost; a setter is called only
+/// for a field the file gives. Outside this assembly the records stay read-only.
+/// </remarks>
 public sealed record LevelFile
 {
     /// <summary>More than 0 and at most <see cref="BoardSpace.MaxWidth"/> × <see cref="BoardSpace.MaxDepth"/>; everything but decor stands on it.</summary>
@@ -17,28 +24,35 @@ public sealed record LevelFile
     public required IReadOnlyList<CarEntry> Cars { get; init; }
 
     /// <summary>The colourless garden cars, numbered 1, 2, … in file order by the solution.</summary>
-    public IReadOnlyList<GardenCarEntry> GardenCars { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<GardenCarEntry> GardenCars { get; internal set; } = [];
 
     /// <summary>The parking spots, at most four; a level with none is complete as soon as it starts.</summary>
     public required IReadOnlyList<SpotEntry> Spots { get; init; }
 
     /// <summary>One coin at each point, each on the board.</summary>
-    public IReadOnlyList<GroundPoint> Coins { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<GroundPoint> Coins { get; internal set; } = [];
 
     /// <summary>One key at each point, each on the board.</summary>
-    public IReadOnlyList<GroundPoint> Keys { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<GroundPoint> Keys { get; internal set; } = [];
 
     /// <summary>Groups of road blocks that rise together.</summary>
-    public IReadOnlyList<RoadBlockGroupEntry> RoadBlocks { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<RoadBlockGroupEntry> RoadBlocks { get; internal set; } = [];
 
     /// <summary>Crates: fixed ones crash a car, loose ones are pushed about.</summary>
-    public IReadOnlyList<BlockBoxEntry> BlockBoxes { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<BlockBoxEntry> BlockBoxes { get; internal set; } = [];
 
     /// <summary>Walls on the board; a car that touches one crashes.</summary>
-    public IReadOnlyList<WallEntry> Walls { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<WallEntry> Walls { get; internal set; } = [];
 
     /// <summary>Things round the board that are only there to look at.</summary>
-    public IReadOnlyList<DecorEntry> Decor { get; init; } = [];
+    [JsonInclude]
+    public IReadOnlyList<DecorEntry> Decor { get; internal set; } = [];
 
     /// <summary>The reference solution: the paths to draw, in order.</summary>
     public required IReadOnlyList<SolutionPath> Solution { get; init; }
@@ -54,7 +68,8 @@ public sealed record BoardEntry
     public required float Depth { get; init; }
 
     /// <summary>Asphalt when the file does not say.</summary>
-    public GroundStyle Ground { get; init; } = GroundStyle.Asphalt;
+    [JsonInclude]
+    public GroundStyle Ground { get; internal set; } = GroundStyle.Asphalt;
 }
 
 /// <summary>The look of the board's ground.</summary>
@@ -107,7 +122,8 @@ public sealed record RoadBlockGroupEntry
     public required IReadOnlyList<RoadBlockEntry> Blocks { get; init; }
 
     /// <summary>Seconds from a car leaving one of the blocks to the rise of the whole group: 0 to <see cref="MaxUpTime"/>.</summary>
-    public float UpTime { get; init; } = DefaultUpTime;
+    [JsonInclude]
+    public float UpTime { get; internal set; } = DefaultUpTime;
 
     /// <summary>The rise delay of a group whose file gives none.</summary>
     public const float DefaultUpTime = 2f;
@@ -123,7 +139,8 @@ public sealed record RoadBlockEntry
     public required GroundPoint Position { get; init; }
 
     /// <summary>Its size [across, along] before turning by the heading: more than 0 each way, and fitting on the board.</summary>
-    public GroundSize Size { get; init; } = new(1f, 0.25f);
+    [JsonInclude]
+    public GroundSize Size { get; internal set; } = new(1f, 0.25f);
 
     /// <summary>Its turn in degrees clockwise; any finite number.</summary>
     public float Heading { get; init; }
@@ -139,7 +156,8 @@ public sealed record BlockBoxEntry
     public required GroundPoint Position { get; init; }
 
     /// <summary>Its size [across, along] before turning by the heading: more than 0 each way, and fitting on the board.</summary>
-    public GroundSize Size { get; init; } = new(0.6f, 0.6f);
+    [JsonInclude]
+    public GroundSize Size { get; internal set; } = new(0.6f, 0.6f);
 
     /// <summary>Its turn in degrees clockwise; any finite number.</summary>
     public float Heading { get; init; }
@@ -165,7 +183,8 @@ public sealed record WallEntry
     public required GroundPoint To { get; init; }
 
     /// <summary>In world units: more than 0 and at most 1.</summary>
-    public float Thickness { get; init; } = 0.2f;
+    [JsonInclude]
+    public float Thickness { get; internal set; } = 0.2f;
 }
 
 /// <summary>Something round the board to look at; it has no collider.</summary>

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using System.Text.Json.Serialization.Metadata;
 using Parkline.Game.Common;
 
 namespace Parkline.Game.Content.LevelFiles;
@@ -30,7 +29,7 @@ internal static class LevelJsonOptions
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = false,
             NumberHandling = JsonNumberHandling.Strict,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+            TypeInfoResolver = LevelJsonContext.Default,
         };
         options.Converters.Add(new ColourConverter<CarColor>());
         options.Converters.Add(new ColourConverter<ParkColor>());
