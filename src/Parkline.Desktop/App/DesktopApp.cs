@@ -205,7 +205,8 @@ internal sealed class DesktopApp : IDisposable
         var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
         GameContent.Register(engine, GameContent.DefaultRoot, language);
         StartTimes.Mark("engine");
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, overlay.Texts.All, log, smoothEdges: !options.SharpEdges);
+        // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, [.. overlay.Texts.All, .. GameTexts.For(language).All], log, smoothEdges: !options.SharpEdges);
         StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)

@@ -138,6 +138,14 @@ public sealed class GameTexts
     /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
     public required string SavesOff { get; init; }
 
+    /// <summary>Every text of the table: what the desktop's font rasterises before the first frame, so the HUD draws without a rebuild.</summary>
+    public IEnumerable<string> All =>
+    [
+        CaptionPrefix, LevelDoneSuffix, GoldMinusTen, NotEnoughGold, RecallLabel, SkipLabel, ShopLabel, TipsLabel, CompletionTitle,
+        GiftBarCaption, GiftTitle, GiftBody, GiftWatch, GiftSkip, GoldGiftTitle, GoldGiftWatch, GoldGiftDecline, KeyBoxTitle, KeyBoxBody,
+        ShopTitle, ShopLocked, ShopWorn, ShopBuy, ShopRule, ShopClose, TipsTitle, TipsClose, SavesOff,
+    ];
+
     /// <summary>
     /// The table of the current engine (see <see cref="GameEngine.Current"/>): the one content registered, or
     /// <see cref="Chinese"/> when there is no engine or it has none.

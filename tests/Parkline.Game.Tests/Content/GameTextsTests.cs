@@ -26,6 +26,17 @@ public partial class GameTextsTests
     }
 
     [Theory]
+    [InlineData(GameLanguage.Chinese)]
+    [InlineData(GameLanguage.English)]
+    public void All_holds_every_text_of_the_table(GameLanguage language)
+    {
+        GameTexts texts = GameTexts.For(language);
+        string[] every = [.. typeof(GameTexts).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.PropertyType == typeof(string)).Select(p => (string)p.GetValue(texts)!)];
+
+        Assert.Equal(every.Order(StringComparer.Ordinal), texts.All.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
     [InlineData(GameLanguage.Chinese, 12, "关卡 12", "金币减十", "金币不足")]
     [InlineData(GameLanguage.English, 12, "Level 12", "Gold -10", "Not enough gold")]
     [InlineData(GameLanguage.English, 1, "Level 1", "Gold -10", "Not enough gold")]
