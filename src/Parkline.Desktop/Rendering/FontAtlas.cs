@@ -4,8 +4,8 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Makes a raylib font from a TrueType file for a set of characters, as <c>LoadFontFromMemory</c> does (the
-/// same glyphs, padding and packing), except that the atlas's mipmaps come from <see cref="MipChain"/> and
-/// go up with the texture in one upload, in place of the GPU's mipmap generation. Main thread only, with
+/// same glyphs, padding and packing), except that the atlas goes up with its mipmaps in one upload
+/// (<see cref="MipmappedTexture"/>), in place of the GPU's mipmap generation. Main thread only, with
 /// the window open; the font is freed with <c>UnloadFont</c> as raylib's own.
 /// </summary>
 internal static unsafe class FontAtlas
@@ -41,7 +41,7 @@ internal static unsafe class FontAtlas
 
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        Texture2D texture = Upload(atlas);
+        Texture2D texture = MipmappedTexture.Upload(atlas);
         for (int i = 0; i < codepoints.Length; i++)
         {
             // As raylib does: each glyph keeps its own picture cut from the atlas, for drawing into images.
@@ -60,35 +60,5 @@ internal static unsafe class FontAtlas
             Glyphs = glyphs,
         };
         return texture.Id != 0;
-    }
-
-    private static Texture2D Upload(Image atlas)
-    {
-        int channels = atlas.Format switch
-        {
-            PixelFormat.UncompressedGrayscale => 1,
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8 => 3,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => 0,
-        };
-        if (channels == 0)
-        {
-            // Not a format the chain knows: the GPU makes the levels.
-            Texture2D fallback = Raylib.LoadTextureFromImage(atlas);
-            Raylib.GenTextureMipmaps(ref fallback);
-            return fallback;
-        }
-
-        var pixels = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * channels);
-        byte[] chain = MipChain.Build(pixels, atlas.Width, atlas.Height, channels);
-        int levels = MipChain.LevelCount(atlas.Width, atlas.Height);
-        uint id;
-        fixed (byte* data = chain)
-        {
-            id = Rlgl.LoadTexture(data, atlas.Width, atlas.Height, atlas.Format, levels);
-        }
-
-        return new Texture2D { Id = id, Width = atlas.Width, Height = atlas.Height, Mipmaps = levels, Format = atlas.Format };
     }
 }

@@ -75,9 +75,8 @@ internal static class VectorPictures
 
     private static Texture2D Finish(Image image)
     {
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Texture2D texture = MipmappedTexture.Upload(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
