@@ -14,6 +14,7 @@ using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Replays;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Replays;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
@@ -166,6 +167,9 @@ internal sealed class DesktopApp : IDisposable
         var log = new StderrLog();
         RaylibTrace.RouteTo(log);
         StartTimes.Mark("command line");
+
+        // The first level read's one-time costs are paid on another thread while the window opens.
+        _ = Task.Run(() => WarmUpLevelReader(log));
         WindowSize size = replay is null ? options.Window : new WindowSize((int)replay.Frames[0].ScreenSize.X, (int)replay.Frames[0].ScreenSize.Y);
         GameWindow? window = GameWindow.Open(size, options.Fullscreen, out error);
         if (window is null)
@@ -215,6 +219,18 @@ internal sealed class DesktopApp : IDisposable
         }
 
         return app;
+    }
+
+    private static void WarmUpLevelReader(ILog log)
+    {
+        try
+        {
+            LevelReaderWarmUp.Run();
+        }
+        catch (LevelFormatException ex)
+        {
+            log.Warning($"the level reader's warm-up failed: {ex.Message}");
+        }
     }
 
     /// <summary>Loads the game scene at the saved level, as a player's start does.</summary>
