@@ -168,8 +168,11 @@ internal sealed class DesktopApp : IDisposable
         RaylibTrace.RouteTo(log);
         StartTimes.Mark("command line");
 
-        // The first level read's one-time costs are paid on another thread while the window opens.
+        // While the window opens, other threads pay the first level read's one-time costs and rasterise the font.
         _ = Task.Run(() => WarmUpLevelReader(log));
+        GameLanguage language = SettingsFile.Language(dataFolder, options.Language, log);
+        string[] fontTexts = [.. HostTexts.For(language).All, .. GameTexts.For(language).All];
+        GameFont.Prefetch(GameFont.FontFile(GameContent.DefaultRoot), GameFont.CharsetFile(GameContent.DefaultRoot), fontTexts);
         WindowSize size = replay is null ? options.Window : new WindowSize((int)replay.Frames[0].ScreenSize.X, (int)replay.Frames[0].ScreenSize.Y);
         GameWindow? window = GameWindow.Open(size, options.Fullscreen, out error);
         if (window is null)
@@ -187,7 +190,6 @@ internal sealed class DesktopApp : IDisposable
         }
 
         StartTimes.Mark("audio");
-        GameLanguage language = SettingsFile.Language(dataFolder, options.Language, log);
         var overlay = new HostOverlay(HostTexts.For(language));
         IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null;
         int seed = Environment.TickCount;
@@ -210,7 +212,7 @@ internal sealed class DesktopApp : IDisposable
         GameContent.Register(engine, GameContent.DefaultRoot, language);
         StartTimes.Mark("engine");
         // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, [.. overlay.Texts.All, .. GameTexts.For(language).All], log, smoothEdges: !options.SharpEdges);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges);
         StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)

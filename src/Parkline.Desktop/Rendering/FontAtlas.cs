@@ -4,27 +4,24 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Makes a raylib font from a TrueType file for a set of characters, as <c>LoadFontFromMemory</c> does (the
-/// same glyphs, padding and packing), except that the atlas goes up with its mipmaps in one upload
-/// (<see cref="MipmappedTexture"/>), in place of the GPU's mipmap generation. Main thread only, with
-/// the window open; the font is freed with <c>UnloadFont</c> as raylib's own.
+/// same glyphs, padding and packing), in two steps: <see cref="Rasterise"/>, CPU work that may run on any
+/// thread, and <see cref="Upload"/>, on the main thread with the window open, which sends the atlas up with
+/// its mipmaps (<see cref="MipmappedTexture"/>) in place of the GPU's mipmap generation. The font is freed
+/// with <c>UnloadFont</c> as raylib's own.
 /// </summary>
 internal static unsafe class FontAtlas
 {
     /// <summary>raylib's padding round each glyph of a TrueType atlas (FONT_TTF_DEFAULT_PADDING).</summary>
     private const int Padding = 4;
 
-    /// <summary>
-    /// The font of <paramref name="file"/> at <paramref name="size"/> pixels with the given characters, its
-    /// atlas mipmapped down to 1 × 1; false when the file cannot be read as a font.
-    /// </summary>
-    public static bool TryLoad(byte[] file, int size, int[] codepoints, out Font font)
+    /// <summary>The glyphs of <paramref name="file"/> at <paramref name="size"/> pixels packed into an atlas; null when the file cannot be read as a font.</summary>
+    public static FontPixels? Rasterise(byte[] file, int size, int[] codepoints)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(codepoints);
-        font = default;
         if (codepoints.Length == 0)
         {
-            return false;
+            return null;
         }
 
         GlyphInfo* glyphs;
@@ -36,12 +33,11 @@ internal static unsafe class FontAtlas
 
         if (glyphs is null)
         {
-            return false;
+            return null;
         }
 
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, Padding, 0);
-        Texture2D texture = MipmappedTexture.Upload(atlas);
         for (int i = 0; i < codepoints.Length; i++)
         {
             // As raylib does: each glyph keeps its own picture cut from the atlas, for drawing into images.
@@ -49,16 +45,29 @@ internal static unsafe class FontAtlas
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
 
-        Raylib.UnloadImage(atlas);
-        font = new Font
+        return new FontPixels(glyphs, recs, codepoints.Length, size, Padding, atlas, MipmappedTexture.ChainOf(atlas));
+    }
+
+    /// <summary>The font of <paramref name="pixels"/>, which it takes over; false when the texture could not be made (the pixels are freed).</summary>
+    public static bool Upload(FontPixels pixels, out Font font)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        Texture2D texture = MipmappedTexture.Upload(pixels.Atlas, pixels.Chain);
+        if (texture.Id == 0)
         {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
-        return texture.Id != 0;
+            pixels.Dispose();
+            font = default;
+            return false;
+        }
+
+        font = pixels.TakeAsFont(texture);
+        return true;
+    }
+
+    /// <summary><see cref="Rasterise"/> and <see cref="Upload"/> in one, on the main thread.</summary>
+    public static bool TryLoad(byte[] file, int size, int[] codepoints, out Font font)
+    {
+        font = default;
+        return Rasterise(file, size, codepoints) is { } pixels && Upload(pixels, out font);
     }
 }

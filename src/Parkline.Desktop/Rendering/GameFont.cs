@@ -18,6 +18,14 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Drawn for characters the font does not have.</summary>
     public const int Missing = '?';
 
+    /// <summary>Where the game's font file is under the content folder <paramref name="contentRoot"/>.</summary>
+    public static string FontFile(string contentRoot) => Path.Combine(contentRoot, "fonts", "wqy-microhei-subset.ttf");
+
+    /// <summary>Where the list of the characters the font file has is under <paramref name="contentRoot"/>.</summary>
+    public static string CharsetFile(string contentRoot) => Path.Combine(contentRoot, "fonts", "charset.txt");
+
+    private static Task<Prefetched?>? s_prefetch;
+
     private readonly byte[]? _file;
     private readonly HashSet<int> _available;
     private readonly SortedSet<int> _loaded = [];
@@ -37,37 +45,45 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>False when the game's font could not be loaded and raylib's is used.</summary>
     public bool IsGameFont => _file is not null;
 
+    /// <summary>
+    /// Starts reading and rasterising the font of <paramref name="fontPath"/> for <paramref name="preload"/> on
+    /// another thread, for the <see cref="Load"/> with the same files and texts to take up (before the window
+    /// is open, say). One at a time: a second call replaces the first. Any thread; throws nothing (a failure
+    /// is left for <see cref="Load"/> to meet and report).
+    /// </summary>
+    public static void Prefetch(string fontPath, string charsetPath, IEnumerable<string> preload)
+    {
+        string[] texts = [.. preload];
+        Task<Prefetched?> work = Task.Run(() => Prefetched.Make(fontPath, charsetPath, texts));
+        Interlocked.Exchange(ref s_prefetch, work)?.ContinueWith(static old => old.Result?.Pixels?.Dispose(), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// The font of <paramref name="fontPath"/> holding the characters of <paramref name="preload"/> and the
+    /// printable ASCII ones; raylib's own font, with a warning, when the file is missing or unreadable. Main
+    /// thread, with the window open. Uses what <see cref="Prefetch"/> made for the same files and characters.
+    /// </summary>
     public static GameFont Load(string fontPath, string charsetPath, IEnumerable<string> preload, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        Prefetched? ready = Interlocked.Exchange(ref s_prefetch, null)?.GetAwaiter().GetResult();
         if (!File.Exists(fontPath) || !File.Exists(charsetPath))
         {
+            ready?.Pixels?.Dispose();
             log.Warning($"font {fontPath} or its character list {charsetPath} is missing: text uses the built-in font, without Chinese");
             return FallBack(log);
         }
 
-        HashSet<int> available = [];
-        foreach (Rune rune in File.ReadAllText(charsetPath).EnumerateRunes())
+        string[] texts = [.. preload];
+        if (ready is null || ready.FontPath != fontPath || ready.CharsetPath != charsetPath || !ready.Texts.SequenceEqual(texts))
         {
-            available.Add(rune.Value);
+            ready?.Pixels?.Dispose();
+            ready = Prefetched.Read(fontPath, charsetPath, texts);
         }
 
-        var font = new GameFont(File.ReadAllBytes(fontPath), available, log);
-        var first = new List<int>();
-        for (int c = 32; c < 127; c++)
-        {
-            first.Add(c);
-        }
-
-        foreach (string text in preload)
-        {
-            foreach (Rune rune in text.EnumerateRunes())
-            {
-                first.Add(rune.Value);
-            }
-        }
-
-        if (!font.Build(first))
+        var font = new GameFont(ready.File, ready.Available, log);
+        bool built = ready.Pixels is { } pixels ? font.TakeUp(pixels, ready.Codepoints) : font.Build(ready.Codepoints);
+        if (!built)
         {
             font.Dispose();
             return FallBack(log);
@@ -135,10 +151,22 @@ internal sealed unsafe class GameFont : IDisposable
 
     private bool Build(IEnumerable<int> added)
     {
-        var codepoints = new SortedSet<int>(_loaded);
-        codepoints.UnionWith(added.Where(c => c >= 32 && (_available.Contains(c) || c < 127)));
-        int[] list = [.. codepoints];
-        if (!FontAtlas.TryLoad(_file!, BaseSize, list, out Font font) || !Raylib.IsFontValid(font))
+        int[] list = Wanted(_loaded, added, _available);
+        return FontAtlas.Rasterise(_file!, BaseSize, list) is { } pixels && TakeUp(pixels, list);
+    }
+
+    /// <summary>The sorted characters of an atlas holding <paramref name="loaded"/> and <paramref name="added"/>, of those the font has.</summary>
+    private static int[] Wanted(IEnumerable<int> loaded, IEnumerable<int> added, HashSet<int> available)
+    {
+        var codepoints = new SortedSet<int>(loaded);
+        codepoints.UnionWith(added.Where(c => c >= 32 && (available.Contains(c) || c < 127)));
+        return [.. codepoints];
+    }
+
+    /// <summary>Makes <paramref name="pixels"/> (rasterised for <paramref name="list"/>) the atlas; false, with a warning, when raylib refuses it.</summary>
+    private bool TakeUp(FontPixels pixels, int[] list)
+    {
+        if (!FontAtlas.Upload(pixels, out Font font) || !Raylib.IsFontValid(font))
         {
             _log.Warning("the game's font could not be read: text uses the built-in font, without Chinese");
             if (font.Texture.Id != 0)
@@ -171,6 +199,50 @@ internal sealed unsafe class GameFont : IDisposable
         for (int i = 0; i < _font.GlyphCount; i++)
         {
             _glyphIndex[_font.Glyphs[i].Value] = i;
+        }
+    }
+
+    /// <summary>The font's files read, the first atlas's characters worked out and, when the font could be read, rasterised.</summary>
+    private sealed record Prefetched(string FontPath, string CharsetPath, string[] Texts, byte[] File, HashSet<int> Available, int[] Codepoints, FontPixels? Pixels)
+    {
+        /// <summary>The files read and the characters worked out, without rasterising; throws what reading the files throws.</summary>
+        public static Prefetched Read(string fontPath, string charsetPath, string[] texts)
+        {
+            HashSet<int> available = [];
+            foreach (Rune rune in System.IO.File.ReadAllText(charsetPath).EnumerateRunes())
+            {
+                available.Add(rune.Value);
+            }
+
+            var first = new List<int>();
+            for (int c = 32; c < 127; c++)
+            {
+                first.Add(c);
+            }
+
+            foreach (string text in texts)
+            {
+                foreach (Rune rune in text.EnumerateRunes())
+                {
+                    first.Add(rune.Value);
+                }
+            }
+
+            return new Prefetched(fontPath, charsetPath, texts, System.IO.File.ReadAllBytes(fontPath), available, Wanted([], first, available), null);
+        }
+
+        /// <summary>As <see cref="Read"/>, rasterised too; null when the files cannot be read.</summary>
+        public static Prefetched? Make(string fontPath, string charsetPath, string[] texts)
+        {
+            try
+            {
+                Prefetched read = Read(fontPath, charsetPath, texts);
+                return read with { Pixels = FontAtlas.Rasterise(read.File, BaseSize, read.Codepoints) };
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return null;
+            }
         }
     }
 }
