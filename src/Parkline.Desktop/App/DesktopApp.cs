@@ -8,6 +8,7 @@ using Parkline.Desktop.Rendering;
 using Parkline.Desktop.Settings;
 using Parkline.Desktop.Window;
 using Parkline.Engine;
+using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
@@ -15,6 +16,7 @@ using Parkline.Engine.Replays;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Replays;
+using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
 
@@ -308,12 +310,19 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// Ends a recorded or replayed run: writes the recording to <paramref name="recordFile"/> and prints
-    /// the end state (the line <c>replay FILE</c> prints for the same run); false, with the reason on the
-    /// error output, when the file cannot be written.
+    /// Ends a run once its frames stop (the close button, a signal, the last frame asked for): the
+    /// player's progress is saved (<see cref="SaveProgress"/>; not in a throw-away data folder), then a
+    /// recorded or replayed run writes the recording to <paramref name="recordFile"/> and prints the end
+    /// state (the line <c>replay FILE</c> prints for the same run); false, with the reason on the error
+    /// output, when the recording cannot be written.
     /// </summary>
     public bool Finish(string? recordFile)
     {
+        if (_throwAwayData is null)
+        {
+            SaveProgress(Engine);
+        }
+
         if (_recording is not null && recordFile is not null)
         {
             Replay replay = _recording.ToReplay();
@@ -336,6 +345,20 @@ internal sealed class DesktopApp : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Writes the progress of <paramref name="engine"/>'s player to the save file, on the thread that steps
+    /// the engine, between frames. The game saves most changes as they happen, but a coin's gold is paid
+    /// after the frame's updates and saved on the next frame: a window closed right then would lose it.
+    /// Does nothing when the game never loaded the progress, so no save file is made for a run that
+    /// played none. A failed write is logged by the save and not thrown.
+    /// </summary>
+    internal static void SaveProgress(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        using EngineScope scope = engine.Enter();
+        SceneObject.FindFirstObjectByType<PlayerData>()?.Save();
     }
 
     public void Dispose()
