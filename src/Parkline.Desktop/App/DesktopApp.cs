@@ -207,7 +207,7 @@ internal sealed class DesktopApp : IDisposable
         var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
         GameContent.Register(engine, GameContent.DefaultRoot, language);
         StartTimes.Mark("engine");
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, overlay.Texts.All, log, smoothEdges: !options.SharpEdges);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, overlay.Texts.All, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting);
         StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)

@@ -35,7 +35,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly StillBoard _board;
     private readonly StillSet _still = new();
 
-    private FrameRenderer(string contentRoot, GameFont font, bool smoothEdges, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, bool smoothEdges, bool cardLighting, ILog log)
     {
         _font = font;
         if (smoothEdges)
@@ -49,7 +49,7 @@ internal sealed class FrameRenderer : IDisposable
 
         _board = new StillBoard(_edges);
         _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), font, log);
-        _meshes = new MeshPass(_sprites);
+        _meshes = new MeshPass(_sprites, cardLighting);
         _shadows = new ShadowPass();
         _spritePass = new SpritePass(_sprites);
         _particles = new ParticlePass(_sprites);
@@ -61,9 +61,10 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Loads the font and pictures from the game's content folder at <paramref name="contentRoot"/>, and
     /// the mesh buffers; call once the window is open, outside BeginDrawing. With <paramref name="smoothEdges"/>
-    /// the board goes through the <see cref="EdgeFilter"/>.
+    /// the board goes through the <see cref="EdgeFilter"/>; with <paramref name="cardLighting"/> moving models are
+    /// lit by a shader from models kept on the graphics card, else on the CPU.
     /// </summary>
-    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true)
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true, bool cardLighting = true)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
@@ -71,7 +72,7 @@ internal sealed class FrameRenderer : IDisposable
             Path.Combine(contentRoot, "fonts", "charset.txt"),
             preloadTexts,
             log);
-        return new FrameRenderer(contentRoot, font, smoothEdges, log);
+        return new FrameRenderer(contentRoot, font, smoothEdges, cardLighting, log);
     }
 
     /// <summary>

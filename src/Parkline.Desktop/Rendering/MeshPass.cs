@@ -18,7 +18,7 @@ namespace Parkline.Desktop.Rendering;
 /// baked (without the triangles facing away from the eye); the others every frame. Painted parts whose
 /// material names a texture are drawn textured, one by one.
 /// </summary>
-internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
+internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisposable
 {
     /// <summary>Opaque triangles of the renderers in the still picture, filled and drawn when it is baked.</summary>
     private readonly MeshBatch _baked = new();
@@ -30,6 +30,7 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     private readonly List<(MeshRenderer Renderer, MeshTriangles Triangles)> _gathered = [];
     private readonly List<MeshRenderer> _movingRenderers = [];
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
+    private readonly LitModels? _models = cardLighting ? new LitModels() : null;
 
     /// <summary>
     /// How far, in world units, the eye may be from the one a baked batch was made for and still see no
@@ -59,14 +60,60 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
             MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());
             if (!cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
             {
-                Triangulate(renderer, mesh, world, cached);
+                cached.Change(world, renderer.Material.Color, mesh, renderer.Material.Texture);
             }
 
             still.See(renderer, cached.Version);
             _gathered.Add((renderer, cached));
-            if (cached.TranslucentPositions.Count > 0)
+        }
+    }
+
+    /// <summary>
+    /// Splits the gathered renderers into those in the still picture and those drawn every frame, as
+    /// <paramref name="still"/> decided; with <paramref name="rebake"/> the baked batch is filled again,
+    /// seen from <paramref name="eye"/>.
+    /// </summary>
+    public void Split(StillSet still, bool rebake, Vector3 eye)
+    {
+        _models?.BeginFrame();
+        _moving.Clear();
+        _movingRenderers.Clear();
+        _translucentSources.Begin();
+        if (rebake)
+        {
+            _baked.Clear();
+        }
+
+        for (int i = 0; i < _gathered.Count; i++)
+        {
+            (MeshRenderer renderer, MeshTriangles t) = _gathered[i];
+            bool baked = still.IsBaked(renderer);
+
+            // A moving renderer's opaque parts are drawn from its model on the card; its triangles are made
+            // only for its translucent parts, or where the card cannot light them.
+            bool lit = !baked && _models?.Works == true;
+            if (t.Stale && (!lit || HasTranslucentParts(renderer)))
             {
-                _translucentSources.Add(cached);
+                Triangulate(renderer, t.Mesh!, t.World, t);
+            }
+
+            if (!baked)
+            {
+                _movingRenderers.Add(renderer);
+                if (!lit)
+                {
+                    _moving.AddRange(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors));
+                }
+            }
+            else if (rebake)
+            {
+                // The still picture is drawn once and shown many times: leave out what faces away.
+                _baked.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
+            }
+
+            if (!t.Stale && t.TranslucentPositions.Count > 0)
+            {
+                _translucentSources.Add(t);
             }
         }
 
@@ -81,36 +128,6 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         }
     }
 
-    /// <summary>
-    /// Splits the gathered renderers into those in the still picture and those drawn every frame, as
-    /// <paramref name="still"/> decided; with <paramref name="rebake"/> the baked batch is filled again,
-    /// seen from <paramref name="eye"/>.
-    /// </summary>
-    public void Split(StillSet still, bool rebake, Vector3 eye)
-    {
-        _moving.Clear();
-        _movingRenderers.Clear();
-        if (rebake)
-        {
-            _baked.Clear();
-        }
-
-        for (int i = 0; i < _gathered.Count; i++)
-        {
-            (MeshRenderer renderer, MeshTriangles t) = _gathered[i];
-            if (!still.IsBaked(renderer))
-            {
-                _movingRenderers.Add(renderer);
-                _moving.AddRange(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors));
-            }
-            else if (rebake)
-            {
-                // The still picture is drawn once and shown many times: leave out what faces away.
-                _baked.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
-            }
-        }
-    }
-
     /// <summary>Draws the opaque parts of the renderers in the still picture (while it is baked).</summary>
     public void DrawBaked(StillSet still)
     {
@@ -121,6 +138,16 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     /// <summary>Draws the opaque parts of the renderers drawn every frame.</summary>
     public void DrawMoving(StillSet still)
     {
+        if (_models?.Works == true)
+        {
+            for (int i = 0; i < _movingRenderers.Count; i++)
+            {
+                MeshRenderer renderer = _movingRenderers[i];
+                bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
+                _models!.Draw(renderer.Mesh!, renderer.Material.Color, textured, renderer.Transform.LocalToWorld);
+            }
+        }
+
         _moving.Draw();
         DrawTexturedParts(still, baked: false);
     }
@@ -141,6 +168,7 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     public void Dispose()
     {
         _baked.Dispose();
+        _models?.Dispose();
         _moving.Dispose();
         _translucent.Dispose();
     }
@@ -148,7 +176,7 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     /// <summary>Fills <paramref name="into"/> with the lit world-space triangles of every untextured, visible part.</summary>
     private void Triangulate(MeshRenderer renderer, Mesh mesh, Matrix4x4 world, MeshTriangles into)
     {
-        into.Reset(world, renderer.Material.Color, mesh, renderer.Material.Texture);
+        into.Reset();
         bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
         // By index: a foreach over the read-only list would box an enumerator for every moving car, every frame.
         for (int p = 0; p < mesh.Parts.Count; p++)
@@ -184,6 +212,22 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         * Matrix4x4.CreateFromQuaternion(part.Rotation)
         * Matrix4x4.CreateTranslation(part.Center)
         * objectToWorld;
+
+    /// <summary>Whether some part of the renderer is drawn translucent (between clear and opaque).</summary>
+    private static bool HasTranslucentParts(MeshRenderer renderer)
+    {
+        Mesh mesh = renderer.Mesh!;
+        for (int p = 0; p < mesh.Parts.Count; p++)
+        {
+            float a = ColorOf(renderer, mesh.Parts[p]).A;
+            if (a > 0f && a < 0.999f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static EngineColor ColorOf(MeshRenderer renderer, MeshPart part) =>
         part.Painted ? renderer.Material.Color : part.Color;
