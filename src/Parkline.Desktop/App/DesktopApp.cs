@@ -17,6 +17,7 @@ using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Replays;
 using Parkline.Game.Services;
+using Parkline.Game.Screens;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
 
@@ -236,6 +237,33 @@ internal sealed class DesktopApp : IDisposable
 
         solution.Start(Engine);
         _solution = solution;
+        return true;
+    }
+
+    /// <summary>True while the solution being played has every path drawn and the level is not over.</summary>
+    public bool SolutionDriving => _solution?.Driving == true;
+
+    /// <summary>
+    /// Opens the skin shop over the board, as its button does, and keeps the solution being played from
+    /// starting the level again under it; false when the scene has no shop to open.
+    /// </summary>
+    public bool OpenShopOverSolution()
+    {
+        using (Engine.Enter())
+        {
+            if (Engine.SceneServices.Get<GameUI>() is not { } ui)
+            {
+                return false;
+            }
+
+            ui.IntoSkinLayer();
+        }
+
+        if (_solution is not null)
+        {
+            _solution.Hold = true;
+        }
+
         return true;
     }
 

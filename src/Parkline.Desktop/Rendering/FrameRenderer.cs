@@ -138,14 +138,20 @@ internal sealed class FrameRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         if (rebake)
         {
+            // A picture of nothing (a board whose every drawable is new or moving) is only cleared.
+            bool drawn = _still.BakedCount > 0;
             _board.BeginBake(background);
-            Raylib.BeginMode3D(eye);
-            _meshes.DrawBaked(_still);
-            _spritePass.Draw(view.Sprites, _still, baked: true);
-            _shadows.Draw(view.Meshes, _still, baked: true);
-            _lines.Draw(view.Lines, _still, baked: true);
-            Raylib.EndMode3D();
-            _board.EndBake();
+            if (drawn)
+            {
+                Raylib.BeginMode3D(eye);
+                _meshes.DrawBaked(_still);
+                _spritePass.Draw(view.Sprites, _still, baked: true);
+                _shadows.Draw(view.Meshes, _still, baked: true);
+                _lines.Draw(view.Lines, _still, baked: true);
+                Raylib.EndMode3D();
+            }
+
+            _board.EndBake(drawn);
         }
 
         if (!_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))

@@ -53,11 +53,11 @@ internal sealed class StillBoard : IDisposable
         Raylib.ClearBackground(clear);
     }
 
-    /// <summary>Ends the bake: the picture's colour is smoothed once, its depth kept as drawn.</summary>
-    public void EndBake()
+    /// <summary>Ends the bake: the picture's colour is smoothed once (unless nothing was drawn in it), its depth kept as drawn.</summary>
+    public void EndBake(bool drawn)
     {
         Raylib.EndTextureMode();
-        if (_edges is null)
+        if (_edges is null || !drawn)
         {
             return;
         }

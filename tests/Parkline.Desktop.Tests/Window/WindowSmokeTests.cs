@@ -182,6 +182,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(game / empty, ratio, 0.02 * ratio);
         Assert.Equal(gameP99 / emptyP99, p99Ratio, 0.02 * p99Ratio);
         Assert.Equal(gameP99 / game, own, 0.02 * own);
+        double shop = Number(run.Output, @"shop open\s+median frame\s+([0-9.]+) ms");
+        Assert.Equal(shop / empty, Number(run.Output, @"ratio\s+shop / empty\s+([0-9.]+)"), 0.02 * shop / empty);
     }
 
     private DesktopProcess.Run StartGame(params string[] args)
