@@ -8,6 +8,7 @@ using Parkline.Desktop.Rendering;
 using Parkline.Desktop.Settings;
 using Parkline.Desktop.Window;
 using Parkline.Engine;
+using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
@@ -16,6 +17,8 @@ using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Replays;
+using Parkline.Game.Services;
+using Parkline.Game.Screens;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
 
@@ -212,7 +215,7 @@ internal sealed class DesktopApp : IDisposable
         GameContent.Register(engine, GameContent.DefaultRoot, language);
         StartTimes.Mark("engine");
         // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting);
         StartTimes.Mark("renderer");
         var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
         if (recordedClock is not null)
@@ -253,6 +256,33 @@ internal sealed class DesktopApp : IDisposable
 
         solution.Start(Engine);
         _solution = solution;
+        return true;
+    }
+
+    /// <summary>True while the solution being played has every path drawn and the level is not over.</summary>
+    public bool SolutionDriving => _solution?.Driving == true;
+
+    /// <summary>
+    /// Opens the skin shop over the board, as its button does, and keeps the solution being played from
+    /// starting the level again under it; false when the scene has no shop to open.
+    /// </summary>
+    public bool OpenShopOverSolution()
+    {
+        using (Engine.Enter())
+        {
+            if (Engine.SceneServices.Get<GameUI>() is not { } ui)
+            {
+                return false;
+            }
+
+            ui.IntoSkinLayer();
+        }
+
+        if (_solution is not null)
+        {
+            _solution.Hold = true;
+        }
+
         return true;
     }
 
@@ -327,12 +357,19 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
-    /// Ends a recorded or replayed run: writes the recording to <paramref name="recordFile"/> and prints
-    /// the end state (the line <c>replay FILE</c> prints for the same run); false, with the reason on the
-    /// error output, when the file cannot be written.
+    /// Ends a run once its frames stop (the close button, a signal, the last frame asked for): the
+    /// player's progress is saved (<see cref="SaveProgress"/>; not in a throw-away data folder), then a
+    /// recorded or replayed run writes the recording to <paramref name="recordFile"/> and prints the end
+    /// state (the line <c>replay FILE</c> prints for the same run); false, with the reason on the error
+    /// output, when the recording cannot be written.
     /// </summary>
     public bool Finish(string? recordFile)
     {
+        if (_throwAwayData is null)
+        {
+            SaveProgress(Engine);
+        }
+
         if (_recording is not null && recordFile is not null)
         {
             Replay replay = _recording.ToReplay();
@@ -355,6 +392,20 @@ internal sealed class DesktopApp : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Writes the progress of <paramref name="engine"/>'s player to the save file, on the thread that steps
+    /// the engine, between frames. The game saves most changes as they happen, but a coin's gold is paid
+    /// after the frame's updates and saved on the next frame: a window closed right then would lose it.
+    /// Does nothing when the game never loaded the progress, so no save file is made for a run that
+    /// played none. A failed write is logged by the save and not thrown.
+    /// </summary>
+    internal static void SaveProgress(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        using EngineScope scope = engine.Enter();
+        SceneObject.FindFirstObjectByType<PlayerData>()?.Save();
     }
 
     public void Dispose()

@@ -21,6 +21,9 @@ public sealed record RunOptions
     /// <summary>Draw the board without the edge filter: hard edges, a cheaper frame on slow graphics.</summary>
     public bool SharpEdges { get; init; }
 
+    /// <summary>Light the moving models on the CPU and upload them each frame, as for a driver whose shaders misbehave.</summary>
+    public bool CpuLighting { get; init; }
+
     /// <summary>
     /// The language chosen on the command line, remembered in the data folder's settings file; null for the one
     /// remembered there (Chinese when none is).

@@ -45,6 +45,12 @@ internal sealed class SolutionPlay
     /// <summary>How many times the level was started, the first time included.</summary>
     public int Starts { get; private set; }
 
+    /// <summary>True once every path is drawn and until the level is over: the cars are on their way.</summary>
+    public bool Driving => _path == _tracks.Count && _framesOver == 0;
+
+    /// <summary>While true, the level is not started again when it is over or blocked (as by an open panel).</summary>
+    public bool Hold { get; set; }
+
     /// <summary>Reads the level's solution; null, with the reason, when there is no such level or it cannot be read.</summary>
     public static SolutionPlay? Load(string contentRoot, int level, out string error)
     {
@@ -138,7 +144,7 @@ internal sealed class SolutionPlay
             _framesOver++;
         }
 
-        if (_framesOver >= EndFrames || _framesSinceLastLift >= DriveFrames)
+        if (!Hold && (_framesOver >= EndFrames || _framesSinceLastLift >= DriveFrames))
         {
             Start(engine);
         }

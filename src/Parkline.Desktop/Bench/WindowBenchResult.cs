@@ -16,6 +16,14 @@ internal sealed record WindowBenchResult(WindowSize Window, int Frames, int Leve
     /// <summary>True when the game phase drew without the edge filter.</summary>
     public bool SharpEdges { get; init; }
 
+    /// <summary>The game with the skin shop open over the board from the moment the cars set off: whole frames.</summary>
+    public required FrameStats Panel { get; init; }
+
+    /// <summary>The shop phase's drawing on the main thread.</summary>
+    public required FrameStats PanelDraw { get; init; }
+
+    public double PanelRatio => Ratio(Panel.MedianMs, Empty.MedianMs);
+
     public double MedianRatio => Ratio(Game.MedianMs, Empty.MedianMs);
 
     public double P99Ratio => Ratio(Game.P99Ms, Empty.P99Ms);

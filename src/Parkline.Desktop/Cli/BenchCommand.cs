@@ -119,6 +119,8 @@ internal static class BenchCommand
             {game,-16} median frame {result.Game.MedianMs,8:F3} ms   p99 {result.Game.P99Ms,8:F3} ms   drawing median {result.GameDraw.MedianMs,8:F3} ms   p99 {result.GameDraw.P99Ms,8:F3} ms
             ratio            game / empty {result.MedianRatio,6:F2}   p99 {result.P99Ratio,6:F2}   (goal median <= 1.50)
             game p99 / its own median  {result.GameP99OverMedian,6:F2}   (goal <= 1.30)
+            {"shop open",-16} median frame {result.Panel.MedianMs,8:F3} ms   p99 {result.Panel.P99Ms,8:F3} ms   drawing median {result.PanelDraw.MedianMs,8:F3} ms   p99 {result.PanelDraw.P99Ms,8:F3} ms
+            ratio            shop / empty {result.PanelRatio,6:F2}   (goal median <= 1.50)
             game frame allocates {result.GameBytesPerFrame,8:F0} B (median frame; goal 0)
 
             """);

@@ -18,6 +18,8 @@ internal sealed class GameOptions
 
     public Option<bool> SharpEdges { get; } = new("--sharp-edges") { Description = "Draw the board without smoothing its edges: a cheaper frame on slow graphics" };
 
+    public Option<bool> CpuLighting { get; } = new("--cpu-lighting") { Description = "Light moving cars on the CPU instead of in a shader: for a graphics driver that draws them wrongly" };
+
     public Option<GameLanguage?> Language { get; } = new("--lang")
     {
         Description = "The texts' language: 'zh' the game's own Chinese, 'en' English; remembered in the data folder's settings.json",
@@ -69,7 +71,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, CpuLighting, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -130,6 +132,7 @@ internal sealed class GameOptions
         Fullscreen = parse.GetValue(Fullscreen),
         Mute = parse.GetValue(Mute),
         SharpEdges = parse.GetValue(SharpEdges),
+        CpuLighting = parse.GetValue(CpuLighting),
         Language = parse.GetValue(Language),
         Host = parse.GetValue(Host),
         SolutionLevel = parse.GetValue(PlaySolution),

@@ -8,11 +8,15 @@ namespace Parkline.Desktop.Cli;
 /// <summary>
 /// <c>bench window</c>'s run: in one window and one process, whole frames (input, engine step, drawing
 /// and the buffer swap) with no scene loaded, then with the game scene at a level whose reference
-/// solution is being played, so its cars are drawn and driving, as a player runs it. No frame rate cap;
+/// solution is being played, so its cars are drawn and driving, as a player runs it, then the same with
+/// the skin shop opened as the cars set off. No frame rate cap;
 /// the run keeps no progress (a data folder of its own, removed afterwards).
 /// </summary>
 internal static class WindowBenchRun
 {
+    /// <summary>Frames the shop phase lets go by before it measures: the panel's pop-in, the first drawing of its pictures.</summary>
+    private const int PanelWarmUp = 20;
+
     public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, bool sharpEdges, out string error)
     {
         var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level, SharpEdges = sharpEdges };
@@ -59,8 +63,41 @@ internal static class WindowBenchRun
             return null;
         }
 
+        // The shop opened over the board the moment the cars set off, as a player might: they drive on under it.
+        if (!app.PlaySolution(level, out error))
+        {
+            return null;
+        }
+
+        for (int i = 0; !app.SolutionDriving; i++)
+        {
+            if (i > SolutionPlay.DriveFrames || !Frame())
+            {
+                error = Stopped("shop", 0, frames, frameError.Length > 0 ? frameError : "the cars never set off");
+                return null;
+            }
+        }
+
+        if (!app.OpenShopOverSolution())
+        {
+            error = "the game scene has no skin shop to open";
+            return null;
+        }
+
+        (List<double> panel, List<double> panelDraw) = FrameSampler.Sample(Frame, Draw, frames, PanelWarmUp);
+        if (panel.Count < frames)
+        {
+            error = Stopped("shop", panel.Count, frames, frameError);
+            return null;
+        }
+
         return new WindowBenchResult(
-            window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game), FrameTimes.Summarise(emptyDraw), FrameTimes.Summarise(gameDraw), bytesPerFrame) { SharpEdges = sharpEdges };
+            window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game), FrameTimes.Summarise(emptyDraw), FrameTimes.Summarise(gameDraw), bytesPerFrame)
+        {
+            SharpEdges = sharpEdges,
+            Panel = FrameTimes.Summarise(panel),
+            PanelDraw = FrameTimes.Summarise(panelDraw),
+        };
     }
 
     private static string Stopped(string phase, int measured, int frames, string frameError) =>

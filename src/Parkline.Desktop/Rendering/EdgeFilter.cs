@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Smooths the stair-stepped edges of the board: the board is drawn into a texture the size of the
-/// window's pixels, then copied to the screen through a small fast approximate anti-aliasing shader
-/// (FXAA, the published technique: along an edge found from the brightness of the four diagonal
-/// neighbours, a few samples are blended). Text and the UI are drawn afterwards, straight to the screen.
+/// Smooths the stair-stepped edges of the board: a picture of it drawn into a render target is copied
+/// through a small fast approximate anti-aliasing shader (FXAA, the published technique: along an edge
+/// found from the brightness of the four diagonal neighbours, a few samples are blended), the whole of
+/// it or only a region. Text and the UI are drawn afterwards, unfiltered.
 /// </summary>
 internal sealed class EdgeFilter : IDisposable
 {
@@ -46,55 +46,27 @@ internal sealed class EdgeFilter : IDisposable
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(null, Fragment);
     private readonly int _texelLocation;
-    private RenderTexture2D _target;
 
     public EdgeFilter() => _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
 
-    /// <summary>False when the driver refused the shader: the board is then drawn straight to the screen.</summary>
+    /// <summary>False when the driver refused the shader: the board is then drawn without smoothing.</summary>
     public bool Works => Raylib.IsShaderValid(_shader);
 
-    /// <summary>Starts drawing the board into the filter's texture, sized to the window's pixels now.</summary>
-    public void Begin(Color clear)
+    /// <summary>
+    /// Draws the part <paramref name="region"/> (pixels, y down, as on the screen) of a render target's
+    /// <paramref name="source"/> into the same place of the target being drawn, filtered.
+    /// </summary>
+    public void Apply(Texture2D source, Rectangle region)
     {
-        int width = Raylib.GetRenderWidth();
-        int height = Raylib.GetRenderHeight();
-        if (_target.Texture.Width != width || _target.Texture.Height != height)
-        {
-            if (_target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-
-            _target = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        }
-
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(clear);
-    }
-
-    /// <summary>Ends the board and copies it, filtered, over the whole screen.</summary>
-    public void End(Vector2 screen)
-    {
-        Raylib.EndTextureMode();
-        var texel = new Vector2(1f / _target.Texture.Width, 1f / _target.Texture.Height);
+        var texel = new Vector2(1f / source.Width, 1f / source.Height);
         Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
 
-        // Render targets come out upside down.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Color.White);
+        // Render targets come out upside down: the region's rows are counted from the bottom.
+        var from = new Rectangle(region.X, source.Height - region.Y - region.Height, region.Width, -region.Height);
+        Raylib.DrawTexturePro(source, from, region, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
-    {
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-        }
-
-        Raylib.UnloadShader(_shader);
-    }
+    public void Dispose() => Raylib.UnloadShader(_shader);
 }

@@ -32,8 +32,10 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPass _ui;
     private readonly OverlayPass _overlay;
     private readonly EdgeFilter? _edges;
+    private readonly StillBoard _board;
+    private readonly StillSet _still = new();
 
-    private FrameRenderer(string contentRoot, GameFont font, bool smoothEdges, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, bool smoothEdges, bool cardLighting, ILog log)
     {
         _font = font;
         if (smoothEdges)
@@ -45,8 +47,9 @@ internal sealed class FrameRenderer : IDisposable
             }
         }
 
+        _board = new StillBoard(_edges);
         _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), font, log);
-        _meshes = new MeshPass(_sprites);
+        _meshes = new MeshPass(_sprites, cardLighting);
         _shadows = new ShadowPass();
         _spritePass = new SpritePass(_sprites);
         _particles = new ParticlePass(_sprites);
@@ -58,9 +61,10 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Loads the font and pictures from the game's content folder at <paramref name="contentRoot"/>, and
     /// the mesh buffers; call once the window is open, outside BeginDrawing. With <paramref name="smoothEdges"/>
-    /// the board goes through the <see cref="EdgeFilter"/>.
+    /// the board goes through the <see cref="EdgeFilter"/>; with <paramref name="cardLighting"/> moving models are
+    /// lit by a shader from models kept on the graphics card, else on the CPU.
     /// </summary>
-    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true)
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true, bool cardLighting = true)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
@@ -68,7 +72,7 @@ internal sealed class FrameRenderer : IDisposable
             Path.Combine(contentRoot, "fonts", "charset.txt"),
             preloadTexts,
             log);
-        return new FrameRenderer(contentRoot, font, smoothEdges, log);
+        return new FrameRenderer(contentRoot, font, smoothEdges, cardLighting, log);
     }
 
     /// <summary>
@@ -87,16 +91,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             // Pictures are drawn through render targets of their own: before the board's target is bound.
             _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
-            if (_edges?.Works == true)
-            {
-                _edges.Begin(background);
-                DrawBoard(view, camera, nudge);
-                _edges.End(screen);
-            }
-            else
-            {
-                DrawBoard(view, camera, nudge);
-            }
+            DrawBoard(view, camera, nudge, background);
         }
 
         _ui.Draw(view.Canvases, screen, nudge * OverlayLayout.Scale(screen));
@@ -109,14 +104,16 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _board.Dispose();
         _edges?.Dispose();
         _lines.Dispose();
+        _ui.Dispose();
         _shadows.Dispose();
         _sprites.Dispose();
         _font.Dispose();
     }
 
-    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudge)
+    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudge, Color background)
     {
         Camera3D eye = CameraMapping.ToCamera3D(camera);
         if (nudge != Vector2.Zero)
@@ -125,15 +122,82 @@ internal sealed class FrameRenderer : IDisposable
             eye = CameraMapping.ToCamera3D(camera, shift);
         }
 
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        if (_board.Fit(width, height))
+        {
+            _still.Invalidate();
+        }
+
+        _still.BeginFrame(StillView.Of(eye, camera.NearClip, camera.FarClip, background, width, height, _board.Smoothed));
+        _meshes.Gather(view.Meshes, _still);
+        _spritePass.Gather(view.Sprites, _still);
+        _lines.Gather(view.Lines, _still);
+        bool rebake = _still.Decide();
+        _meshes.Split(_still, rebake, eye.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        _meshes.Gather(view.Meshes, eye.Position);
+        if (rebake)
+        {
+            // A picture of nothing (a board whose every drawable is new or moving) is only cleared.
+            bool drawn = _still.BakedCount > 0;
+            _board.BeginBake(background);
+            if (drawn)
+            {
+                Raylib.BeginMode3D(eye);
+                _meshes.DrawBaked(_still);
+                _spritePass.Draw(view.Sprites, _still, baked: true);
+                _shadows.Draw(view.Meshes, _still, baked: true);
+                _lines.Draw(view.Lines, _still, baked: true);
+                Raylib.EndMode3D();
+            }
+
+            _board.EndBake(drawn);
+        }
+
+        if (!_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))
+        {
+            _board.ShowStill();
+            return;
+        }
+
+        _board.BeginFrame();
         Raylib.BeginMode3D(eye);
-        _meshes.DrawOpaque();
-        _spritePass.Draw(view.Sprites);
-        _shadows.Draw(view.Meshes);
-        _lines.Draw(view.Lines);
+        _meshes.DrawMoving(_still);
+        _spritePass.Draw(view.Sprites, _still, baked: false);
+        _shadows.Draw(view.Meshes, _still, baked: false);
+        _lines.Draw(view.Lines, _still, baked: false);
         _meshes.DrawTranslucent();
         _particles.Draw(view.Particles, eye);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Whether a sprite, strip or burst is drawn over the still picture this frame.</summary>
+    private bool AnyMoving(FrameView view)
+    {
+        for (int i = 0; i < view.Sprites.Count; i++)
+        {
+            if (!_still.IsBaked(view.Sprites[i]))
+            {
+                return true;
+            }
+        }
+
+        for (int i = 0; i < view.Lines.Count; i++)
+        {
+            if (!_still.IsBaked(view.Lines[i]))
+            {
+                return true;
+            }
+        }
+
+        for (int i = 0; i < view.Particles.Count; i++)
+        {
+            if (view.Particles[i].IsPlaying)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Parkline.Engine.Rendering;
 using Raylib_cs;
 
@@ -10,7 +11,8 @@ namespace Parkline.Desktop.Rendering;
 /// stands out from a light ground; the strip itself keeps the colour the game gives it. All of them are
 /// gathered into one batch and drawn with one call. The batch is flushed and depth writes are off around
 /// them, so strips that overlap each other blend instead of z-fighting, while the board and the cars still
-/// hide them where they stand in front.
+/// hide them where they stand in front. A line's triangles are made again only when its points, widths or
+/// colour change, and a line that keeps them is baked into the still picture with the board.
 /// </summary>
 internal sealed class LinePass : IDisposable
 {
@@ -26,7 +28,11 @@ internal sealed class LinePass : IDisposable
     /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
     private const float Lift = 0.012f;
 
-    private readonly MeshBatch _strips = new();
+    private readonly MeshBatch _baked = new();
+    private readonly MeshBatch _moving = new();
+    private readonly ConditionalWeakTable<LineRenderer, LineTriangles> _made = [];
+    private readonly List<(LineTriangles Triangles, int Version)> _movingSources = [];
+    private readonly List<(LineTriangles Triangles, int Version)> _lastMovingSources = [];
     private Color[] _colors = new Color[256 * 6];
 
     private Vector3[] _left = new Vector3[256];
@@ -36,33 +42,111 @@ internal sealed class LinePass : IDisposable
     private Vector3[] _scratch = new Vector3[256];
     private Vector3[] _triangles = new Vector3[256 * 6];
 
-    public void Draw(IReadOnlyList<LineRenderer> lines)
+    /// <summary>True when some strip is drawn every frame, as split this frame.</summary>
+    public bool HasMoving => _movingSources.Count > 0;
+
+    /// <summary>Makes each line's triangles again where its points, widths or colour changed, and reports each line to <paramref name="still"/>.</summary>
+    public void Gather(IReadOnlyList<LineRenderer> lines, StillSet still)
     {
-        if (lines.Count == 0)
+        for (int i = 0; i < lines.Count; i++)
+        {
+            LineRenderer line = lines[i];
+            LineTriangles made = _made.GetValue(line, _ => new LineTriangles());
+            if (!made.IsFor(line))
+            {
+                made.Remember(line);
+                Make(line, made);
+            }
+
+            still.See(line, made.Version);
+        }
+    }
+
+    /// <summary>Draws the strips that are (<paramref name="baked"/>) or are not in the still picture.</summary>
+    public void Draw(IReadOnlyList<LineRenderer> lines, StillSet still, bool baked)
+    {
+        MeshBatch batch = baked ? _baked : _moving;
+        if (baked)
+        {
+            _baked.Clear();
+        }
+        else
+        {
+            _lastMovingSources.Clear();
+            _lastMovingSources.AddRange(_movingSources);
+            _movingSources.Clear();
+        }
+
+        for (int i = 0; i < lines.Count; i++)
+        {
+            LineRenderer line = lines[i];
+            if (still.IsBaked(line) != baked || !_made.TryGetValue(line, out LineTriangles? made) || made.Count == 0)
+            {
+                continue;
+            }
+
+            if (baked)
+            {
+                _baked.AddRange(made.Positions, made.Colors);
+            }
+            else
+            {
+                _movingSources.Add((made, made.Version));
+            }
+        }
+
+        if (!baked && !SameSources())
+        {
+            // Refilled only when a moving strip changed: a path being driven keeps its triangles.
+            _moving.Clear();
+            foreach ((LineTriangles made, _) in _movingSources)
+            {
+                _moving.AddRange(made.Positions, made.Colors);
+            }
+        }
+
+        if (batch.Count == 0 || (!baked && _movingSources.Count == 0))
         {
             return;
         }
 
-        _strips.Clear();
-        for (int i = 0; i < lines.Count; i++)
-        {
-            AddLine(lines[i]);
-        }
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        _strips.Draw();
+        batch.Draw();
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => _strips.Dispose();
+    public void Dispose()
+    {
+        _baked.Dispose();
+        _moving.Dispose();
+    }
 
     /// <summary>The edge's colour for a strip of <paramref name="strip"/>: the same hue darker, and more opaque.</summary>
     public static Color EdgeColour(Parkline.Engine.Mathematics.Color strip) =>
         RaylibColors.ToRaylib(strip, EdgeShade, MathF.Min(EdgeOpacity, 1f / MathF.Max(strip.A, 1e-3f)));
 
-    private void AddLine(LineRenderer line)
+    private bool SameSources()
     {
+        if (_movingSources.Count != _lastMovingSources.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _movingSources.Count; i++)
+        {
+            if (!ReferenceEquals(_movingSources[i].Triangles, _lastMovingSources[i].Triangles) || _movingSources[i].Version != _lastMovingSources[i].Version)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Make(LineRenderer line, LineTriangles into)
+    {
+        into.Clear();
         ReadOnlySpan<Vector3> points = line.Positions;
         EnsureRoom(points.Length);
         int pairs = LineStrip.Build(points, line.StartWidth, line.EndWidth, _left, _right, _scratch);
@@ -74,12 +158,12 @@ internal sealed class LinePass : IDisposable
         // The edges are bands between the strip's sides and those of a strip wider by an edge each side.
         LineStrip.Build(points, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight, _scratch);
         Color edge = EdgeColour(line.Material.Color);
-        Add(LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
-        Add(LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);
-        Add(LineStrip.Triangles(_left, _right, pairs, _triangles), RaylibColors.ToRaylib(line.Material.Color));
+        Add(into, LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
+        Add(into, LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);
+        Add(into, LineStrip.Triangles(_left, _right, pairs, _triangles), RaylibColors.ToRaylib(line.Material.Color));
     }
 
-    private void Add(int vertices, Color color)
+    private void Add(LineTriangles into, int vertices, Color color)
     {
         var lift = new Vector3(0f, Lift, 0f);
         for (int i = 0; i < vertices; i++)
@@ -88,7 +172,7 @@ internal sealed class LinePass : IDisposable
             _colors[i] = color;
         }
 
-        _strips.AddRange(_triangles.AsSpan(0, vertices), _colors.AsSpan(0, vertices));
+        into.Add(_triangles.AsSpan(0, vertices), _colors.AsSpan(0, vertices));
     }
 
     private void EnsureRoom(int points)

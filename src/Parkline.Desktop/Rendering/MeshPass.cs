@@ -10,88 +10,111 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Draws mesh renderers part by part: painted parts in the renderer's material colour, the others in
-/// their own, each vertex lit by <see cref="Lighting"/>. The parts are transformed on the CPU into two
+/// their own, each vertex lit by <see cref="Lighting"/>. The parts are transformed on the CPU into
 /// batches — opaque, and translucent (drawn after every opaque thing without writing depth, so it
 /// never hides what lies behind it) — so a board of many small parts costs a few draw calls; a
-/// renderer that has not moved or changed paint since the last frame reuses its triangles, and the
-/// opaque triangles of all such renderers stay on the graphics card as one batch until that set
-/// changes (a car starts or stops) or the eye moves, so a still board is uploaded once; that batch
-/// leaves out the triangles facing away from the eye. Painted
-/// parts whose material names a texture are drawn textured, one by one.
+/// renderer that has not moved or changed paint since the last frame reuses its triangles. The opaque
+/// renderers that the <see cref="StillSet"/> holds still are drawn only when the still picture is
+/// baked (without the triangles facing away from the eye); the others every frame. Painted parts whose
+/// material names a texture are drawn textured, one by one.
 /// </summary>
-internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
+internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisposable
 {
-    /// <summary>Opaque triangles of the renderers that did not change this frame: most of a board, uploaded once while it stands still.</summary>
-    private readonly MeshBatch _settled = new();
+    /// <summary>Opaque triangles of the renderers in the still picture, filled and drawn when it is baked.</summary>
+    private readonly MeshBatch _baked = new();
 
-    /// <summary>Opaque triangles made again this frame (the cars on the move), uploaded every frame.</summary>
+    /// <summary>Opaque triangles of the renderers drawn every frame (the cars on the move), uploaded every frame.</summary>
     private readonly MeshBatch _moving = new();
     private readonly MeshBatch _translucent = new();
-    private readonly BatchSources _settledSources = new();
     private readonly BatchSources _translucentSources = new();
-    private readonly List<(MeshRenderer Renderer, int Part, Texture2D Texture)> _textured = [];
+    private readonly List<(MeshRenderer Renderer, MeshTriangles Triangles)> _gathered = [];
+    private readonly List<MeshRenderer> _movingRenderers = [];
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
-
-    /// <summary>The eye the settled batch left out its back faces for.</summary>
-    private Vector3 _settledEye = new(float.NaN);
+    private readonly LitModels? _models = cardLighting ? new LitModels() : null;
 
     /// <summary>
-    /// How far, in world units, the eye may move (a camera shake, the host's nudge) before the settled
-    /// batch is refilled for its new place: back faces within this distance of turning are kept.
+    /// How far, in world units, the eye may be from the one a baked batch was made for and still see no
+    /// face left out: a little room for rounding, as any move of the eye bakes the picture again.
     /// </summary>
-    public const float EyeMargin = 0.5f;
+    public const float EyeMargin = 0.05f;
 
-    /// <summary>Turns this frame's meshes, seen from <paramref name="eye"/>, into triangles; call before drawing.</summary>
-    public void Gather(IReadOnlyList<MeshRenderer> meshes, Vector3 eye)
+    /// <summary>True when some opaque renderer is drawn every frame.</summary>
+    public bool HasMoving => _movingRenderers.Count > 0;
+
+    /// <summary>True when translucent parts are to be drawn (they are drawn every frame, over everything opaque).</summary>
+    public bool HasTranslucent => _translucent.Count > 0;
+
+    /// <summary>The opaque renderers drawn every frame, as split this frame.</summary>
+    public IReadOnlyList<MeshRenderer> Moving => _movingRenderers;
+
+    /// <summary>Turns this frame's meshes into triangles (again only where they changed) and reports each to <paramref name="still"/>; call before drawing.</summary>
+    public void Gather(IReadOnlyList<MeshRenderer> meshes, StillSet still)
     {
-        _moving.Clear();
-        _settledSources.Begin();
+        _gathered.Clear();
         _translucentSources.Begin();
-        _textured.Clear();
         for (int m = 0; m < meshes.Count; m++)
         {
             MeshRenderer renderer = meshes[m];
             Matrix4x4 world = renderer.Transform.LocalToWorld;
             Mesh mesh = renderer.Mesh!;
             MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());
-            if (cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
+            if (!cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
             {
-                _settledSources.Add(cached);
-            }
-            else
-            {
-                Triangulate(renderer, mesh, world, cached);
-                _moving.AddRange(CollectionsMarshal.AsSpan(cached.OpaquePositions), CollectionsMarshal.AsSpan(cached.OpaqueColors));
+                cached.Change(world, renderer.Material.Color, mesh, renderer.Material.Texture);
             }
 
-            if (cached.TranslucentPositions.Count > 0)
-            {
-                _translucentSources.Add(cached);
-            }
+            still.See(renderer, cached.Version);
+            _gathered.Add((renderer, cached));
+        }
+    }
 
-            if (renderer.Material.Texture is { } name && sprites.TextureOf(name) is { } texture)
-            {
-                for (int i = 0; i < mesh.Parts.Count; i++)
-                {
-                    if (mesh.Parts[i].Painted)
-                    {
-                        _textured.Add((renderer, i, texture));
-                    }
-                }
-            }
+    /// <summary>
+    /// Splits the gathered renderers into those in the still picture and those drawn every frame, as
+    /// <paramref name="still"/> decided; with <paramref name="rebake"/> the baked batch is filled again,
+    /// seen from <paramref name="eye"/>.
+    /// </summary>
+    public void Split(StillSet still, bool rebake, Vector3 eye)
+    {
+        _models?.BeginFrame();
+        _moving.Clear();
+        _movingRenderers.Clear();
+        _translucentSources.Begin();
+        if (rebake)
+        {
+            _baked.Clear();
         }
 
-        if (_settledSources.Changed || !(Vector3.Distance(eye, _settledEye) <= EyeMargin))
+        for (int i = 0; i < _gathered.Count; i++)
         {
-            // The still board is drawn every frame and filled rarely: leave out what faces away.
-            _settled.Clear();
-            for (int i = 0; i < _settledSources.Now.Count; i++)
+            (MeshRenderer renderer, MeshTriangles t) = _gathered[i];
+            bool baked = still.IsBaked(renderer);
+
+            // A moving renderer's opaque parts are drawn from its model on the card; its triangles are made
+            // only for its translucent parts, or where the card cannot light them.
+            bool lit = !baked && _models?.Works == true;
+            if (t.Stale && (!lit || HasTranslucentParts(renderer)))
             {
-                MeshTriangles t = _settledSources.Now[i].Triangles;
-                _settled.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
+                Triangulate(renderer, t.Mesh!, t.World, t);
             }
 
-            _settledEye = eye;
+            if (!baked)
+            {
+                _movingRenderers.Add(renderer);
+                if (!lit)
+                {
+                    _moving.AddRange(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors));
+                }
+            }
+            else if (rebake)
+            {
+                // The still picture is drawn once and shown many times: leave out what faces away.
+                _baked.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
+            }
+
+            if (!t.Stale && t.TranslucentPositions.Count > 0)
+            {
+                _translucentSources.Add(t);
+            }
         }
 
         if (_translucentSources.Changed)
@@ -105,14 +128,28 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         }
     }
 
-    public void DrawOpaque()
+    /// <summary>Draws the opaque parts of the renderers in the still picture (while it is baked).</summary>
+    public void DrawBaked(StillSet still)
     {
-        _settled.Draw();
-        _moving.Draw();
-        foreach ((MeshRenderer renderer, int part, Texture2D texture) in _textured)
+        _baked.Draw();
+        DrawTexturedParts(still, baked: true);
+    }
+
+    /// <summary>Draws the opaque parts of the renderers drawn every frame.</summary>
+    public void DrawMoving(StillSet still)
+    {
+        if (_models?.Works == true)
         {
-            DrawTextured(renderer, renderer.Mesh!.Parts[part], texture);
+            for (int i = 0; i < _movingRenderers.Count; i++)
+            {
+                MeshRenderer renderer = _movingRenderers[i];
+                bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
+                _models!.Draw(renderer.Mesh!, renderer.Material.Color, textured, renderer.Transform.LocalToWorld);
+            }
         }
+
+        _moving.Draw();
+        DrawTexturedParts(still, baked: false);
     }
 
     public void DrawTranslucent()
@@ -130,7 +167,8 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
 
     public void Dispose()
     {
-        _settled.Dispose();
+        _baked.Dispose();
+        _models?.Dispose();
         _moving.Dispose();
         _translucent.Dispose();
     }
@@ -138,7 +176,7 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
     /// <summary>Fills <paramref name="into"/> with the lit world-space triangles of every untextured, visible part.</summary>
     private void Triangulate(MeshRenderer renderer, Mesh mesh, Matrix4x4 world, MeshTriangles into)
     {
-        into.Reset(world, renderer.Material.Color, mesh, renderer.Material.Texture);
+        into.Reset();
         bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
         // By index: a foreach over the read-only list would box an enumerator for every moving car, every frame.
         for (int p = 0; p < mesh.Parts.Count; p++)
@@ -175,6 +213,22 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         * Matrix4x4.CreateTranslation(part.Center)
         * objectToWorld;
 
+    /// <summary>Whether some part of the renderer is drawn translucent (between clear and opaque).</summary>
+    private static bool HasTranslucentParts(MeshRenderer renderer)
+    {
+        Mesh mesh = renderer.Mesh!;
+        for (int p = 0; p < mesh.Parts.Count; p++)
+        {
+            float a = ColorOf(renderer, mesh.Parts[p]).A;
+            if (a > 0f && a < 0.999f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static EngineColor ColorOf(MeshRenderer renderer, MeshPart part) =>
         part.Painted ? renderer.Material.Color : part.Color;
 
@@ -187,6 +241,27 @@ internal sealed class MeshPass(SpriteLibrary sprites) : IDisposable
         Vector3 n = Vector3.TransformNormal(normal, normals);
         float length = n.Length();
         return RaylibColors.ToRaylib(Lighting.Shade(color, length > 1e-8f ? n / length : Vector3.UnitY));
+    }
+
+    private void DrawTexturedParts(StillSet still, bool baked)
+    {
+        for (int g = 0; g < _gathered.Count; g++)
+        {
+            MeshRenderer renderer = _gathered[g].Renderer;
+            if (renderer.Material.Texture is not { } name || still.IsBaked(renderer) != baked || sprites.TextureOf(name) is not { } texture)
+            {
+                continue;
+            }
+
+            Mesh mesh = renderer.Mesh!;
+            for (int i = 0; i < mesh.Parts.Count; i++)
+            {
+                if (mesh.Parts[i].Painted)
+                {
+                    DrawTextured(renderer, mesh.Parts[i], texture);
+                }
+            }
+        }
     }
 
     private static void DrawTextured(MeshRenderer renderer, MeshPart part, Texture2D texture)

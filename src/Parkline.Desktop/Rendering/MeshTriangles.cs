@@ -20,8 +20,11 @@ internal sealed class MeshTriangles
 
     public string? Texture { get; set; }
 
-    /// <summary>Goes up each time the triangles are made again, so a batch can tell that they changed.</summary>
+    /// <summary>Goes up each time what the triangles are made from changes, so a batch can tell.</summary>
     public int Version { get; private set; }
+
+    /// <summary>True when what they are made from changed and the triangles were not made again yet (they are made only when asked for).</summary>
+    public bool Stale { get; private set; }
 
     public List<Vector3> OpaquePositions { get; } = [];
 
@@ -34,13 +37,21 @@ internal sealed class MeshTriangles
     public bool IsFor(Matrix4x4 world, EngineColor paint, Mesh mesh, string? texture) =>
         ReferenceEquals(Mesh, mesh) && World == world && Paint == paint && Texture == texture;
 
-    public void Reset(Matrix4x4 world, EngineColor paint, Mesh mesh, string? texture)
+    /// <summary>Notes that the renderer now stands at <paramref name="world"/> in this paint, mesh and texture; the triangles are stale until <see cref="Reset"/>.</summary>
+    public void Change(Matrix4x4 world, EngineColor paint, Mesh mesh, string? texture)
     {
         Version++;
         World = world;
         Paint = paint;
         Mesh = mesh;
         Texture = texture;
+        Stale = true;
+    }
+
+    /// <summary>Empties the triangles for making them again from what <see cref="Change"/> noted.</summary>
+    public void Reset()
+    {
+        Stale = false;
         OpaquePositions.Clear();
         OpaqueColors.Clear();
         TranslucentPositions.Clear();

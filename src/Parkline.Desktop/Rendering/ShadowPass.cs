@@ -7,7 +7,8 @@ namespace Parkline.Desktop.Rendering;
 /// <summary>
 /// A soft dark blob on the ground under every mesh that casts a shadow: the mesh's footprint, a
 /// little larger, just above its lowest point. Drawn after the opaque meshes without writing depth,
-/// so the mesh itself covers the middle of its blob.
+/// so the mesh itself covers the middle of its blob. A mesh's blob goes where the mesh goes: into the
+/// still picture with it, or drawn every frame with it.
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
@@ -24,13 +25,14 @@ internal sealed class ShadowPass : IDisposable
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
 
-    public void Draw(IReadOnlyList<MeshRenderer> meshes)
+    /// <summary>Draws the blobs of the meshes that are (<paramref name="baked"/>) or are not in the still picture.</summary>
+    public void Draw(IReadOnlyList<MeshRenderer> meshes, StillSet still, bool baked)
     {
         bool any = false;
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer renderer = meshes[i];
-            if (!renderer.CastsShadow)
+            if (!renderer.CastsShadow || still.IsBaked(renderer) != baked)
             {
                 continue;
             }

@@ -16,11 +16,12 @@ internal sealed unsafe class TextPainter(GameFont font)
     private float[] _advances = new float[128];
     private readonly List<TextLine> _lines = [];
 
-    public void Draw(string content, Rectangle box, float sizePx, TextAlignment alignment, Color color, bool outline)
+    /// <summary>Draws the text; gives the pixels it may have touched (its lines and their outline), empty when it drew nothing.</summary>
+    public Rectangle Draw(string content, Rectangle box, float sizePx, TextAlignment alignment, Color color, bool outline)
     {
         if (string.IsNullOrEmpty(content) || sizePx < 1f || color.A == 0)
         {
-            return;
+            return default;
         }
 
         int count = Prepare(content, sizePx, out float spacing);
@@ -33,6 +34,9 @@ internal sealed unsafe class TextPainter(GameFont font)
         var halo = new Color((byte)24, (byte)34, (byte)52, (byte)(color.A * 0.16f));
         var drop = new Color((byte)24, (byte)34, (byte)52, (byte)(color.A * 0.3f));
         float reach = MathF.Max(1.2f, sizePx * 0.045f);
+        float left = float.MaxValue;
+        float right = float.MinValue;
+        float top = y;
         fixed (int* codepoints = _codepoints)
         {
             foreach (TextLine line in _lines)
@@ -44,6 +48,8 @@ internal sealed unsafe class TextPainter(GameFont font)
                     _ => box.X + ((box.Width - line.Width) * 0.5f),
                 };
                 var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                left = MathF.Min(left, at.X);
+                right = MathF.Max(right, at.X + line.Width);
                 if (outline)
                 {
                     Raylib.DrawTextCodepoints(font.Font, codepoints + line.Start, line.Length, at + new Vector2(0f, reach * 1.6f), sizePx, spacing, drop);
@@ -59,6 +65,12 @@ internal sealed unsafe class TextPainter(GameFont font)
                 y += lineHeight;
             }
         }
+
+        // Glyphs may reach a little past their advances and below the last line's size; the outline reaches further.
+        float margin = (sizePx * 0.25f) + (outline ? reach * 2f : 0f);
+        return left > right
+            ? default
+            : new Rectangle(left - margin, top - margin, right - left + (2f * margin), (y - top) + sizePx + (2f * margin));
     }
 
     /// <summary>The width in pixels of one line of text at <paramref name="sizePx"/> (no wrapping).</summary>

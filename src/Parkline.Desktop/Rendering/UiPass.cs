@@ -13,10 +13,16 @@ namespace Parkline.Desktop.Rendering;
 /// Draws the canvases over the board in the order given (the engine's frame view: lowest sort order
 /// first), each element before its children and children in order, as the engine's hit test expects. A canvas is scaled uniformly to fit the window
 /// and centred (letterboxed). Buttons cast a soft shadow; a held button and everything on it is drawn
-/// a little smaller and darker.
+/// a little smaller and darker. The walk only writes down what to draw; the pixels are drawn into the
+/// <see cref="UiLayer"/> when that list differs from the last frame's, and the layer is laid over the
+/// board every frame.
 /// </summary>
-internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
+internal sealed class UiPass(SpriteLibrary sprites, TextPainter text) : IDisposable
 {
+    private readonly UiLayer _layer = new();
+    private List<UiCommand> _commands = [];
+    private List<UiCommand> _last = [];
+
     /// <summary>The corner radius of a "panel" sprite that sets none, in canvas units.</summary>
     public const float PanelRadius = 20f;
 
@@ -26,11 +32,64 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
     /// <summary>Draws <paramref name="canvases"/> in their order (the engine's view gives the draw order; the last is on top).</summary>
     public void Draw(IReadOnlyList<Canvas> canvases, Vector2 screen, Vector2 shiftPixels)
     {
+        (_commands, _last) = (_last, _commands);
+        _commands.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas canvas = canvases[i];
             var placement = UiPlacement.ForCanvas(canvas.ScaleFor(screen), (screen * 0.5f) + shiftPixels);
             DrawElement(canvas.SceneObject, canvas, placement);
+        }
+
+        if (!_layer.Fit((int)screen.X, (int)screen.Y) && SameAsLast())
+        {
+            _layer.Show();
+            return;
+        }
+
+        _layer.Begin();
+        foreach (UiCommand command in _commands)
+        {
+            _layer.Touched(Replay(command));
+        }
+
+        _layer.End();
+        _layer.Show();
+    }
+
+    public void Dispose() => _layer.Dispose();
+
+    private bool SameAsLast()
+    {
+        if (_commands.Count != _last.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            if (!_commands[i].Same(_last[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws one command; gives the pixels it may have touched.</summary>
+    private Rectangle Replay(in UiCommand c)
+    {
+        switch (c.Kind)
+        {
+            case UiCommandKind.Panel:
+                UiPainter.Panel(c.Box, c.Radius, c.Color, c.Fill, c.Amount);
+                return c.Box;
+            case UiCommandKind.Picture:
+                UiPainter.Picture(c.Texture, c.Box, c.Color, c.Fill, c.Amount);
+                return c.Box;
+            default:
+                return text.Draw(c.Text!, c.Box, c.Size, c.Alignment, c.Color, c.Outline);
         }
     }
 
@@ -68,7 +127,16 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
 
             if (obj.GetComponent<Text>() is { Enabled: true } label)
             {
-                text.Draw(label.Content, box, label.FontSize * placement.Scale, label.Alignment, RaylibColors.ToRaylib(label.Color, placement.Brightness, 1f), label.Outline);
+                _commands.Add(new UiCommand
+                {
+                    Kind = UiCommandKind.Text,
+                    Text = label.Content,
+                    Box = box,
+                    Size = label.FontSize * placement.Scale,
+                    Alignment = label.Alignment,
+                    Color = RaylibColors.ToRaylib(label.Color, placement.Brightness, 1f),
+                    Outline = label.Outline,
+                });
             }
         }
 
@@ -105,11 +173,11 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
     {
         if (RadiusOf(image, box, scale) is { } radius)
         {
-            UiPainter.Panel(box, radius, color, fill, amount);
+            _commands.Add(new UiCommand { Kind = UiCommandKind.Panel, Box = box, Radius = radius, Color = color, Fill = fill, Amount = amount });
         }
         else if (sprites.TextureOf(image.Sprite!.Name) is { } texture)
         {
-            UiPainter.Picture(texture, box, color, fill, amount);
+            _commands.Add(new UiCommand { Kind = UiCommandKind.Picture, Box = box, Texture = texture, Color = color, Fill = fill, Amount = amount });
         }
     }
 
@@ -122,3 +190,4 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text)
         _ => null,
     };
 }
+

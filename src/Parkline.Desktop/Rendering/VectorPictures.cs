@@ -12,12 +12,6 @@ internal static class VectorPictures
 {
     private const int Size = 256;
 
-    // GL blend factors: colour blends as usual, alpha accumulates correctly on a transparent target.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private static readonly Color s_white = Color.White;
     private static readonly Color s_gold = new(247, 196, 64, 255);
     private static readonly Color s_goldDark = new(214, 150, 28, 255);
@@ -60,8 +54,7 @@ internal static class VectorPictures
         RenderTexture2D target = Raylib.LoadRenderTexture(Size, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(255, 255, 255, 0));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        LayerBlend.BeginOver();
         Rlgl.DisableBackfaceCulling();
         Paint(name, font, height);
         Rlgl.DrawRenderBatchActive();

@@ -70,10 +70,14 @@ public class BenchCommandTests
     }
 
     [Fact]
-    public void Report_GivesBothPhases_MediansP99sDrawingRatiosAndGarbage()
+    public void Report_GivesEachPhase_MediansP99sDrawingRatiosAndGarbage()
     {
         var result = new WindowBenchResult(
-            new WindowSize(540, 960), 600, 5, new FrameStats(0.5, 1.0), new FrameStats(2.0, 5.0), new FrameStats(0.1, 0.2), new FrameStats(0.75, 1.5), 48);
+            new WindowSize(540, 960), 600, 5, new FrameStats(0.5, 1.0), new FrameStats(2.0, 5.0), new FrameStats(0.1, 0.2), new FrameStats(0.75, 1.5), 48)
+        {
+            Panel = new FrameStats(1.5, 3.0),
+            PanelDraw = new FrameStats(0.25, 0.5),
+        };
 
         string report = BenchCommand.Report(result);
 
@@ -83,6 +87,8 @@ public class BenchCommandTests
         Assert.Matches(@"ratio\s+game / empty\s+4\.00\s+p99\s+5\.00", report);
         Assert.Matches(@"game p99 / its own median\s+2\.50", report);
         Assert.Matches(@"allocates\s+48 B", report);
+        Assert.Matches(@"shop open\s+median frame\s+1\.500 ms\s+p99\s+3\.000 ms\s+drawing median\s+0\.250 ms\s+p99\s+0\.500 ms", report);
+        Assert.Matches(@"ratio\s+shop / empty\s+3\.00", report);
         Assert.Contains("edges smoothed", report, StringComparison.Ordinal);
         Assert.Contains("edges sharp", BenchCommand.Report(result with { SharpEdges = true }), StringComparison.Ordinal);
     }

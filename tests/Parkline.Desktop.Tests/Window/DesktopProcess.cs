@@ -40,10 +40,43 @@ internal static class DesktopProcess
             .Select(folder => Path.Combine(folder, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>
+    /// The X display a game started by <see cref="Launch"/> shows its window on: the session's, else the
+    /// shared virtual one; null when neither is there (xvfb-run alone picks a display no test can name).
+    /// </summary>
+    public static string? DisplayName => HasDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : VirtualDisplay.Display;
+
     /// <summary>Runs the game with <paramref name="args"/> and waits for it to end.</summary>
     /// <param name="environment">Extra environment variables for the game.</param>
     /// <param name="direct">Run it as it is, never under xvfb-run (to see what happens without a display).</param>
     public static Run Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment = null, bool direct = false)
+    {
+        ProcessStartInfo start = StartInfo(args, environment, direct);
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {s_timeout}; it was stopped");
+        }
+
+        return new Run(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> on <see cref="DisplayName"/> (which must be set) and
+    /// returns it running, its output and errors read as they come.
+    /// </summary>
+    public static Running Launch(IReadOnlyList<string> args)
+    {
+        string display = DisplayName ?? throw new InvalidOperationException(NoDisplay);
+        ProcessStartInfo start = StartInfo(args, new Dictionary<string, string> { ["DISPLAY"] = display }, direct: true);
+        Process process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+    }
+
+    private static ProcessStartInfo StartInfo(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? environment, bool direct)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "parkline.dll");
         Assert.True(File.Exists(game), $"the game is not built next to the tests: {game}");
@@ -85,15 +118,27 @@ internal static class DesktopProcess
             start.Environment[name] = value;
         }
 
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail($"the game did not end within {s_timeout}; it was stopped");
-        }
+        return start;
+    }
 
-        return new Run(process.ExitCode, output.Result, errors.Result);
+    /// <summary>A game started by <see cref="Launch"/>, still running; disposing it stops it if it still runs.</summary>
+    public sealed class Running(Process process, Task<string> output, Task<string> errors) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        /// <summary>Waits up to <paramref name="timeout"/> for the game to end; null when it is still running then.</summary>
+        public Run? WaitForExit(TimeSpan timeout) =>
+            Process.WaitForExit(timeout) ? new Run(Process.ExitCode, output.Result, errors.Result) : null;
+
+        public void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+                Process.WaitForExit();
+            }
+
+            Process.Dispose();
+        }
     }
 }

@@ -5,6 +5,7 @@ using Parkline.Desktop.Rendering;
 using Parkline.Game.Common;
 using Xunit.Abstractions;
 using EngineColor = Parkline.Engine.Mathematics.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Parkline.Desktop.Tests.Window;
 
@@ -52,7 +53,36 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             int arrived = picture.CountNearWhereNotIn(before, roof, 12);
             int left = before.CountNearWhereNotIn(picture, roof, 12);
             Assert.True(arrived > pixels / 2000 && left > pixels / 2000, $"the {name} car did not drive: {left} pixels left its start, {arrived} arrived elsewhere");
+
         }
+    }
+
+    [SkippableFact]
+    public void CarsOnTheMove_LitByTheShader_LookAsTheyDoLitOnTheCpu()
+    {
+        DesktopProcess.RequireWindows();
+        string shader = Path.Combine(_folder, "level5-shader.png");
+        string cpu = Path.Combine(_folder, "level5-cpu.png");
+
+        // At frame 600 of level 5 all three cars are driving, so none is in the still picture.
+        DesktopProcess.Run first = StartGame("--play-solution", "5", "--frames", "600", "--screenshot", shader);
+        DesktopProcess.Run second = StartGame("--play-solution", "5", "--frames", "600", "--screenshot", cpu, "--cpu-lighting");
+
+        Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
+        var a = Picture.Load(shader);
+        var b = Picture.Load(cpu);
+        int differ = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                RlColor p = a[x, y];
+                differ += Picture.Near(p, new Vector3(b[x, y].R, b[x, y].G, b[x, y].B), 6) ? 0 : 1;
+            }
+        }
+
+        // A car drawn at a wrong pose or in a wrong light differs over thousands of pixels; rounding over a handful.
+        Assert.True(differ < 200, $"{differ} pixels differ between the two lightings");
     }
 
     [SkippableFact]
@@ -152,6 +182,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(game / empty, ratio, 0.02 * ratio);
         Assert.Equal(gameP99 / emptyP99, p99Ratio, 0.02 * p99Ratio);
         Assert.Equal(gameP99 / game, own, 0.02 * own);
+        double shop = Number(run.Output, @"shop open\s+median frame\s+([0-9.]+) ms");
+        Assert.Equal(shop / empty, Number(run.Output, @"ratio\s+shop / empty\s+([0-9.]+)"), 0.02 * shop / empty);
     }
 
     private DesktopProcess.Run StartGame(params string[] args)

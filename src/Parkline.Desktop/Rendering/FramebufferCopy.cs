@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// Copies pixels between render targets and the window with the graphics driver's framebuffer blit:
+/// on a software rasteriser a plain copy, far cheaper than drawing the pixels again. Raylib-cs 7.0.2
+/// binds the blit without its arguments, so it is declared here against raylib's own export.
+/// </summary>
+internal static partial class FramebufferCopy
+{
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Framebuffer = 0x8D40;
+    /// <summary>The colour buffer, for <see cref="Copy"/>.</summary>
+    public const int Colour = 0x4000;
+
+    /// <summary>The depth buffer, for <see cref="Copy"/>.</summary>
+    public const int Depth = 0x0100;
+
+    /// <summary>
+    /// Copies the <paramref name="buffers"/> (<see cref="Colour"/>, <see cref="Depth"/>) of the whole of
+    /// <paramref name="from"/> to the target with framebuffer id <paramref name="to"/> (0: the window), pixel for
+    /// pixel, then binds <paramref name="rebind"/> again for drawing. Both must be <paramref name="width"/> ×
+    /// <paramref name="height"/>; a driver that cannot copy between their formats leaves the target as it was.
+    /// </summary>
+    public static void Copy(uint from, uint to, int width, int height, int buffers, uint rebind)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        Blit(0, 0, width, height, 0, 0, width, height, buffers);
+        Rlgl.BindFramebuffer(Framebuffer, rebind);
+    }
+
+    // glBlitFramebuffer's corners: (x0, y0) to (x1, y1) of each side, nearest-pixel.
+    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static partial void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+}

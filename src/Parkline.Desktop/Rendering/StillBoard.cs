@@ -1,0 +1,102 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Parkline.Desktop.Rendering;
+
+/// <summary>
+/// The still picture of the board: what keeps still is baked into a render target (its colour smoothed
+/// by the <see cref="EdgeFilter"/> once, its depth kept), and each frame that picture is copied to the
+/// window and the moving things are drawn over it against its depth. A board whose every drawable stands
+/// still costs one copy a frame. The moving things are not filtered: on a software rasteriser that cost
+/// more than the rest of their frame; they are smoothed once they keep still and join the picture.
+/// </summary>
+internal sealed class StillBoard : IDisposable
+{
+    private readonly EdgeFilter? _edges;
+    private RenderTexture2D _still;
+    private RenderTexture2D _smoothed;
+    private int _width;
+    private int _height;
+
+    /// <summary>A board whose pictures go through <paramref name="edges"/> (none: drawn as rasterised).</summary>
+    public StillBoard(EdgeFilter? edges) => _edges = edges is { Works: true } ? edges : null;
+
+    /// <summary>Whether the edges are smoothed.</summary>
+    public bool Smoothed => _edges is not null;
+
+    /// <summary>Sizes the targets to the window's pixels; true when they were made again (what they held is gone).</summary>
+    public bool Fit(int width, int height)
+    {
+        if (width == _width && height == _height && _still.Id != 0)
+        {
+            return false;
+        }
+
+        Unload();
+        _width = width;
+        _height = height;
+        _still = Raylib.LoadRenderTexture(width, height);
+        if (_edges is not null)
+        {
+            Raylib.SetTextureFilter(_still.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_still.Texture, TextureWrap.Clamp);
+            _smoothed = Raylib.LoadRenderTexture(width, height);
+        }
+
+        return true;
+    }
+
+    /// <summary>Starts baking the still picture: its target is bound and cleared to <paramref name="clear"/>.</summary>
+    public void BeginBake(Color clear)
+    {
+        Raylib.BeginTextureMode(_still);
+        Raylib.ClearBackground(clear);
+    }
+
+    /// <summary>Ends the bake: the picture's colour is smoothed once (unless nothing was drawn in it), its depth kept as drawn.</summary>
+    public void EndBake(bool drawn)
+    {
+        Raylib.EndTextureMode();
+        if (_edges is null || !drawn)
+        {
+            return;
+        }
+
+        Raylib.BeginTextureMode(_smoothed);
+        _edges.Apply(_still.Texture, new Rectangle(0, 0, _width, _height));
+        Raylib.EndTextureMode();
+        FramebufferCopy.Copy(_smoothed.Id, _still.Id, _width, _height, FramebufferCopy.Colour, rebind: 0);
+    }
+
+    /// <summary>
+    /// Starts the frame on the window with the still picture in it, colour and depth, for the moving things
+    /// to be drawn over, unfiltered. The depth goes in a copy of its own: a driver whose window keeps depth
+    /// in another format refuses that copy, and the moving things are then drawn over the picture without it.
+    /// </summary>
+    public void BeginFrame()
+    {
+        FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
+        FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Depth, rebind: 0);
+    }
+
+    /// <summary>Copies the still picture alone to the window: nothing moves this frame.</summary>
+    public void ShowStill() => FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
+
+    /// <summary>The size of the targets in pixels.</summary>
+    public Vector2 Size => new(_width, _height);
+
+    public void Dispose() => Unload();
+
+    private void Unload()
+    {
+        foreach (RenderTexture2D target in (ReadOnlySpan<RenderTexture2D>)[_still, _smoothed])
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
+
+        _still = _smoothed = default;
+    }
+}

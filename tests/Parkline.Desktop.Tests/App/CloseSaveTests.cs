@@ -1,0 +1,54 @@
+using Parkline.Desktop.App;
+using Parkline.Game.Common;
+using Parkline.Game.Content;
+using Parkline.Game.Services;
+using Parkline.Game.Services.Save;
+using Parkline.Testing;
+
+namespace Parkline.Desktop.Tests.App;
+
+/// <summary>The progress written as the window closes, between the last frame and the end of the process.</summary>
+public sealed class CloseSaveTests : IDisposable
+{
+    private readonly TestHost _host = new();
+
+    public CloseSaveTests() => GameContent.Register(_host.Engine, GameContent.DefaultRoot);
+
+    private string SaveFile => Path.Combine(_host.DataFolder, SaveFileStore.FileName);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void GoldPaidInTheLastFrame_ThatTheGameSavesOnlyOnTheNextFrame_IsInTheFileAfterTheClose()
+    {
+        _host.Driver.LoadScene(SceneNames.GameScene);
+        _host.Steps(3);
+        PlayerData player = PlayerData.Instance;
+        int before = Read().Gold;
+
+        // What a coin's payment does: after the frame's updates, so its save waits for the next frame.
+        player.goldValue += 3;
+        player.keyValue += 1;
+        Assert.Equal(before, Read().Gold);
+
+        DesktopApp.SaveProgress(_host.Engine);
+
+        SaveValues saved = Read();
+        Assert.Equal((before + 3, player.keyValue, player.level), (saved.Gold, saved.Key, saved.Level));
+    }
+
+    [Fact]
+    public void AClose_BeforeTheGameLoadedAnyProgress_MakesNoSaveFile()
+    {
+        DesktopApp.SaveProgress(_host.Engine);
+
+        Assert.False(File.Exists(SaveFile));
+    }
+
+    private SaveValues Read()
+    {
+        SaveReadResult read = SaveFileReader.Read(File.ReadAllBytes(SaveFile));
+        Assert.True(read.IsIntact, string.Join("; ", read.Problems));
+        return read.ToValues();
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Parkline.Desktop.Rendering;
+
+namespace Parkline.Desktop.Tests.Rendering;
+
+/// <summary>
+/// When the still picture of the board is baked again and what it holds: never a stale picture (a
+/// baked drawable that changed or went, or another view, bakes at once), and not a bake for every stop
+/// of a car that drives.
+/// </summary>
+public class StillSetTests
+{
+    private static readonly StillView s_view = new(new Vector3(0, 12, 8), Vector3.Zero, Vector3.UnitY, 45f, 0.1f, 100f, 0x778899ff, 540, 960, true);
+
+    private readonly StillSet _still = new();
+    private readonly object _ground = new();
+    private readonly object _car = new();
+    private readonly Dictionary<object, int> _versions = [];
+
+    [Fact]
+    public void A_new_board_is_baked_in_its_first_frames_and_a_board_left_alone_is_not_baked_again()
+    {
+        BakeNewBoard(_ground, _car);
+        Assert.True(_still.IsBaked(_ground) && _still.IsBaked(_car));
+
+        for (int i = 0; i < 3 * StillSet.SettleFrames; i++)
+        {
+            Assert.False(Frame(_ground, _car), $"frame {i} after the bake baked a board where nothing changed");
+        }
+
+        Assert.True(_still.IsBaked(_ground) && _still.IsBaked(_car));
+    }
+
+    [Fact]
+    public void A_baked_drawable_that_changes_bakes_at_once_without_it_until_it_keeps_still()
+    {
+        BakeNewBoard(_ground, _car);
+        Move(_car);
+        Assert.True(Frame(_ground, _car));
+        Assert.False(_still.IsBaked(_car));
+        Assert.True(_still.IsBaked(_ground));
+
+        // Driving: a new pose every frame, and no bake while it drives.
+        for (int i = 0; i < 40; i++)
+        {
+            Move(_car);
+            Assert.False(Frame(_ground, _car), $"driving frame {i} baked again");
+        }
+
+        // Parked: drawn every frame until it has kept still long enough (twice the wait: it broke the
+        // picture once), then taken in by one bake.
+        int bakes = 0;
+        int frames = 0;
+        while (!_still.IsBaked(_car))
+        {
+            Assert.True(++frames <= 3 * StillSet.SettleFrames, "a parked car never joined the picture");
+            bakes += Frame(_ground, _car) ? 1 : 0;
+        }
+
+        Assert.Equal(1, bakes);
+        Assert.InRange(frames, (2 * StillSet.SettleFrames) - 1, (2 * StillSet.SettleFrames) + 1);
+    }
+
+    [Fact]
+    public void A_gate_that_moves_on_a_timer_soon_stops_breaking_the_picture()
+    {
+        BakeNewBoard(_ground, _car);
+        var breaks = new List<int>();
+        for (int frame = 0; frame < 40 * StillSet.SettleFrames; frame++)
+        {
+            // Up for a little longer than a car must keep still, then moving for a few frames.
+            if (frame % (StillSet.SettleFrames + 30) < 5)
+            {
+                Move(_car);
+            }
+
+            bool baked = _still.IsBaked(_car);
+            if (Frame(_ground, _car) && baked)
+            {
+                breaks.Add(frame);
+            }
+        }
+
+        Assert.InRange(breaks.Count, 1, StillSet.MostDoublings + 1);
+    }
+
+    [Fact]
+    public void A_baked_drawable_that_goes_bakes_at_once()
+    {
+        BakeNewBoard(_ground, _car);
+        Assert.True(Frame(_ground));
+        Assert.False(_still.IsBaked(_car));
+    }
+
+    [Fact]
+    public void Another_view_or_lost_targets_bake_again()
+    {
+        BakeNewBoard(_ground);
+        _still.BeginFrame(s_view with { Position = s_view.Position + new Vector3(0, 0, 0.01f) });
+        _still.See(_ground, 0);
+        Assert.True(_still.Decide());
+
+        // Back to the first view: another view again, then the same one.
+        Assert.True(Frame(_ground));
+        Assert.False(Frame(_ground));
+        _still.Invalidate();
+        Assert.True(Frame(_ground));
+    }
+
+    [Fact]
+    public void A_new_board_bakes_at_once_but_one_new_thing_on_a_large_board_waits()
+    {
+        object[] oldBoard = [.. Enumerable.Range(0, 20).Select(_ => new object())];
+        BakeNewBoard(oldBoard);
+
+        // A level load: every drawable new, the old ones gone; a coin on it spins from the first frame.
+        object[] newBoard = [.. Enumerable.Range(0, 20).Select(_ => new object())];
+        var coin = new object();
+        var holding = new List<int>();
+        for (int i = 0; i < StillSet.NewSettleFrames + 3; i++)
+        {
+            Move(coin);
+            if (Frame([.. newBoard, coin]) && _still.BakedCount > 0)
+            {
+                holding.Add(i);
+            }
+        }
+
+        // One bake with something in it, once the new board kept still: not one with the coin that it breaks at once.
+        Assert.Equal([StillSet.NewSettleFrames], holding);
+        Assert.All(newBoard, d => Assert.True(_still.IsBaked(d)));
+        Assert.False(_still.IsBaked(coin));
+
+        // One new thing among twenty baked: drawn every frame for a while rather than a bake for it alone.
+        var spot = new object();
+        Assert.False(Frame([.. newBoard, spot]));
+        Assert.False(_still.IsBaked(spot));
+        int frames = 1;
+        while (!Frame([.. newBoard, spot]))
+        {
+            Assert.True(++frames <= StillSet.SettleFrames + 1, "the new thing never joined the picture");
+        }
+
+        Assert.True(_still.IsBaked(spot));
+    }
+
+    /// <summary>Frames of a board that keeps still until it is baked.</summary>
+    private void BakeNewBoard(params object[] drawables)
+    {
+        for (int i = 0; i <= StillSet.NewSettleFrames && !_still.IsBaked(drawables[0]); i++)
+        {
+            Frame(drawables);
+        }
+
+        Assert.True(_still.IsBaked(drawables[0]), "a still new board was never baked");
+    }
+
+    private bool Frame(params object[] drawables)
+    {
+        _still.BeginFrame(s_view);
+        foreach (object d in drawables)
+        {
+            _still.See(d, _versions.GetValueOrDefault(d));
+        }
+
+        return _still.Decide();
+    }
+
+    private void Move(object drawable) => _versions[drawable] = _versions.GetValueOrDefault(drawable) + 1;
+}
