@@ -64,7 +64,7 @@ public static class LevelFileReader
         LevelFile? level;
         try
         {
-            level = document.Deserialize<LevelFile>(LevelJsonOptions.Instance);
+            level = document.Deserialize(LevelJsonOptions.LevelFileInfo);
         }
         catch (JsonException ex)
         {

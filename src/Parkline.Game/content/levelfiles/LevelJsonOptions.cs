@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Parkline.Game.Common;
 
 namespace Parkline.Game.Content.LevelFiles;
@@ -13,6 +14,9 @@ internal static class LevelJsonOptions
 {
     /// <summary>The options, read-only so their type metadata can be looked up to explain errors.</summary>
     public static JsonSerializerOptions Instance { get; } = Create();
+
+    /// <summary>The level file's metadata under <see cref="Instance"/>: read through it, the reader needs no reflection.</summary>
+    public static JsonTypeInfo<LevelFile> LevelFileInfo { get; } = (JsonTypeInfo<LevelFile>)Instance.GetTypeInfo(typeof(LevelFile));
 
     /// <summary>The same comment and comma rules for the document parse that comes first.</summary>
     public static JsonDocumentOptions Document { get; } = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = false };
