@@ -63,7 +63,8 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
                 cached.Change(world, renderer.Material.Color, mesh, renderer.Material.Texture);
             }
 
-            still.See(renderer, cached.Version);
+            // Its shadow is in the picture with it, so switching the shadow on or off is a change too.
+            still.See(renderer, (cached.Version * 2) + (renderer.CastsShadow ? 1 : 0));
             _gathered.Add((renderer, cached));
         }
     }
