@@ -5,13 +5,14 @@ namespace Parkline.Desktop.Rendering;
 /// last: when both lists are the same, the batch on the graphics card is already right and is neither
 /// refilled nor uploaded again.
 /// </summary>
-internal sealed class BatchSources
+internal sealed class BatchSources<T>
+    where T : class
 {
-    private List<(MeshTriangles Triangles, int Version)> _now = [];
-    private List<(MeshTriangles Triangles, int Version)> _last = [];
+    private List<(T Triangles, int Version)> _now = [];
+    private List<(T Triangles, int Version)> _last = [];
 
     /// <summary>The sources of this frame, in batch order.</summary>
-    public IReadOnlyList<(MeshTriangles Triangles, int Version)> Now => _now;
+    public IReadOnlyList<(T Triangles, int Version)> Now => _now;
 
     /// <summary>True when this frame's sources differ from the last frame's (in content, version or order).</summary>
     public bool Changed
@@ -42,5 +43,6 @@ internal sealed class BatchSources
         _now.Clear();
     }
 
-    public void Add(MeshTriangles triangles) => _now.Add((triangles, triangles.Version));
+    /// <summary>Adds a source at its <paramref name="version"/> (one that goes up whenever its triangles change).</summary>
+    public void Add(T triangles, int version) => _now.Add((triangles, version));
 }

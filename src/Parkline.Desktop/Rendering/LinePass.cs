@@ -31,8 +31,7 @@ internal sealed class LinePass : IDisposable
     private readonly MeshBatch _baked = new();
     private readonly MeshBatch _moving = new();
     private readonly ConditionalWeakTable<LineRenderer, LineTriangles> _made = [];
-    private readonly List<(LineTriangles Triangles, int Version)> _movingSources = [];
-    private readonly List<(LineTriangles Triangles, int Version)> _lastMovingSources = [];
+    private readonly BatchSources<LineTriangles> _movingSources = new();
     private Color[] _colors = new Color[256 * 6];
 
     private Vector3[] _left = new Vector3[256];
@@ -43,7 +42,7 @@ internal sealed class LinePass : IDisposable
     private Vector3[] _triangles = new Vector3[256 * 6];
 
     /// <summary>True when some strip is drawn every frame, as split this frame.</summary>
-    public bool HasMoving => _movingSources.Count > 0;
+    public bool HasMoving => _movingSources.Now.Count > 0;
 
     /// <summary>Makes each line's triangles again where its points, widths or colour changed, and reports each line to <paramref name="still"/>.</summary>
     public void Gather(IReadOnlyList<LineRenderer> lines, StillSet still)
@@ -72,9 +71,7 @@ internal sealed class LinePass : IDisposable
         }
         else
         {
-            _lastMovingSources.Clear();
-            _lastMovingSources.AddRange(_movingSources);
-            _movingSources.Clear();
+            _movingSources.Begin();
         }
 
         for (int i = 0; i < lines.Count; i++)
@@ -91,21 +88,22 @@ internal sealed class LinePass : IDisposable
             }
             else
             {
-                _movingSources.Add((made, made.Version));
+                _movingSources.Add(made, made.Version);
             }
         }
 
-        if (!baked && !SameSources())
+        if (!baked && _movingSources.Changed)
         {
             // Refilled only when a moving strip changed: a path being driven keeps its triangles.
             _moving.Clear();
-            foreach ((LineTriangles made, _) in _movingSources)
+            for (int i = 0; i < _movingSources.Now.Count; i++)
             {
+                LineTriangles made = _movingSources.Now[i].Triangles;
                 _moving.AddRange(made.Positions, made.Colors);
             }
         }
 
-        if (batch.Count == 0 || (!baked && _movingSources.Count == 0))
+        if (batch.Count == 0 || (!baked && _movingSources.Now.Count == 0))
         {
             return;
         }
@@ -125,24 +123,6 @@ internal sealed class LinePass : IDisposable
     /// <summary>The edge's colour for a strip of <paramref name="strip"/>: the same hue darker, and more opaque.</summary>
     public static Color EdgeColour(Parkline.Engine.Mathematics.Color strip) =>
         RaylibColors.ToRaylib(strip, EdgeShade, MathF.Min(EdgeOpacity, 1f / MathF.Max(strip.A, 1e-3f)));
-
-    private bool SameSources()
-    {
-        if (_movingSources.Count != _lastMovingSources.Count)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < _movingSources.Count; i++)
-        {
-            if (!ReferenceEquals(_movingSources[i].Triangles, _lastMovingSources[i].Triangles) || _movingSources[i].Version != _lastMovingSources[i].Version)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 
     private void Make(LineRenderer line, LineTriangles into)
     {

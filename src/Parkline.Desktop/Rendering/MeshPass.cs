@@ -26,7 +26,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     /// <summary>Opaque triangles of the renderers drawn every frame (the cars on the move), uploaded every frame.</summary>
     private readonly MeshBatch _moving = new();
     private readonly MeshBatch _translucent = new();
-    private readonly BatchSources _translucentSources = new();
+    private readonly BatchSources<MeshTriangles> _translucentSources = new();
     private readonly List<(MeshRenderer Renderer, MeshTriangles Triangles)> _gathered = [];
     private readonly List<MeshRenderer> _movingRenderers = [];
     private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
@@ -63,7 +63,8 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
                 cached.Change(world, renderer.Material.Color, mesh, renderer.Material.Texture);
             }
 
-            still.See(renderer, cached.Version);
+            // Its shadow is in the picture with it, so switching the shadow on or off is a change too.
+            still.See(renderer, (cached.Version * 2) + (renderer.CastsShadow ? 1 : 0));
             _gathered.Add((renderer, cached));
         }
     }
@@ -113,7 +114,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
 
             if (!t.Stale && t.TranslucentPositions.Count > 0)
             {
-                _translucentSources.Add(t);
+                _translucentSources.Add(t, t.Version);
             }
         }
 

@@ -5,8 +5,8 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// The still picture of the board: what keeps still is baked into a render target (its colour smoothed
-/// by the <see cref="EdgeFilter"/> once, its depth kept), and each frame that picture is copied to the
-/// window and the moving things are drawn over it against its depth. A board whose every drawable stands
+/// by the <see cref="EdgeFilter"/> once into a second one, its depth kept), and each frame that picture's
+/// colour and depth are copied to the window and the moving things are drawn over it against its depth. A board whose every drawable stands
 /// still costs one copy a frame. The moving things are not filtered: on a software rasteriser that cost
 /// more than the rest of their frame; they are smoothed once they keep still and join the picture.
 /// </summary>
@@ -15,6 +15,8 @@ internal sealed class StillBoard : IDisposable
     private readonly EdgeFilter? _edges;
     private RenderTexture2D _still;
     private RenderTexture2D _smoothed;
+    /// <summary>True when the picture's colour is shown from the smoothed target (its depth always comes from the still one).</summary>
+    private bool _smoothedShown;
     private int _width;
     private int _height;
 
@@ -49,6 +51,7 @@ internal sealed class StillBoard : IDisposable
     /// <summary>Starts baking the still picture: its target is bound and cleared to <paramref name="clear"/>.</summary>
     public void BeginBake(Color clear)
     {
+        _smoothedShown = false;
         Raylib.BeginTextureMode(_still);
         Raylib.ClearBackground(clear);
     }
@@ -65,7 +68,7 @@ internal sealed class StillBoard : IDisposable
         Raylib.BeginTextureMode(_smoothed);
         _edges.Apply(_still.Texture, new Rectangle(0, 0, _width, _height));
         Raylib.EndTextureMode();
-        FramebufferCopy.Copy(_smoothed.Id, _still.Id, _width, _height, FramebufferCopy.Colour, rebind: 0);
+        _smoothedShown = true;
     }
 
     /// <summary>
@@ -75,12 +78,14 @@ internal sealed class StillBoard : IDisposable
     /// </summary>
     public void BeginFrame()
     {
-        FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
+        FramebufferCopy.Copy(ColourSource, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
         FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Depth, rebind: 0);
     }
 
     /// <summary>Copies the still picture alone to the window: nothing moves this frame.</summary>
-    public void ShowStill() => FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
+    public void ShowStill() => FramebufferCopy.Copy(ColourSource, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
+
+    private uint ColourSource => _smoothedShown ? _smoothed.Id : _still.Id;
 
     /// <summary>The size of the targets in pixels.</summary>
     public Vector2 Size => new(_width, _height);
@@ -98,5 +103,6 @@ internal sealed class StillBoard : IDisposable
         }
 
         _still = _smoothed = default;
+        _smoothedShown = false;
     }
 }
