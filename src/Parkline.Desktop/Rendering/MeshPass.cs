@@ -91,8 +91,9 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
             bool baked = still.IsBaked(renderer);
 
             // A moving renderer's opaque parts are drawn from its model on the card; its triangles are made
-            // only for its translucent parts, or where the card cannot light them.
-            bool lit = !baked && _models?.Works == true;
+            // only for its translucent parts, or where the card cannot light them. A new one that has not
+            // moved yet is about to join the still picture, which needs its triangles anyway.
+            bool lit = !baked && _models?.Works == true && still.HasChanged(renderer);
             if (t.Stale && (!lit || HasTranslucentParts(renderer)))
             {
                 Triangulate(renderer, t.Mesh!, t.World, t);
@@ -144,6 +145,11 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
             for (int i = 0; i < _movingRenderers.Count; i++)
             {
                 MeshRenderer renderer = _movingRenderers[i];
+                if (!still.HasChanged(renderer))
+                {
+                    continue;
+                }
+
                 bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
                 _models!.Draw(renderer.Mesh!, renderer.Material.Color, textured, renderer.Transform.LocalToWorld);
             }

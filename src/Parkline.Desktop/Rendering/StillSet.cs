@@ -56,6 +56,7 @@ internal sealed class StillSet
         {
             entry.Version = version;
             entry.Changed = _frame;
+            entry.Moved = true;
             if (entry.Baked)
             {
                 // It broke the picture: it waits longer each time, so one that moves on a timer stops being baked.
@@ -120,6 +121,9 @@ internal sealed class StillSet
     /// <summary>How many drawables the still picture holds (as decided this frame): none needs no drawing, only a clear.</summary>
     public int BakedCount => _bakedCount;
 
+    /// <summary>Whether <paramref name="drawable"/> changed since it was first seen (a new one that has not is about to join the picture).</summary>
+    public bool HasChanged(object drawable) => _entries.TryGetValue(drawable, out Entry entry) && entry.Moved;
+
     /// <summary>Whether <paramref name="drawable"/> is in the still picture (as decided this frame); false for one never seen.</summary>
     public bool IsBaked(object drawable) => _entries.TryGetValue(drawable, out Entry entry) && entry.Baked;
 
@@ -136,5 +140,6 @@ internal sealed class StillSet
         public int Wait;
         public int Breaks;
         public bool Baked;
+        public bool Moved;
     }
 }
