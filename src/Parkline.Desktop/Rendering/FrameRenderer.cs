@@ -124,11 +124,6 @@ internal sealed class FrameRenderer : IDisposable
 
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
-        if (_board.Fit(width, height))
-        {
-            _still.Invalidate();
-        }
-
         _still.BeginFrame(StillView.Of(eye, camera.NearClip, camera.FarClip, background, width, height, _board.Smoothed));
         _meshes.Gather(view.Meshes, _still);
         _spritePass.Gather(view.Sprites, _still);
@@ -136,31 +131,34 @@ internal sealed class FrameRenderer : IDisposable
         bool rebake = _still.Decide();
         _meshes.Split(_still, rebake, eye.Position);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        if (rebake)
-        {
-            // A picture of nothing (a board whose every drawable is new or moving) is only cleared.
-            bool drawn = _still.BakedCount > 0;
-            _board.BeginBake(background);
-            if (drawn)
-            {
-                Raylib.BeginMode3D(eye);
-                _meshes.DrawBaked(_still);
-                _spritePass.Draw(view.Sprites, _still, baked: true);
-                _shadows.Draw(view.Meshes, _still, baked: true);
-                _lines.Draw(view.Lines, _still, baked: true);
-                Raylib.EndMode3D();
-            }
 
-            _board.EndBake(drawn);
+        // A picture of nothing (a new board's first frames: all of it is new) is neither made nor copied:
+        // the window, cleared to the background, is that picture.
+        bool pictured = _still.BakedCount > 0;
+        if (rebake && pictured)
+        {
+            _board.Fit(width, height);
+            _board.BeginBake(background);
+            Raylib.BeginMode3D(eye);
+            _meshes.DrawBaked(_still);
+            _spritePass.Draw(view.Sprites, _still, baked: true);
+            _shadows.Draw(view.Meshes, _still, baked: true);
+            _lines.Draw(view.Lines, _still, baked: true);
+            Raylib.EndMode3D();
+            _board.EndBake();
         }
 
-        if (!_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))
+        if (pictured && !_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))
         {
             _board.ShowStill();
             return;
         }
 
-        _board.BeginFrame();
+        if (pictured)
+        {
+            _board.BeginFrame();
+        }
+
         Raylib.BeginMode3D(eye);
         _meshes.DrawMoving(_still);
         _spritePass.Draw(view.Sprites, _still, baked: false);

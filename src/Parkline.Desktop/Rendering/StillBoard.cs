@@ -26,12 +26,12 @@ internal sealed class StillBoard : IDisposable
     /// <summary>Whether the edges are smoothed.</summary>
     public bool Smoothed => _edges is not null;
 
-    /// <summary>Sizes the targets to the window's pixels; true when they were made again (what they held is gone).</summary>
-    public bool Fit(int width, int height)
+    /// <summary>Sizes the targets to the window's pixels before a bake (made again when the size changed; what they held is gone).</summary>
+    public void Fit(int width, int height)
     {
         if (width == _width && height == _height && _still.Id != 0)
         {
-            return false;
+            return;
         }
 
         Unload();
@@ -44,8 +44,6 @@ internal sealed class StillBoard : IDisposable
             Raylib.SetTextureWrap(_still.Texture, TextureWrap.Clamp);
             _smoothed = Raylib.LoadRenderTexture(width, height);
         }
-
-        return true;
     }
 
     /// <summary>Starts baking the still picture: its target is bound and cleared to <paramref name="clear"/>.</summary>
@@ -56,11 +54,11 @@ internal sealed class StillBoard : IDisposable
         Raylib.ClearBackground(clear);
     }
 
-    /// <summary>Ends the bake: the picture's colour is smoothed once (unless nothing was drawn in it), its depth kept as drawn.</summary>
-    public void EndBake(bool drawn)
+    /// <summary>Ends the bake: the picture's colour is smoothed once, its depth kept as drawn.</summary>
+    public void EndBake()
     {
         Raylib.EndTextureMode();
-        if (_edges is null || !drawn)
+        if (_edges is null)
         {
             return;
         }

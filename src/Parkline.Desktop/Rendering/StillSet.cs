@@ -118,7 +118,7 @@ internal sealed class StillSet
         return true;
     }
 
-    /// <summary>How many drawables the still picture holds (as decided this frame): none needs no drawing, only a clear.</summary>
+    /// <summary>How many drawables the still picture holds (as decided this frame): with none there is no picture to make or show.</summary>
     public int BakedCount => _bakedCount;
 
     /// <summary>Whether <paramref name="drawable"/> changed since it was first seen (a new one that has not is about to join the picture).</summary>
@@ -126,9 +126,6 @@ internal sealed class StillSet
 
     /// <summary>Whether <paramref name="drawable"/> is in the still picture (as decided this frame); false for one never seen.</summary>
     public bool IsBaked(object drawable) => _entries.TryGetValue(drawable, out Entry entry) && entry.Baked;
-
-    /// <summary>Forgets the picture (the targets were lost or resized): the next frame bakes again.</summary>
-    public void Invalidate() => _view = null;
 
     private bool Settled(Entry entry) => _frame - entry.Changed >= entry.Wait;
 

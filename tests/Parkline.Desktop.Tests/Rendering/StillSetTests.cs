@@ -93,7 +93,7 @@ public class StillSetTests
     }
 
     [Fact]
-    public void Another_view_or_lost_targets_bake_again()
+    public void Another_view_bakes_again()
     {
         BakeNewBoard(_ground);
         _still.BeginFrame(s_view with { Position = s_view.Position + new Vector3(0, 0, 0.01f) });
@@ -103,8 +103,6 @@ public class StillSetTests
         // Back to the first view: another view again, then the same one.
         Assert.True(Frame(_ground));
         Assert.False(Frame(_ground));
-        _still.Invalidate();
-        Assert.True(Frame(_ground));
     }
 
     [Fact]
