@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Parkline.Engine.Rendering;
 using Raylib_cs;
 
@@ -30,7 +29,7 @@ internal sealed class LinePass : IDisposable
 
     private readonly MeshBatch _baked = new();
     private readonly MeshBatch _moving = new();
-    private readonly ConditionalWeakTable<LineRenderer, LineTriangles> _made = [];
+    private readonly RendererCache<LineRenderer, LineTriangles> _made = new(static () => new LineTriangles());
     private readonly BatchSources<LineTriangles> _movingSources = new();
     private Color[] _colors = new Color[256 * 6];
 
@@ -47,10 +46,11 @@ internal sealed class LinePass : IDisposable
     /// <summary>Makes each line's triangles again where its points, widths or colour changed, and reports each line to <paramref name="still"/>.</summary>
     public void Gather(IReadOnlyList<LineRenderer> lines, StillSet still)
     {
+        _made.BeginFrame();
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            LineTriangles made = _made.GetValue(line, _ => new LineTriangles());
+            LineTriangles made = _made.For(line);
             if (!made.IsFor(line))
             {
                 made.Remember(line);
@@ -77,7 +77,7 @@ internal sealed class LinePass : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            if (still.IsBaked(line) != baked || !_made.TryGetValue(line, out LineTriangles? made) || made.Count == 0)
+            if (still.IsBaked(line) != baked || !_made.TryGet(line, out LineTriangles? made) || made!.Count == 0)
             {
                 continue;
             }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Parkline.Engine.Rendering;
 using Raylib_cs;
@@ -29,7 +28,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     private readonly BatchSources<MeshTriangles> _translucentSources = new();
     private readonly List<(MeshRenderer Renderer, MeshTriangles Triangles)> _gathered = [];
     private readonly List<MeshRenderer> _movingRenderers = [];
-    private readonly ConditionalWeakTable<MeshRenderer, MeshTriangles> _cache = [];
+    private readonly RendererCache<MeshRenderer, MeshTriangles> _cache = new(static () => new MeshTriangles());
     private readonly LitModels? _models = cardLighting ? new LitModels() : null;
 
     /// <summary>
@@ -51,13 +50,13 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     public void Gather(IReadOnlyList<MeshRenderer> meshes, StillSet still)
     {
         _gathered.Clear();
-        _translucentSources.Begin();
+        _cache.BeginFrame();
         for (int m = 0; m < meshes.Count; m++)
         {
             MeshRenderer renderer = meshes[m];
             Matrix4x4 world = renderer.Transform.LocalToWorld;
             Mesh mesh = renderer.Mesh!;
-            MeshTriangles cached = _cache.GetValue(renderer, _ => new MeshTriangles());
+            MeshTriangles cached = _cache.For(renderer);
             if (!cached.IsFor(world, renderer.Material.Color, mesh, renderer.Material.Texture))
             {
                 cached.Change(world, renderer.Material.Color, mesh, renderer.Material.Texture);
