@@ -68,8 +68,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
-            Path.Combine(contentRoot, "fonts", "wqy-microhei-subset.ttf"),
-            Path.Combine(contentRoot, "fonts", "charset.txt"),
+            GameFont.FontFile(contentRoot),
+            GameFont.CharsetFile(contentRoot),
             preloadTexts,
             log);
         return new FrameRenderer(contentRoot, font, smoothEdges, cardLighting, log);
