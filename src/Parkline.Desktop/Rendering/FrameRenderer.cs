@@ -124,6 +124,12 @@ internal sealed class FrameRenderer : IDisposable
 
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
+        if (width <= 0 || height <= 0)
+        {
+            // A minimised window has no pixels to draw into (and no render target can be that size).
+            return;
+        }
+
         _still.BeginFrame(StillView.Of(eye, camera.NearClip, camera.FarClip, background, width, height, _board.Smoothed));
         _meshes.Gather(view.Meshes, _still);
         _spritePass.Gather(view.Sprites, _still);
