@@ -17,8 +17,8 @@ using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Replays;
-using Parkline.Game.Services;
 using Parkline.Game.Screens;
+using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
 using Raylib_cs;
 

@@ -63,11 +63,4 @@ internal static unsafe class FontAtlas
         font = pixels.TakeAsFont(texture);
         return true;
     }
-
-    /// <summary><see cref="Rasterise"/> and <see cref="Upload"/> in one, on the main thread.</summary>
-    public static bool TryLoad(byte[] file, int size, int[] codepoints, out Font font)
-    {
-        font = default;
-        return Rasterise(file, size, codepoints) is { } pixels && Upload(pixels, out font);
-    }
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Copies pixels between render targets and the window with the graphics driver's framebuffer blit:
+/// Copies pixels from a render target to the window with the graphics driver's framebuffer blit:
 /// on a software rasteriser a plain copy, far cheaper than drawing the pixels again. Raylib-cs 7.0.2
 /// binds the blit without its arguments, so it is declared here against raylib's own export.
 /// </summary>
@@ -13,25 +13,26 @@ internal static partial class FramebufferCopy
     private const uint ReadFramebuffer = 0x8CA8;
     private const uint DrawFramebuffer = 0x8CA9;
     private const uint Framebuffer = 0x8D40;
-    /// <summary>The colour buffer, for <see cref="Copy"/>.</summary>
+
+    /// <summary>The colour buffer, for <see cref="ToWindow"/>.</summary>
     public const int Colour = 0x4000;
 
-    /// <summary>The depth buffer, for <see cref="Copy"/>.</summary>
+    /// <summary>The depth buffer, for <see cref="ToWindow"/>.</summary>
     public const int Depth = 0x0100;
 
     /// <summary>
-    /// Copies the <paramref name="buffers"/> (<see cref="Colour"/>, <see cref="Depth"/>) of the whole of
-    /// <paramref name="from"/> to the target with framebuffer id <paramref name="to"/> (0: the window), pixel for
-    /// pixel, then binds <paramref name="rebind"/> again for drawing. Both must be <paramref name="width"/> ×
-    /// <paramref name="height"/>; a driver that cannot copy between their formats leaves the target as it was.
+    /// Copies the <paramref name="buffers"/> (<see cref="Colour"/>, <see cref="Depth"/>) of the whole of the render
+    /// target with framebuffer id <paramref name="from"/> to the window, pixel for pixel, and leaves the window bound
+    /// for drawing. Both must be <paramref name="width"/> × <paramref name="height"/>; a driver that cannot copy
+    /// between their formats leaves the window as it was.
     /// </summary>
-    public static void Copy(uint from, uint to, int width, int height, int buffers, uint rebind)
+    public static void ToWindow(uint from, int width, int height, int buffers)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
-        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         Blit(0, 0, width, height, 0, 0, width, height, buffers);
-        Rlgl.BindFramebuffer(Framebuffer, rebind);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     // glBlitFramebuffer's corners: (x0, y0) to (x1, y1) of each side, nearest-pixel.

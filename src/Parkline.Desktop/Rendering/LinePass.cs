@@ -40,9 +40,6 @@ internal sealed class LinePass : IDisposable
     private Vector3[] _scratch = new Vector3[256];
     private Vector3[] _triangles = new Vector3[256 * 6];
 
-    /// <summary>True when some strip is drawn every frame, as split this frame.</summary>
-    public bool HasMoving => _movingSources.Now.Count > 0;
-
     /// <summary>Makes each line's triangles again where its points, widths or colour changed, and reports each line to <paramref name="still"/>.</summary>
     public void Gather(IReadOnlyList<LineRenderer> lines, StillSet still)
     {

@@ -43,9 +43,6 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     /// <summary>True when translucent parts are to be drawn (they are drawn every frame, over everything opaque).</summary>
     public bool HasTranslucent => _translucent.Count > 0;
 
-    /// <summary>The opaque renderers drawn every frame, as split this frame.</summary>
-    public IReadOnlyList<MeshRenderer> Moving => _movingRenderers;
-
     /// <summary>Turns this frame's meshes into triangles (again only where they changed) and reports each to <paramref name="still"/>; call before drawing.</summary>
     public void Gather(IReadOnlyList<MeshRenderer> meshes, StillSet still)
     {

@@ -35,6 +35,19 @@ internal static unsafe class MipmappedTexture
     public static Texture2D Upload(Image image) => Upload(image, ChainOf(image));
 
     /// <summary>
+    /// A picture drawn at any size: <paramref name="image"/> uploaded with its mipmaps, filtered trilinearly and
+    /// clamped at its edges; the image is unloaded. Main thread, with the window open.
+    /// </summary>
+    public static Texture2D UploadPicture(Image image)
+    {
+        Texture2D texture = Upload(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>
     /// The texture of <paramref name="image"/> with the levels <paramref name="chain"/> holds (from
     /// <see cref="ChainOf"/>); without a chain the GPU makes the levels. Main thread, with the window open.
     /// Its id is 0 when the upload failed.

@@ -111,11 +111,8 @@ internal static class SkinPictures
 
         Image image = RenderTargets.TakeImage(target);
         Raylib.ImageResize(ref image, Width, Height);
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+
+        // Mipmaps made on the CPU: the GPU's first generation would cost the shop's first opening ~90 ms.
+        return MipmappedTexture.UploadPicture(image);
     }
 }

@@ -110,14 +110,15 @@ internal sealed class SpriteLibrary : IDisposable
             return null;
         }
 
-        Texture2D texture = Raylib.LoadTexture(path);
-        if (!Raylib.IsTextureValid(texture))
+        Image image = Raylib.LoadImage(path);
+        Texture2D texture = Raylib.IsImageValid(image) ? MipmappedTexture.Upload(image) : default;
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0)
         {
             _log.Warning($"sprite '{name}': {path} is not a picture raylib can read");
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

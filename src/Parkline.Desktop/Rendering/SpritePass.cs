@@ -15,9 +15,6 @@ internal sealed class SpritePass(SpriteLibrary sprites)
 {
     private readonly ConditionalWeakTable<SpriteRenderer, DrawnSprite> _drawn = [];
 
-    /// <summary>True when some sprite is drawn every frame, as split this frame.</summary>
-    public bool HasMoving { get; private set; }
-
     /// <summary>Reports each sprite to <paramref name="still"/>, at a version that goes up whenever what it draws changes.</summary>
     public void Gather(IReadOnlyList<SpriteRenderer> renderers, StillSet still)
     {
@@ -32,14 +29,9 @@ internal sealed class SpritePass(SpriteLibrary sprites)
         }
     }
 
-    /// <summary>Draws the sprites that are (<paramref name="baked"/>) or are not in the still picture; the latter also says whether there are any.</summary>
+    /// <summary>Draws the sprites that are (<paramref name="baked"/>) or are not in the still picture.</summary>
     public void Draw(IReadOnlyList<SpriteRenderer> renderers, StillSet still, bool baked)
     {
-        if (!baked)
-        {
-            HasMoving = false;
-        }
-
         bool begun = false;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -56,7 +48,6 @@ internal sealed class SpritePass(SpriteLibrary sprites)
                 Rlgl.DisableDepthMask();
                 Rlgl.DisableBackfaceCulling();
                 begun = true;
-                HasMoving |= !baked;
             }
 
             Matrix4x4 world = renderer.Transform.LocalToWorld;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Rendering;
@@ -76,17 +75,14 @@ internal sealed class StillBoard : IDisposable
     /// </summary>
     public void BeginFrame()
     {
-        FramebufferCopy.Copy(ColourSource, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
-        FramebufferCopy.Copy(_still.Id, 0, _width, _height, FramebufferCopy.Depth, rebind: 0);
+        FramebufferCopy.ToWindow(ColourSource, _width, _height, FramebufferCopy.Colour);
+        FramebufferCopy.ToWindow(_still.Id, _width, _height, FramebufferCopy.Depth);
     }
 
     /// <summary>Copies the still picture alone to the window: nothing moves this frame.</summary>
-    public void ShowStill() => FramebufferCopy.Copy(ColourSource, 0, _width, _height, FramebufferCopy.Colour, rebind: 0);
+    public void ShowStill() => FramebufferCopy.ToWindow(ColourSource, _width, _height, FramebufferCopy.Colour);
 
     private uint ColourSource => _smoothedShown ? _smoothed.Id : _still.Id;
-
-    /// <summary>The size of the targets in pixels.</summary>
-    public Vector2 Size => new(_width, _height);
 
     public void Dispose() => Unload();
 

@@ -45,11 +45,6 @@ internal readonly struct UiCommand
 
     public bool Outline { get; init; }
 
-    /// <summary>The pixels the command may touch: its box, and for text a margin round it (glyphs and their outline may reach past the box).</summary>
-    public Rectangle Reach => Kind == UiCommandKind.Text
-        ? new Rectangle(Box.X - Size, Box.Y - Size, Box.Width + (2f * Size), Box.Height + (2f * Size))
-        : Box;
-
     public bool Same(in UiCommand other) =>
         Kind == other.Kind
         && Box.X == other.Box.X && Box.Y == other.Box.Y && Box.Width == other.Box.Width && Box.Height == other.Box.Height

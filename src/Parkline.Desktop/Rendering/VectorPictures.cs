@@ -66,14 +66,7 @@ internal static class VectorPictures
         return Finish(image);
     }
 
-    private static Texture2D Finish(Image image)
-    {
-        Texture2D texture = MipmappedTexture.Upload(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
-    }
+    private static Texture2D Finish(Image image) => MipmappedTexture.UploadPicture(image);
 
     private static void Paint(string name, GameFont font, int height)
     {

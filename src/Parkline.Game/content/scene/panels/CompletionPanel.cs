@@ -15,7 +15,6 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// </summary>
 internal static class CompletionPanel
 {
-
     public static readonly Color BarBack = new(0.86f, 0.89f, 0.94f);
     public static readonly Color BarFill = new(1f, 0.7f, 0.16f);
 

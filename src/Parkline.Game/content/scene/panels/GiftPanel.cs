@@ -11,7 +11,6 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// <summary>The gift panel: the offered skin's picture ("car"), a video for it, or skip; both go on to the key box.</summary>
 internal static class GiftPanel
 {
-
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui)
     {
         GameTexts texts = GameTexts.Of(engine);

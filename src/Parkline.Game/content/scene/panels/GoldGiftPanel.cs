@@ -10,7 +10,6 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// <summary>The gold gift: 30 gold for a video, or "no thanks", which goes on to the key box.</summary>
 internal static class GoldGiftPanel
 {
-
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui)
     {
         GameTexts texts = GameTexts.Of(engine);

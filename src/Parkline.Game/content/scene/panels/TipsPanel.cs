@@ -11,7 +11,6 @@ namespace Parkline.Game.Content.Scene.Panels;
 /// <summary>The hint panel: its card "boxbg" holds the title, the hint's "Text" and the close button.</summary>
 internal static class TipsPanel
 {
-
     public static void Build(GameEngine engine, SceneObject canvas, GameUI ui)
     {
         GameTexts texts = GameTexts.Of(engine);
