@@ -89,7 +89,9 @@ internal sealed class DesktopApp : IDisposable
             }
         }
 
-        using DesktopApp? app = Open(options, replay, out string error);
+        // A player's start reads the board alongside the window's opening; a replay, a solution or a recording loads its own below.
+        bool loadAlongside = replay is null && options.SolutionLevel is null && options.Record is null;
+        using DesktopApp? app = Open(options, replay, loadAlongside, out string error);
         if (app is null)
         {
             Console.Error.WriteLine($"parkline: {error}");
@@ -117,12 +119,15 @@ internal sealed class DesktopApp : IDisposable
                 return 2;
             }
         }
-        else
+        else if (!loadAlongside)
         {
             app.LoadGame();
         }
 
-        StartTimes.Mark("first level load");
+        if (!loadAlongside)
+        {
+            StartTimes.Mark("first level load");
+        }
 
         Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : TargetFps);
         int code = app.Loop(options.Frames, options.Screenshot);
@@ -149,7 +154,14 @@ internal sealed class DesktopApp : IDisposable
     /// seed, clock readings and starting save (in a throw-away data folder) and the window its screen size,
     /// and with <see cref="RunOptions.Record"/> the engine's clock is recorded.
     /// </summary>
-    public static DesktopApp? Open(RunOptions options, Replay? replay, out string error)
+    public static DesktopApp? Open(RunOptions options, Replay? replay, out string error) => Open(options, replay, loadGame: false, out error);
+
+    /// <summary>
+    /// As <see cref="Open(RunOptions, Replay?, out string)"/>. The engine is built on another thread while
+    /// the window opens, and with <paramref name="loadGame"/> the game scene is loaded there too, as
+    /// <see cref="LoadGame"/> would load it: the engine is handed to this thread once that work is done.
+    /// </summary>
+    private static DesktopApp? Open(RunOptions options, Replay? replay, bool loadGame, out string error)
     {
         ArgumentNullException.ThrowIfNull(options);
         DirectoryInfo? throwAwayData = null;
@@ -171,33 +183,22 @@ internal sealed class DesktopApp : IDisposable
         RaylibTrace.RouteTo(log);
         StartTimes.Mark("command line");
 
-        // While the window opens, other threads pay the first level read's one-time costs and rasterise the font.
-        _ = Task.Run(() => WarmUpLevelReader(log));
+        // While the window opens, other threads rasterise the font, open the sound card and build the engine.
         GameLanguage language = SettingsFile.Language(dataFolder, options.Language, log);
         string[] fontTexts = [.. HostTexts.For(language).All, .. GameTexts.For(language).All];
         GameFont.Prefetch(GameFont.FontFile(GameContent.DefaultRoot), GameFont.CharsetFile(GameContent.DefaultRoot), fontTexts);
-        WindowSize size = replay is null ? options.Window : new WindowSize((int)replay.Frames[0].ScreenSize.X, (int)replay.Frames[0].ScreenSize.Y);
-        GameWindow? window = GameWindow.Open(size, options.Fullscreen, out error);
-        if (window is null)
+        if (!loadGame)
         {
-            throwAwayData?.Delete(recursive: true);
-            return null;
+            // The first level read's one-time costs, paid off this thread; a game loaded alongside pays them there.
+            _ = Task.Run(() => WarmUpLevelReader(log));
         }
 
-        StartTimes.Mark("window");
-        RaylibAudioOutput audio;
-        using (RaylibTrace.Hush())
-        {
-            // Without a sound card the output says so in one line of its own.
-            audio = new RaylibAudioOutput(log) { Muted = options.Mute };
-        }
-
-        StartTimes.Mark("audio");
         var overlay = new HostOverlay(HostTexts.For(language));
-        IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, window.RequestQuit, log) : null;
+        GameWindow? window = null;
+        IHostActivity? host = options.Host == HostKind.Desktop ? new DesktopHostActivity(overlay, () => window?.RequestQuit(), log) : null;
         int seed = Environment.TickCount;
         RecordingClock? recordedClock = options.Record is not null ? new RecordingClock(new SystemClock()) : null;
-        PlatformServices services = replay is not null
+        PlatformServices Services(RaylibAudioOutput audio) => replay is not null
             ? ReplayPlayer.Services(replay, dataFolder, log, host, audio)
             : new PlatformServices
             {
@@ -211,13 +212,47 @@ internal sealed class DesktopApp : IDisposable
 
         // The save is read for the replay before the game can load or write it.
         byte[] startingSave = recordedClock is not null ? ReplayRecording.SaveIn(dataFolder) : [];
-        var engine = new GameEngine(services) { ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size };
-        GameContent.Register(engine, GameContent.DefaultRoot, language);
-        StartTimes.Mark("engine");
+        WindowSize size = replay is null ? options.Window : new WindowSize((int)replay.Frames[0].ScreenSize.X, (int)replay.Frames[0].ScreenSize.Y);
+
+        // Built for the window asked for; the first step sees the size it really got, as after a resize.
+        var screen = new Vector2(size.Width, size.Height);
+        Task<BuiltEngine> building = Task.Run(() => BuiltEngine.Build(options.Mute, log, Services, screen, language, loadGame));
+        window = GameWindow.Open(size, options.Fullscreen, out error);
+        if (window is null)
+        {
+            // The engine is not wanted: it is let go once its thread is done with it (a fault there is not the one to report).
+            Task.WaitAny(building);
+            if (building.IsCompletedSuccessfully)
+            {
+                building.Result.Dispose();
+            }
+
+            throwAwayData?.Delete(recursive: true);
+            return null;
+        }
+
+        StartTimes.Mark("window");
+
         // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
         FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting);
         StartTimes.Mark("renderer");
-        var app = new DesktopApp(window, audio, overlay, engine, renderer, throwAwayData);
+        BuiltEngine built = building.GetAwaiter().GetResult();
+        StartTimes.Mark("waiting for the engine");
+        StartTimes.Alongside("audio", built.AudioMilliseconds);
+        StartTimes.Alongside("engine", built.EngineMilliseconds);
+        if (loadGame)
+        {
+            StartTimes.Alongside("first level load", built.LoadMilliseconds);
+        }
+
+        GameEngine engine = built.Engine;
+        engine.ScreenSize = replay?.Frames[0].ScreenSize ?? GameWindow.Size;
+        var app = new DesktopApp(window, built.Audio, overlay, engine, renderer, throwAwayData);
+        if (loadGame && engine.ScreenSize != screen)
+        {
+            // The window opened at another size than asked (a display too small, full screen): the board is framed for it.
+            app.LoadGame();
+        }
         if (recordedClock is not null)
         {
             app._recording = new ReplayRecording(engine, recordedClock, seed, options.SolutionLevel ?? 0, startingSave);

@@ -5,8 +5,12 @@ namespace Parkline.Desktop.App;
 
 /// <summary>
 /// Where a start's time goes: each phase's milliseconds, the first one counted from the moment the
-/// process started. Written as one line to standard error at the end of the run when the environment
-/// variable <see cref="Variable"/> is 1 (as <c>bench start</c> sets it), and otherwise kept quiet.
+/// process was launched. Written as one line to standard error at the end of the run when the environment
+/// variable <see cref="Variable"/> is set (as <c>bench start</c> sets it), and otherwise kept quiet. The
+/// launcher puts its own reading of the monotonic clock in the variable, which every process on the machine
+/// reads alike; a plain "1" counts from the process's start time instead, a look-up that costs the start
+/// itself some 15–20 ms, so the benchmark does not use it. Work done on another thread alongside the
+/// phases is listed as well (<see cref="Alongside"/>), marked so that it is not added to them.
 /// </summary>
 internal static class StartTimes
 {
@@ -19,7 +23,17 @@ internal static class StartTimes
     private static readonly List<(string Phase, double Milliseconds)> s_phases = [];
     private static long s_last;
 
-    public static bool Wanted => Environment.GetEnvironmentVariable(Variable) == "1";
+    /// <summary>What ends the name of work done alongside the phases.</summary>
+    public const string AlongsideSuffix = " (alongside)";
+
+    public static bool Wanted => Environment.GetEnvironmentVariable(Variable) is "1" || LaunchedAt is not null;
+
+    /// <summary>The launcher's clock reading in the variable, as <see cref="Stopwatch.GetTimestamp"/> counts; null when it holds none.</summary>
+    private static long? LaunchedAt =>
+        long.TryParse(Environment.GetEnvironmentVariable(Variable), NumberStyles.None, CultureInfo.InvariantCulture, out long at) && at > 1 ? at : null;
+
+    /// <summary>The value for <see cref="Variable"/> that a launcher about to start a process gives it.</summary>
+    public static string LaunchValue() => Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Ends a phase named <paramref name="phase"/> now; the first ends the time from the process's start.</summary>
     public static void Mark(string phase)
@@ -30,11 +44,23 @@ internal static class StartTimes
         }
 
         long now = Stopwatch.GetTimestamp();
-        double ms = s_last == 0
-            ? (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds
-            : Stopwatch.GetElapsedTime(s_last, now).TotalMilliseconds;
+        double ms = s_last != 0 ? Stopwatch.GetElapsedTime(s_last, now).TotalMilliseconds
+            : LaunchedAt is long launched ? Stopwatch.GetElapsedTime(launched, now).TotalMilliseconds
+            : (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         s_phases.Add((phase, ms));
         s_last = now;
+    }
+
+    /// <summary>
+    /// Lists <paramref name="work"/>, done on another thread while the phases went on, with its
+    /// <paramref name="milliseconds"/>; call it from the thread that marks the phases.
+    /// </summary>
+    public static void Alongside(string work, double milliseconds)
+    {
+        if (Wanted)
+        {
+            s_phases.Add((work + AlongsideSuffix, milliseconds));
+        }
     }
 
     /// <summary>Writes the line, when asked for, and forgets the phases.</summary>

@@ -76,8 +76,8 @@ internal static class StartBenchRun
             info.ArgumentList.Add(arg);
         }
 
-        info.Environment[StartTimes.Variable] = "1";
         long started = Stopwatch.GetTimestamp();
+        info.Environment[StartTimes.Variable] = StartTimes.LaunchValue();
         Process? process;
         try
         {

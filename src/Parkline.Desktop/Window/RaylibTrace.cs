@@ -13,15 +13,19 @@ namespace Parkline.Desktop.Window;
 internal static unsafe class RaylibTrace
 {
     private static ILog? s_log;
-    private static int s_hushed;
+
+    // raylib calls the log on the thread that is doing the work, so a probe on one thread hushes no other.
+    [ThreadStatic]
+    private static int t_hushed;
 
     /// <summary>
-    /// Until the returned scope is disposed, raylib's warnings and notes are dropped (its errors still
-    /// reach the log): for a probe whose outcome the game reports in its own words.
+    /// Until the returned scope is disposed, raylib's warnings and notes from this thread are dropped (its
+    /// errors still reach the log): for a probe whose outcome the game reports in its own words. Dispose it
+    /// on the thread that asked for it.
     /// </summary>
     public static IDisposable Hush()
     {
-        Interlocked.Increment(ref s_hushed);
+        t_hushed++;
         return new Unhush();
     }
 
@@ -35,7 +39,7 @@ internal static unsafe class RaylibTrace
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Write(int level, sbyte* text, sbyte* args)
     {
-        if (s_log is not { } log || (level < (int)TraceLogLevel.Error && Volatile.Read(ref s_hushed) > 0))
+        if (s_log is not { } log || (level < (int)TraceLogLevel.Error && t_hushed > 0))
         {
             return;
         }
@@ -59,7 +63,7 @@ internal static unsafe class RaylibTrace
         {
             if (Interlocked.Exchange(ref _done, 1) == 0)
             {
-                Interlocked.Decrement(ref s_hushed);
+                t_hushed--;
             }
         }
     }

@@ -1,0 +1,23 @@
+using Parkline.Engine;
+using Parkline.Engine.Content;
+using Parkline.Game.Common;
+using Parkline.Game.Services;
+
+namespace Parkline.Game.Level;
+
+/// <summary>
+/// Reads the player's level into the engine's resources before the board's first frame asks for it, so a
+/// start can pay the level file's read on another thread while its window opens. The board is built from
+/// it on the first frame, as ever; a level file that cannot be read is kept by nothing, so the board tries
+/// it again there and logs it once more.
+/// </summary>
+public static class LevelReadAhead
+{
+    /// <summary>Reads the level the loaded game scene's player is on; call between frames, with the scene loaded.</summary>
+    public static void Run(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        using EngineScope scope = engine.Enter();
+        _ = engine.Resources.Load<Template>(ResourcePaths.LevelOf(PlayerData.Instance.level));
+    }
+}
