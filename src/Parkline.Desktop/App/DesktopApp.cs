@@ -183,10 +183,11 @@ internal sealed class DesktopApp : IDisposable
         RaylibTrace.RouteTo(log);
         StartTimes.Mark("command line");
 
-        // While the window opens, other threads rasterise the font, open the sound card and build the engine.
+        // While the window opens, other threads rasterise the font, paint the built-in pictures, open the sound card and build the engine.
         GameLanguage language = SettingsFile.Language(dataFolder, options.Language, log);
         string[] fontTexts = [.. HostTexts.For(language).All, .. GameTexts.For(language).All];
         GameFont.Prefetch(GameFont.FontFile(GameContent.DefaultRoot), GameFont.CharsetFile(GameContent.DefaultRoot), fontTexts);
+        var pictures = new BuiltInPictures();
         if (!loadGame)
         {
             // The first level read's one-time costs, paid off this thread; a game loaded alongside pays them there.
@@ -234,7 +235,7 @@ internal sealed class DesktopApp : IDisposable
         StartTimes.Mark("window");
 
         // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting, pictures);
         StartTimes.Mark("renderer");
         BuiltEngine built = building.GetAwaiter().GetResult();
         StartTimes.Mark("waiting for the engine");

@@ -35,7 +35,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly StillBoard _board;
     private readonly StillSet _still = new();
 
-    private FrameRenderer(string contentRoot, GameFont font, bool smoothEdges, bool cardLighting, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, BuiltInPictures pictures, bool smoothEdges, bool cardLighting, ILog log)
     {
         _font = font;
         if (smoothEdges)
@@ -48,7 +48,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         _board = new StillBoard(_edges);
-        _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), font, log);
+        _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), pictures, log);
         _meshes = new MeshPass(_sprites, cardLighting);
         _shadows = new ShadowPass();
         _spritePass = new SpritePass(_sprites);
@@ -64,7 +64,7 @@ internal sealed class FrameRenderer : IDisposable
     /// the board goes through the <see cref="EdgeFilter"/>; with <paramref name="cardLighting"/> moving models are
     /// lit by a shader from models kept on the graphics card, else on the CPU.
     /// </summary>
-    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true, bool cardLighting = true)
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true, bool cardLighting = true, BuiltInPictures? pictures = null)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
@@ -72,7 +72,7 @@ internal sealed class FrameRenderer : IDisposable
             GameFont.CharsetFile(contentRoot),
             preloadTexts,
             log);
-        return new FrameRenderer(contentRoot, font, smoothEdges, cardLighting, log);
+        return new FrameRenderer(contentRoot, font, pictures ?? new BuiltInPictures(), smoothEdges, cardLighting, log);
     }
 
     /// <summary>

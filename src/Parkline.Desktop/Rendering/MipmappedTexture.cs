@@ -48,6 +48,20 @@ internal static unsafe class MipmappedTexture
     }
 
     /// <summary>
+    /// A picture of <paramref name="width"/> × <paramref name="height"/> 8-bit RGBA pixels given as its whole chain
+    /// of levels (<see cref="MipChain.Build"/>), uploaded as <see cref="UploadPicture(Image)"/> uploads one. Main
+    /// thread, with the window open.
+    /// </summary>
+    public static Texture2D UploadPicture(int width, int height, byte[] chain)
+    {
+        ArgumentNullException.ThrowIfNull(chain);
+        Texture2D texture = Upload(new Image { Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, chain);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>
     /// The texture of <paramref name="image"/> with the levels <paramref name="chain"/> holds (from
     /// <see cref="ChainOf"/>); without a chain the GPU makes the levels. Main thread, with the window open.
     /// Its id is 0 when the upload failed.

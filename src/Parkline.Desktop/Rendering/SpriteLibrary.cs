@@ -6,24 +6,24 @@ namespace Parkline.Desktop.Rendering;
 
 /// <summary>
 /// Textures for sprites by name: a picture <c>content/sprites/NAME.png</c> when the content has one,
-/// else the built-in picture of that name (<see cref="VectorPictures"/>, drawn the first time it is
-/// asked for rather than all at start-up, so a start pays only for the pictures its first frame shows),
-/// or a skin's picture from <see cref="SkinPictures"/>, likewise drawn on first use. An unknown name is reported once. Ask outside
-/// a 3D mode (a picture is drawn through a render target): <see cref="Prepare"/> before the board's
-/// passes, or from the 2D passes.
+/// else the built-in picture of that name (<see cref="BuiltInPictures"/>: painted on other threads,
+/// uploaded the first time it is asked for), or a skin's picture from
+/// <see cref="SkinPictures"/>, drawn on first use. An unknown name is reported once. Ask outside a 3D mode (a
+/// skin's picture is drawn through a render target): <see cref="Prepare"/> before the board's passes, or from
+/// the 2D passes.
 /// </summary>
 internal sealed class SpriteLibrary : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _builtIn = new(StringComparer.Ordinal);
+    private readonly BuiltInPictures _pictures;
     private readonly string _folder;
-    private readonly GameFont _font;
     private readonly ILog _log;
 
-    public SpriteLibrary(string spritesFolder, GameFont font, ILog log)
+    public SpriteLibrary(string spritesFolder, BuiltInPictures pictures, ILog log)
     {
+        _pictures = pictures ?? throw new ArgumentNullException(nameof(pictures));
         _folder = Path.GetFullPath(spritesFolder);
-        _font = font;
         _log = log;
     }
 
@@ -60,9 +60,9 @@ internal sealed class SpriteLibrary : IDisposable
         {
             found = drawn;
         }
-        else if (found is null && VectorPictures.Names.Contains(name))
+        else if (found is null && _pictures.Has(name))
         {
-            Texture2D builtIn = VectorPictures.Draw(name, _font);
+            Texture2D builtIn = _pictures.Upload(name);
             _builtIn[name] = builtIn;
             found = builtIn;
         }

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// The game's built-in pictures, each drawn from shapes into a texture when it is first needed. Most are white on
+/// The game's built-in pictures, each painted from shapes on the CPU (<see cref="PictureCanvas"/>). Most are white on
 /// transparent, so a sprite's colour tints them; the coin and the key carry their own gold. Each is
-/// drawn large and mipmapped, so it stays smooth when drawn small.
+/// painted large and mipmapped, so it stays smooth when drawn small.
 /// </summary>
 internal static class VectorPictures
 {
@@ -21,166 +21,141 @@ internal static class VectorPictures
     public static IReadOnlyList<string> Names { get; } =
         ["spot", "glow", "check", "coin", "key", "circle", "triangle", "square", "star", "panel", "bar", "undo", "skip", "car", "bulb"];
 
-    /// <summary>
-    /// Draws the built-in picture <paramref name="name"/> (one of <see cref="Names"/>). Safe between frames
-    /// and inside a frame's 2D drawing: the screen's matrices are put back afterwards. Not inside a 3D mode,
-    /// whose depth test would reach the picture's own target.
-    /// </summary>
-    public static Texture2D Draw(string name, GameFont font)
+    /// <summary>Paints the built-in picture <paramref name="name"/> (one of <see cref="Names"/>). CPU work only: any thread.</summary>
+    /// <exception cref="ArgumentException"><paramref name="name"/> is not a built-in picture.</exception>
+    public static PictureCanvas Paint(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (name == "glow")
+        if (!Names.Contains(name))
         {
-            return Glow();
+            throw new ArgumentException($"no built-in picture called '{name}'", nameof(name));
         }
 
-        Matrix4x4 projection = Rlgl.GetMatrixProjection();
-        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
-        Texture2D texture = DrawInTarget(name, font);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
-        return texture;
-    }
-
-    private static Texture2D Glow()
-    {
-        Image image = Raylib.GenImageGradientRadial(Size, Size, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
-        return Finish(image);
-    }
-
-    private static Texture2D DrawInTarget(string name, GameFont font)
-    {
-        int height = name == "bar" ? Size / 4 : Size;
-        RenderTexture2D target = Raylib.LoadRenderTexture(Size, height);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(255, 255, 255, 0));
-        LayerBlend.BeginOver();
-        Rlgl.DisableBackfaceCulling();
-        Paint(name, font, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
-        Image image = RenderTargets.TakeImage(target);
-        return Finish(image);
-    }
-
-    private static Texture2D Finish(Image image) => MipmappedTexture.UploadPicture(image);
-
-    private static void Paint(string name, GameFont font, int height)
-    {
         const float s = Size;
+        int height = name == "bar" ? Size / 4 : Size;
+        var c = new PictureCanvas(Size, height);
         var centre = new Vector2(s / 2f, height / 2f);
         switch (name)
         {
+            case "glow":
+                c.RadialFade(new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+                break;
             case "spot":
-                Spot(font);
+                Spot(c);
                 break;
             case "check":
-                Polyline([new(0.2f * s, 0.52f * s), new(0.42f * s, 0.74f * s), new(0.82f * s, 0.28f * s)], 0.14f * s, s_white);
+                Polyline(c, [new(0.2f * s, 0.52f * s), new(0.42f * s, 0.74f * s), new(0.82f * s, 0.28f * s)], 0.14f * s, s_white);
                 break;
             case "coin":
-                Raylib.DrawCircleV(centre, 0.48f * s, s_goldDark);
-                Raylib.DrawCircleV(centre, 0.41f * s, s_gold);
-                Raylib.DrawRing(centre, 0.30f * s, 0.34f * s, 0f, 360f, 64, s_goldDark);
-                Star(centre, 0.2f * s, 0.09f * s, s_goldLight);
+                c.Circle(centre, 0.48f * s, s_goldDark);
+                c.Circle(centre, 0.41f * s, s_gold);
+                c.Ring(centre, 0.30f * s, 0.34f * s, 0f, 360f, s_goldDark);
+                Star(c, centre, 0.2f * s, 0.09f * s, s_goldLight);
                 break;
             case "key":
-                Key();
+                Key(c);
                 break;
             case "circle":
-                Raylib.DrawCircleV(centre, 0.46f * s, s_white);
+                c.Circle(centre, 0.46f * s, s_white);
                 break;
             case "triangle":
-                Raylib.DrawTriangle(new(0.5f * s, 0.08f * s), new(0.06f * s, 0.86f * s), new(0.94f * s, 0.86f * s), s_white);
+                c.Polygon([new(0.5f * s, 0.08f * s), new(0.06f * s, 0.86f * s), new(0.94f * s, 0.86f * s)], s_white);
                 break;
             case "square":
-                Raylib.DrawRectangleRounded(new Rectangle(0.1f * s, 0.1f * s, 0.8f * s, 0.8f * s), 0.22f, 0, s_white);
+                c.RoundedRectangle(new Rectangle(0.1f * s, 0.1f * s, 0.8f * s, 0.8f * s), 0.22f, s_white);
                 break;
             case "star":
-                Star(new Vector2(centre.X, centre.Y + (0.03f * s)), 0.48f * s, 0.2f * s, s_white);
+                Star(c, new Vector2(centre.X, centre.Y + (0.03f * s)), 0.48f * s, 0.2f * s, s_white);
                 break;
             case "panel":
-                Raylib.DrawRectangleRounded(new Rectangle(0f, 0f, s, s), 0.25f, 0, s_white);
+                c.RoundedRectangle(new Rectangle(0f, 0f, s, s), 0.25f, s_white);
                 break;
             case "bar":
-                Raylib.DrawRectangleRounded(new Rectangle(0f, 0f, s, height), 1f, 0, s_white);
+                c.RoundedRectangle(new Rectangle(0f, 0f, s, height), 1f, s_white);
                 break;
             case "undo":
-                Undo();
+                Undo(c);
                 break;
             case "skip":
-                Raylib.DrawTriangle(new(0.1f * s, 0.18f * s), new(0.1f * s, 0.82f * s), new(0.5f * s, 0.5f * s), s_white);
-                Raylib.DrawTriangle(new(0.5f * s, 0.18f * s), new(0.5f * s, 0.82f * s), new(0.9f * s, 0.5f * s), s_white);
+                c.Polygon([new(0.1f * s, 0.18f * s), new(0.1f * s, 0.82f * s), new(0.5f * s, 0.5f * s)], s_white);
+                c.Polygon([new(0.5f * s, 0.18f * s), new(0.5f * s, 0.82f * s), new(0.9f * s, 0.5f * s)], s_white);
                 break;
             case "car":
-                Car();
+                Car(c);
                 break;
             case "bulb":
-                Bulb();
+                Bulb(c);
                 break;
         }
+
+        return c;
     }
 
-    private static void Spot(GameFont font)
+    // A parking sign's letter in strokes of one width: a stem and a round bowl.
+    private static void Spot(PictureCanvas c)
     {
         const float s = Size;
         var square = new Rectangle(0.05f * s, 0.05f * s, 0.9f * s, 0.9f * s);
-        Raylib.DrawRectangleRounded(square, 0.2f, 0, new Color(255, 255, 255, 80));
-        Raylib.DrawRectangleRoundedLinesEx(square, 0.2f, 0, 0.07f * s, s_white);
-        float size = 0.62f * s;
-        var letter = new TextPainter(font);
-        float width = letter.Measure("P", size);
-        letter.Draw("P", new Rectangle((s - width) / 2f, 0f, width, s), size, Engine.UI.TextAlignment.Center, s_white, false);
+        c.RoundedRectangle(square, 0.2f, new Color(255, 255, 255, 80));
+        c.RoundedRectangleOutline(square, 0.2f, 0.07f * s, s_white);
+        const float stroke = 0.085f * s;
+        const float top = 0.275f * s;
+        const float bottom = 0.725f * s;
+        const float left = 0.36f * s;
+        const float bowl = 0.14f * s;
+        var bowlCentre = new Vector2(0.5f * s, top + bowl);
+        c.Rectangle(new Rectangle(left, top, stroke, bottom - top), s_white);
+        c.Rectangle(new Rectangle(left, top, bowlCentre.X - left, stroke), s_white);
+        c.Rectangle(new Rectangle(left, top + (2f * bowl) - stroke, bowlCentre.X - left, stroke), s_white);
+        c.Ring(bowlCentre, bowl - stroke, bowl, -90f, 90f, s_white);
     }
 
-    private static void Key()
+    private static void Key(PictureCanvas c)
     {
         const float s = Size;
         var ring = new Vector2(0.3f * s, 0.5f * s);
-        Raylib.DrawRing(ring, 0.09f * s, 0.21f * s, 0f, 360f, 64, s_gold);
-        Raylib.DrawRectangleRec(new Rectangle(0.46f * s, 0.44f * s, 0.48f * s, 0.12f * s), s_gold);
-        Raylib.DrawRectangleRec(new Rectangle(0.7f * s, 0.54f * s, 0.08f * s, 0.16f * s), s_gold);
-        Raylib.DrawRectangleRec(new Rectangle(0.84f * s, 0.54f * s, 0.08f * s, 0.2f * s), s_gold);
-        Raylib.DrawRing(ring, 0.09f * s, 0.12f * s, 0f, 360f, 64, s_goldDark);
+        c.Ring(ring, 0.09f * s, 0.21f * s, 0f, 360f, s_gold);
+        c.Rectangle(new Rectangle(0.46f * s, 0.44f * s, 0.48f * s, 0.12f * s), s_gold);
+        c.Rectangle(new Rectangle(0.7f * s, 0.54f * s, 0.08f * s, 0.16f * s), s_gold);
+        c.Rectangle(new Rectangle(0.84f * s, 0.54f * s, 0.08f * s, 0.2f * s), s_gold);
+        c.Ring(ring, 0.09f * s, 0.12f * s, 0f, 360f, s_goldDark);
     }
 
-    private static void Undo()
+    private static void Undo(PictureCanvas c)
     {
         const float s = Size;
         float thick = 0.13f;
         var centre = new Vector2(0.56f * s, 0.55f * s);
         float outer = 0.3f * s;
         float inner = outer - (thick * s);
-        Raylib.DrawRing(centre, inner, outer, -90f, 90f, 48, s_white);
+        c.Ring(centre, inner, outer, -90f, 90f, s_white);
         float top = centre.Y - outer;
         float bottom = centre.Y + inner;
-        Raylib.DrawRectangleRec(new Rectangle(0.3f * s, top, centre.X - (0.3f * s) + 1f, thick * s), s_white);
-        Raylib.DrawRectangleRec(new Rectangle(0.22f * s, bottom, centre.X - (0.22f * s) + 1f, thick * s), s_white);
+        c.Rectangle(new Rectangle(0.3f * s, top, centre.X - (0.3f * s) + 1f, thick * s), s_white);
+        c.Rectangle(new Rectangle(0.22f * s, bottom, centre.X - (0.22f * s) + 1f, thick * s), s_white);
         float tip = top + (thick * s * 0.5f);
-        Raylib.DrawTriangle(new(0.06f * s, tip), new(0.34f * s, tip - (0.19f * s)), new(0.34f * s, tip + (0.19f * s)), s_white);
+        c.Polygon([new(0.06f * s, tip), new(0.34f * s, tip - (0.19f * s)), new(0.34f * s, tip + (0.19f * s))], s_white);
     }
 
-    private static void Car()
+    private static void Car(PictureCanvas c)
     {
         const float s = Size;
-        Raylib.DrawRectangleRounded(new Rectangle(0.05f * s, 0.44f * s, 0.9f * s, 0.26f * s), 0.5f, 0, s_white);
-        Raylib.DrawRectangleRounded(new Rectangle(0.24f * s, 0.24f * s, 0.46f * s, 0.3f * s), 0.55f, 0, s_white);
-        Raylib.DrawCircleV(new Vector2(0.28f * s, 0.72f * s), 0.12f * s, s_white);
-        Raylib.DrawCircleV(new Vector2(0.72f * s, 0.72f * s), 0.12f * s, s_white);
+        c.RoundedRectangle(new Rectangle(0.05f * s, 0.44f * s, 0.9f * s, 0.26f * s), 0.5f, s_white);
+        c.RoundedRectangle(new Rectangle(0.24f * s, 0.24f * s, 0.46f * s, 0.3f * s), 0.55f, s_white);
+        c.Circle(new Vector2(0.28f * s, 0.72f * s), 0.12f * s, s_white);
+        c.Circle(new Vector2(0.72f * s, 0.72f * s), 0.12f * s, s_white);
     }
 
-    private static void Bulb()
+    private static void Bulb(PictureCanvas c)
     {
         const float s = Size;
-        Raylib.DrawCircleV(new Vector2(0.5f * s, 0.4f * s), 0.29f * s, s_white);
-        Raylib.DrawRectangleRounded(new Rectangle(0.36f * s, 0.56f * s, 0.28f * s, 0.18f * s), 0.3f, 0, s_white);
-        Raylib.DrawRectangleRounded(new Rectangle(0.37f * s, 0.77f * s, 0.26f * s, 0.06f * s), 1f, 0, s_white);
-        Raylib.DrawRectangleRounded(new Rectangle(0.41f * s, 0.86f * s, 0.18f * s, 0.06f * s), 1f, 0, s_white);
+        c.Circle(new Vector2(0.5f * s, 0.4f * s), 0.29f * s, s_white);
+        c.RoundedRectangle(new Rectangle(0.36f * s, 0.56f * s, 0.28f * s, 0.18f * s), 0.3f, s_white);
+        c.RoundedRectangle(new Rectangle(0.37f * s, 0.77f * s, 0.26f * s, 0.06f * s), 1f, s_white);
+        c.RoundedRectangle(new Rectangle(0.41f * s, 0.86f * s, 0.18f * s, 0.06f * s), 1f, s_white);
     }
 
-    private static void Star(Vector2 centre, float outer, float inner, Color color)
+    private static void Star(PictureCanvas c, Vector2 centre, float outer, float inner, Color color)
     {
         Span<Vector2> points = stackalloc Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -190,22 +165,14 @@ internal static class VectorPictures
             points[i] = centre + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
         }
 
-        for (int i = 0; i < 10; i++)
-        {
-            Raylib.DrawTriangle(centre, points[i], points[(i + 1) % 10], color);
-        }
+        c.Polygon(points, color);
     }
 
-    private static void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color color)
+    private static void Polyline(PictureCanvas c, ReadOnlySpan<Vector2> points, float thickness, Color color)
     {
         for (int i = 0; i + 1 < points.Length; i++)
         {
-            Raylib.DrawLineEx(points[i], points[i + 1], thickness, color);
-        }
-
-        foreach (Vector2 p in points)
-        {
-            Raylib.DrawCircleV(p, thickness / 2f, color);
+            c.Stroke(points[i], points[i + 1], thickness, color);
         }
     }
 }
