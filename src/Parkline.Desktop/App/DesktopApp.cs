@@ -185,8 +185,12 @@ internal sealed class DesktopApp : IDisposable
 
         // While the window opens, other threads rasterise the font, paint the built-in pictures, open the sound card and build the engine.
         GameLanguage language = SettingsFile.Language(dataFolder, options.Language, log);
-        string[] fontTexts = [.. HostTexts.For(language).All, .. GameTexts.For(language).All];
-        GameFont.Prefetch(GameFont.FontFile(GameContent.DefaultRoot), GameFont.CharsetFile(GameContent.DefaultRoot), fontTexts);
+        Task<string[]> fontTexts = Task.Run(() =>
+        {
+            string[] texts = [.. HostTexts.For(language).All, .. GameTexts.For(language).All];
+            GameFont.Prefetch(GameFont.FontFile(GameContent.DefaultRoot), GameFont.CharsetFile(GameContent.DefaultRoot), texts);
+            return texts;
+        });
         var pictures = new BuiltInPictures();
         if (!loadGame)
         {
@@ -235,7 +239,7 @@ internal sealed class DesktopApp : IDisposable
         StartTimes.Mark("window");
 
         // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting, pictures);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts.GetAwaiter().GetResult(), log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting, pictures);
         StartTimes.Mark("renderer");
         BuiltEngine built = building.GetAwaiter().GetResult();
         StartTimes.Mark("waiting for the engine");

@@ -15,7 +15,7 @@ internal static class DesktopCommandLine
     /// </summary>
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        ParseResult parse = Create().Parse(args);
+        ParseResult parse = Create(withCommands: MayNameACommand(args)).Parse(args);
         if (parse.Errors.Count > 0)
         {
             string all = string.Join("; ", parse.Errors.Select(e => e.Message.TrimEnd('.')));
@@ -27,12 +27,39 @@ internal static class DesktopCommandLine
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
 
-    public static RootCommand Create()
+    /// <summary>The names of the maintenance commands beside the game, as <see cref="Create"/> adds them.</summary>
+    public static IReadOnlyList<string> CommandNames { get; } = ["bench", "fuzz", "progress", "replay", "verify-levels"];
+
+    /// <summary>
+    /// Whether <paramref name="args"/> may need the maintenance commands: a word that names one, a request for
+    /// help or the version, a response file or a directive. A line with none of them parses the same with the
+    /// game's options alone, and building the commands would cost a player's start a few milliseconds.
+    /// </summary>
+    public static bool MayNameACommand(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        foreach (string arg in args)
+        {
+            if (CommandNames.Contains(arg) || arg is "-h" or "-?" or "--help" or "/h" or "/?" or "--version" || arg.StartsWith('@') || arg.StartsWith('['))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The command line: the game's options, and with <paramref name="withCommands"/> the maintenance commands.</summary>
+    public static RootCommand Create(bool withCommands = true)
     {
         var root = new RootCommand("Parkline: draw a path out of each car and park every car on the spot of its colour.");
         var game = new GameOptions();
         game.AddTo(root);
         root.SetAction(parse => DesktopApp.Run(game.Read(parse)));
+        if (!withCommands)
+        {
+            return root;
+        }
 
         root.Subcommands.Add(BenchCommand.Create());
         root.Subcommands.Add(FuzzCommand.Create());

@@ -31,23 +31,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly ParticlePass _particles;
     private readonly UiPass _ui;
     private readonly OverlayPass _overlay;
-    private readonly EdgeFilter? _edges;
     private readonly StillBoard _board;
     private readonly StillSet _still = new();
 
     private FrameRenderer(string contentRoot, GameFont font, BuiltInPictures pictures, bool smoothEdges, bool cardLighting, ILog log)
     {
         _font = font;
-        if (smoothEdges)
-        {
-            _edges = new EdgeFilter();
-            if (!_edges.Works)
-            {
-                log.Warning("the edge filter's shader did not load: edges are drawn without smoothing");
-            }
-        }
-
-        _board = new StillBoard(_edges);
+        _board = new StillBoard(smoothEdges, log);
         _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), pictures, log);
         _meshes = new MeshPass(_sprites, cardLighting);
         _shadows = new ShadowPass();
@@ -105,7 +95,6 @@ internal sealed class FrameRenderer : IDisposable
     {
         _meshes.Dispose();
         _board.Dispose();
-        _edges?.Dispose();
         _lines.Dispose();
         _ui.Dispose();
         _shadows.Dispose();

@@ -29,7 +29,9 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     private readonly List<(MeshRenderer Renderer, MeshTriangles Triangles)> _gathered = [];
     private readonly List<MeshRenderer> _movingRenderers = [];
     private readonly RendererCache<MeshRenderer, MeshTriangles> _cache = new(static () => new MeshTriangles());
-    private readonly LitModels? _models = cardLighting ? new LitModels() : null;
+
+    // Made when a renderer first moves: a start's first frames, where nothing has moved yet, do without its shader.
+    private LitModels? _models;
 
     /// <summary>
     /// How far, in world units, the eye may be from the one a baked batch was made for and still see no
@@ -89,7 +91,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
             // A moving renderer's opaque parts are drawn from its model on the card; its triangles are made
             // only for its translucent parts, or where the card cannot light them. A new one that has not
             // moved yet is about to join the still picture, which needs its triangles anyway.
-            bool lit = !baked && _models?.Works == true && still.HasChanged(renderer);
+            bool lit = !baked && still.HasChanged(renderer) && Models?.Works == true;
             if (t.Stale && (!lit || HasTranslucentParts(renderer)))
             {
                 Triangulate(renderer, t.Mesh!, t.World, t);
@@ -154,6 +156,8 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
         _moving.Draw();
         DrawTexturedParts(still, baked: false);
     }
+
+    private LitModels? Models => _models ??= cardLighting ? new LitModels() : null;
 
     public void DrawTranslucent()
     {

@@ -1,3 +1,4 @@
+using Parkline.Engine.Platform;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Rendering;
@@ -11,7 +12,9 @@ namespace Parkline.Desktop.Rendering;
 /// </summary>
 internal sealed class StillBoard : IDisposable
 {
-    private readonly EdgeFilter? _edges;
+    private readonly ILog _log;
+    private bool _smooth;
+    private EdgeFilter? _edges;
     private RenderTexture2D _still;
     private RenderTexture2D _smoothed;
     /// <summary>True when the picture's colour is shown from the smoothed target (its depth always comes from the still one).</summary>
@@ -19,11 +22,19 @@ internal sealed class StillBoard : IDisposable
     private int _width;
     private int _height;
 
-    /// <summary>A board whose pictures go through <paramref name="edges"/> (none: drawn as rasterised).</summary>
-    public StillBoard(EdgeFilter? edges) => _edges = edges is { Works: true } ? edges : null;
+    /// <summary>
+    /// A board whose pictures are smoothed when <paramref name="smooth"/> (else drawn as rasterised). The filter is
+    /// made at the first bake, which a start's first frames do not need; a driver that refuses its shader is
+    /// reported on <paramref name="log"/> then, and the board goes on unsmoothed.
+    /// </summary>
+    public StillBoard(bool smooth, ILog log)
+    {
+        _smooth = smooth;
+        _log = log ?? throw new ArgumentNullException(nameof(log));
+    }
 
     /// <summary>Whether the edges are smoothed.</summary>
-    public bool Smoothed => _edges is not null;
+    public bool Smoothed => _smooth;
 
     /// <summary>Sizes the targets to the window's pixels before a bake (made again when the size changed; what they held is gone).</summary>
     public void Fit(int width, int height)
@@ -37,7 +48,7 @@ internal sealed class StillBoard : IDisposable
         _width = width;
         _height = height;
         _still = Raylib.LoadRenderTexture(width, height);
-        if (_edges is not null)
+        if (_smooth)
         {
             Raylib.SetTextureFilter(_still.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_still.Texture, TextureWrap.Clamp);
@@ -57,13 +68,13 @@ internal sealed class StillBoard : IDisposable
     public void EndBake()
     {
         Raylib.EndTextureMode();
-        if (_edges is null)
+        if (Filter() is not { } edges)
         {
             return;
         }
 
         Raylib.BeginTextureMode(_smoothed);
-        _edges.Apply(_still.Texture, new Rectangle(0, 0, _width, _height));
+        edges.Apply(_still.Texture, new Rectangle(0, 0, _width, _height));
         Raylib.EndTextureMode();
         _smoothedShown = true;
     }
@@ -84,7 +95,30 @@ internal sealed class StillBoard : IDisposable
 
     private uint ColourSource => _smoothedShown ? _smoothed.Id : _still.Id;
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        _edges?.Dispose();
+        _edges = null;
+    }
+
+    /// <summary>The edge filter, made the first time; null when the board is not smoothed or the driver refused it.</summary>
+    private EdgeFilter? Filter()
+    {
+        if (_edges is null && _smooth)
+        {
+            _edges = new EdgeFilter();
+            if (!_edges.Works)
+            {
+                _log.Warning("the edge filter's shader did not load: edges are drawn without smoothing");
+                _edges.Dispose();
+                _edges = null;
+                _smooth = false;
+            }
+        }
+
+        return _edges;
+    }
 
     private void Unload()
     {
