@@ -20,35 +20,31 @@ internal static class StartTimes
     /// <summary>How the line begins, so a reader can find it among other lines.</summary>
     public const string Prefix = "start times:";
 
-    private static readonly List<(string Phase, double Milliseconds)> s_phases = [];
-    private static long s_last;
-
     /// <summary>What ends the name of work done alongside the phases.</summary>
     public const string AlongsideSuffix = " (alongside)";
 
-    public static bool Wanted => Environment.GetEnvironmentVariable(Variable) is "1" || LaunchedAt is not null;
+    // Marks are kept as raw clock readings in a fixed array and turned into milliseconds only by the report:
+    // the measuring must not cost the start it measures.
+    private static readonly Entry[] s_entries = new Entry[64];
+    private static readonly string? s_value = Environment.GetEnvironmentVariable(Variable);
+    private static int s_count;
+
+    public static bool Wanted { get; } = s_value is { Length: > 0 } value && AllDigits(value);
 
     /// <summary>The launcher's clock reading in the variable, as <see cref="Stopwatch.GetTimestamp"/> counts; null when it holds none.</summary>
     private static long? LaunchedAt =>
-        long.TryParse(Environment.GetEnvironmentVariable(Variable), NumberStyles.None, CultureInfo.InvariantCulture, out long at) && at > 1 ? at : null;
+        long.TryParse(s_value, NumberStyles.None, CultureInfo.InvariantCulture, out long at) && at > 1 ? at : null;
 
     /// <summary>The value for <see cref="Variable"/> that a launcher about to start a process gives it.</summary>
     public static string LaunchValue() => Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Ends a phase named <paramref name="phase"/> now; the first ends the time from the process's start.</summary>
+    /// <summary>Ends a phase named <paramref name="phase"/> now; the first ends the time from the process's launch.</summary>
     public static void Mark(string phase)
     {
-        if (!Wanted)
+        if (Wanted && s_count < s_entries.Length)
         {
-            return;
+            s_entries[s_count++] = new Entry(phase, Stopwatch.GetTimestamp(), double.NaN);
         }
-
-        long now = Stopwatch.GetTimestamp();
-        double ms = s_last != 0 ? Stopwatch.GetElapsedTime(s_last, now).TotalMilliseconds
-            : LaunchedAt is long launched ? Stopwatch.GetElapsedTime(launched, now).TotalMilliseconds
-            : (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        s_phases.Add((phase, ms));
-        s_last = now;
     }
 
     /// <summary>
@@ -57,9 +53,9 @@ internal static class StartTimes
     /// </summary>
     public static void Alongside(string work, double milliseconds)
     {
-        if (Wanted)
+        if (Wanted && s_count < s_entries.Length)
         {
-            s_phases.Add((work + AlongsideSuffix, milliseconds));
+            s_entries[s_count++] = new Entry(work + AlongsideSuffix, 0, milliseconds);
         }
     }
 
@@ -67,13 +63,30 @@ internal static class StartTimes
     public static void Report(TextWriter to)
     {
         ArgumentNullException.ThrowIfNull(to);
-        if (!Wanted || s_phases.Count == 0)
+        if (!Wanted || s_count == 0)
         {
             return;
         }
 
-        to.WriteLine(Prefix + " " + string.Join(", ", s_phases.Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Phase}={p.Milliseconds:F1}"))));
-        s_phases.Clear();
+        var parts = new List<string>(s_count);
+        long last = 0;
+        for (int i = 0; i < s_count; i++)
+        {
+            Entry entry = s_entries[i];
+            double ms = entry.Alongside;
+            if (double.IsNaN(ms))
+            {
+                ms = last != 0 ? Stopwatch.GetElapsedTime(last, entry.Stamp).TotalMilliseconds
+                    : LaunchedAt is long launched ? Stopwatch.GetElapsedTime(launched, entry.Stamp).TotalMilliseconds
+                    : (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Stopwatch.GetElapsedTime(entry.Stamp).TotalMilliseconds;
+                last = entry.Stamp;
+            }
+
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"{entry.Name}={ms:F1}"));
+        }
+
+        to.WriteLine(Prefix + " " + string.Join(", ", parts));
+        s_count = 0;
     }
 
     /// <summary>The phases of a line written by <see cref="Report"/>; null when the line is not one.</summary>
@@ -99,4 +112,20 @@ internal static class StartTimes
 
         return phases;
     }
+
+    private static bool AllDigits(string text)
+    {
+        foreach (char c in text)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A phase's end as the clock read it, or work done alongside with its milliseconds (the reading then unused).</summary>
+    private readonly record struct Entry(string Name, long Stamp, double Alongside);
 }

@@ -14,7 +14,7 @@ internal sealed class StderrLog(TextWriter writer, bool debug) : ILog
     private readonly Lock _gate = new();
 
     public StderrLog()
-        : this(Console.Error, Environment.GetEnvironmentVariable(DebugVariable) == "1")
+        : this(DeferredConsoleWriter.Error, Environment.GetEnvironmentVariable(DebugVariable) == "1")
     {
     }
 
