@@ -15,13 +15,17 @@ namespace Parkline.Desktop.Rendering;
 /// and centred (letterboxed). Buttons cast a soft shadow; a held button and everything on it is drawn
 /// a little smaller and darker. The walk only writes down what to draw; the pixels are drawn into the
 /// <see cref="UiLayer"/> when that list differs from the last frame's, and the layer is laid over the
-/// board every frame.
+/// board every frame, except while the list changes from frame to frame: then it is drawn straight.
 /// </summary>
 internal sealed class UiPass(SpriteLibrary sprites, TextPainter text) : IDisposable
 {
     private readonly UiLayer _layer = new();
     private List<UiCommand> _commands = [];
     private List<UiCommand> _last = [];
+
+    // Whether last frame's UI was the same as the one before it; and whether the layer misses what was drawn straight since.
+    private bool _sameBefore;
+    private bool _layerBehind;
 
     /// <summary>The corner radius of a "panel" sprite that sets none, in canvas units.</summary>
     public const float PanelRadius = 20f;
@@ -41,19 +45,35 @@ internal sealed class UiPass(SpriteLibrary sprites, TextPainter text) : IDisposa
             DrawElement(canvas.SceneObject, canvas, placement);
         }
 
-        if (!_layer.Fit((int)screen.X, (int)screen.Y) && SameAsLast())
+        // A UI that changes frame after frame (the very first frames, a filling bar) is drawn straight onto
+        // the window: a layer drawn only to be laid once would cost more. The layer is drawn when the UI
+        // changes after keeping still, or once it keeps still again, and laid as long as nothing changes.
+        bool same = SameAsLast();
+        bool changing = !same && !_sameBefore;
+        _sameBefore = same;
+        if (changing)
         {
-            _layer.Show();
+            foreach (UiCommand command in _commands)
+            {
+                _ = Replay(command);
+            }
+
+            _layerBehind = true;
             return;
         }
 
-        _layer.Begin();
-        foreach (UiCommand command in _commands)
+        if (_layer.Fit((int)screen.X, (int)screen.Y) || !same || _layerBehind)
         {
-            _layer.Touched(Replay(command));
+            _layer.Begin();
+            foreach (UiCommand command in _commands)
+            {
+                _layer.Touched(Replay(command));
+            }
+
+            _layer.End();
+            _layerBehind = false;
         }
 
-        _layer.End();
         _layer.Show();
     }
 
