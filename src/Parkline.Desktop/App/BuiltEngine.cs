@@ -17,7 +17,7 @@ namespace Parkline.Desktop.App;
 /// ahead, with how long each took. Nothing in it touches the window or the graphics card, and the window's
 /// thread uses the engine only once this is done.
 /// </summary>
-internal sealed record BuiltEngine(RaylibAudioOutput Audio, GameEngine Engine, double AudioMilliseconds, double EngineMilliseconds, double LoadMilliseconds)
+internal sealed record BuiltEngine(RaylibAudioOutput Audio, GameEngine Engine, double AudioMilliseconds, double EngineMilliseconds, double LoadMilliseconds, double ReadAheadMilliseconds)
     : IDisposable
 {
     /// <param name="mute">Whether the sound starts muted.</param>
@@ -45,14 +45,19 @@ internal sealed record BuiltEngine(RaylibAudioOutput Audio, GameEngine Engine, d
             engine = new GameEngine(services(audio)) { ScreenSize = screen };
             GameContent.Register(engine, GameContent.DefaultRoot, language);
             double engineMs = Stopwatch.GetElapsedTime(building).TotalMilliseconds;
-            long loading = Stopwatch.GetTimestamp();
+            double loadMs = 0;
+            double readMs = 0;
             if (loadGame)
             {
+                long loading = Stopwatch.GetTimestamp();
                 engine.LoadSceneNow(SceneNames.GameScene);
+                loadMs = Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
+                long reading = Stopwatch.GetTimestamp();
                 LevelReadAhead.Run(engine);
+                readMs = Stopwatch.GetElapsedTime(reading).TotalMilliseconds;
             }
 
-            return new BuiltEngine(audio, engine, audioMs, engineMs, Stopwatch.GetElapsedTime(loading).TotalMilliseconds);
+            return new BuiltEngine(audio, engine, audioMs, engineMs, loadMs, readMs);
         }
         catch
         {

@@ -248,6 +248,7 @@ internal sealed class DesktopApp : IDisposable
         if (loadGame)
         {
             StartTimes.Alongside("first level load", built.LoadMilliseconds);
+            StartTimes.Alongside("level file read ahead", built.ReadAheadMilliseconds);
         }
 
         GameEngine engine = built.Engine;

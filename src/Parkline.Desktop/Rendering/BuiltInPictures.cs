@@ -6,13 +6,33 @@ namespace Parkline.Desktop.Rendering;
 /// </summary>
 internal sealed class BuiltInPictures
 {
-    private readonly Dictionary<string, Task<Painted>> _painting = new(StringComparer.Ordinal);
+    private const int Painters = 2;
+
+    // Each name's share: the task that paints it with the others of its thread.
+    private readonly Dictionary<string, Task<Dictionary<string, Painted>>> _painting = new(StringComparer.Ordinal);
 
     public BuiltInPictures()
     {
-        foreach (string name in VectorPictures.Names)
+        // Two threads, each painting its share in turn: done well before the window is open, and leaving the
+        // machine's other cores to the window's own start (a thread for each picture made that start slower).
+        IReadOnlyList<string> names = VectorPictures.Names;
+        for (int first = 0; first < Painters; first++)
         {
-            _painting[name] = Task.Run(() => Painted.Of(VectorPictures.Paint(name)));
+            int start = first;
+            Task<Dictionary<string, Painted>> share = Task.Run(() =>
+            {
+                var painted = new Dictionary<string, Painted>(StringComparer.Ordinal);
+                for (int i = start; i < names.Count; i += Painters)
+                {
+                    painted[names[i]] = Painted.Of(VectorPictures.Paint(names[i]));
+                }
+
+                return painted;
+            });
+            for (int i = start; i < names.Count; i += Painters)
+            {
+                _painting[names[i]] = share;
+            }
         }
     }
 
@@ -22,7 +42,7 @@ internal sealed class BuiltInPictures
     /// <summary>The picture <paramref name="name"/> on the GPU (waiting for its painting if need be). Main thread, with the window open.</summary>
     public Raylib_cs.Texture2D Upload(string name)
     {
-        Painted painted = _painting[name].GetAwaiter().GetResult();
+        Painted painted = _painting[name].GetAwaiter().GetResult()[name];
         return MipmappedTexture.UploadPicture(painted.Width, painted.Height, painted.Chain);
     }
 
