@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
@@ -24,7 +26,7 @@ internal sealed class BuiltInPictures
                 var painted = new Dictionary<string, Painted>(StringComparer.Ordinal);
                 for (int i = start; i < names.Count; i += Painters)
                 {
-                    painted[names[i]] = Painted.Of(VectorPictures.Paint(names[i]));
+                    painted[names[i]] = Painted.Of(names[i]);
                 }
 
                 return painted;
@@ -48,7 +50,20 @@ internal sealed class BuiltInPictures
 
     private sealed record Painted(int Width, int Height, byte[] Chain)
     {
-        public static Painted Of(PictureCanvas canvas) =>
-            new(canvas.Width, canvas.Height, MipChain.Build(canvas.ToRgba(), canvas.Width, canvas.Height, 4));
+        public static Painted Of(string name)
+        {
+            using PictureCanvas canvas = VectorPictures.Paint(name);
+            byte[] rgba = ArrayPool<byte>.Shared.Rent(canvas.ByteCount);
+            try
+            {
+                Span<byte> pixels = rgba.AsSpan(0, canvas.ByteCount);
+                canvas.WriteRgba(pixels);
+                return new Painted(canvas.Width, canvas.Height, MipChain.Build(pixels, canvas.Width, canvas.Height, 4));
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(rgba);
+            }
+        }
     }
 }

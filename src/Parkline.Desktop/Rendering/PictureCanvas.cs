@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Raylib_cs;
 
@@ -8,12 +9,13 @@ namespace Parkline.Desktop.Rendering;
 /// distance from the pixel's centre), each shape laid over what is already there. It starts clear white, so
 /// a white picture stays white to its faint edges and its mipmaps do too. CPU work only: any thread, which
 /// is why the built-in pictures are painted here rather than through a render target — a start paints them
-/// on other threads while its window opens.
+/// on other threads while its window opens. Its pixels are lent by the shared pool (a start paints many
+/// pictures, and pictures this size would each be a large-object allocation): dispose it when done.
 /// </summary>
-internal sealed class PictureCanvas
+internal sealed class PictureCanvas : IDisposable
 {
-    // Straight (not premultiplied) colour and opacity, 0–1, four floats a pixel.
-    private readonly float[] _pixels;
+    // Straight (not premultiplied) colour and opacity, 0–1, four floats a pixel; the pool's array may be longer.
+    private float[] _pixels;
 
     public PictureCanvas(int width, int height)
     {
@@ -21,10 +23,12 @@ internal sealed class PictureCanvas
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         Width = width;
         Height = height;
-        _pixels = new float[width * height * 4];
-        for (int i = 0; i < _pixels.Length; i += 4)
+        _pixels = ArrayPool<float>.Shared.Rent(width * height * 4);
+        Span<float> pixels = _pixels.AsSpan(0, width * height * 4);
+        for (int i = 0; i < pixels.Length; i += 4)
         {
-            _pixels[i] = _pixels[i + 1] = _pixels[i + 2] = 1f;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 1f;
+            pixels[i + 3] = 0f;
         }
     }
 
@@ -110,16 +114,34 @@ internal sealed class PictureCanvas
         static float Mix(byte a, byte b, float t) => (int)((b * t) + (a * (1f - t))) / 255f;
     }
 
+    /// <summary>How many bytes the picture takes as 8-bit RGBA pixels.</summary>
+    public int ByteCount => Width * Height * 4;
+
     /// <summary>The picture as rows of 8-bit RGBA pixels, top row first.</summary>
     public byte[] ToRgba()
     {
-        var bytes = new byte[_pixels.Length];
-        for (int i = 0; i < bytes.Length; i++)
-        {
-            bytes[i] = (byte)MathF.Round(Math.Clamp(_pixels[i], 0f, 1f) * 255f);
-        }
-
+        var bytes = new byte[ByteCount];
+        WriteRgba(bytes);
         return bytes;
+    }
+
+    /// <summary>Writes the picture into <paramref name="into"/> (<see cref="ByteCount"/> bytes) as <see cref="ToRgba"/> gives it.</summary>
+    public void WriteRgba(Span<byte> into)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(into.Length, ByteCount);
+        for (int i = 0; i < into.Length; i++)
+        {
+            into[i] = (byte)MathF.Round(Math.Clamp(_pixels[i], 0f, 1f) * 255f);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_pixels.Length > 0)
+        {
+            ArrayPool<float>.Shared.Return(_pixels);
+            _pixels = [];
+        }
     }
 
     private void Fill<TShape>(in TShape shape, Bounds bounds, Color color)
