@@ -8,8 +8,8 @@ namespace Parkline.Game.Level;
 /// <summary>
 /// Reads the player's level into the engine's resources before the board's first frame asks for it, so a
 /// start can pay the level file's read on another thread while its window opens. The board is built from
-/// it on the first frame, as ever; a level file that cannot be read is kept by nothing, so the board tries
-/// it again there and logs it once more.
+/// it on the first frame, as ever; a level file that cannot be read is reported by this read, and the board
+/// plays what the read gave in its place, as it would have.
 /// </summary>
 public static class LevelReadAhead
 {
