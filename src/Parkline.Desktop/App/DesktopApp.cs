@@ -259,6 +259,7 @@ internal sealed class DesktopApp : IDisposable
             // The window opened at another size than asked (a display too small, full screen): the board is framed for it.
             app.LoadGame();
         }
+
         if (recordedClock is not null)
         {
             app._recording = new ReplayRecording(engine, recordedClock, seed, options.SolutionLevel ?? 0, startingSave);
