@@ -27,13 +27,16 @@ internal static class DesktopCommandLine
         return parse.Invoke(new InvocationConfiguration { Output = output, Error = errors });
     }
 
+    private const string Description = "Parkline: draw a path out of each car and park every car on the spot of its colour.";
+
     /// <summary>The names of the maintenance commands beside the game, as <see cref="Create"/> adds them.</summary>
     public static IReadOnlyList<string> CommandNames { get; } = ["bench", "fuzz", "progress", "replay", "verify-levels"];
 
     /// <summary>
-    /// Whether <paramref name="args"/> may need the maintenance commands: a word that names one, a request for
-    /// help or the version, a response file or a directive. A line with none of them parses the same with the
-    /// game's options alone, and building the commands would cost a player's start a few milliseconds.
+    /// Whether <paramref name="args"/> may need more than the game's options: a word that names a maintenance
+    /// command, a request for help or the version, a response file or a directive. A line with none of them
+    /// parses the same with the game's options alone, and the rest costs a player's start: the commands a few
+    /// milliseconds, the help option over 10 (its first text from the library's resources).
     /// </summary>
     public static bool MayNameACommand(IReadOnlyList<string> args)
     {
@@ -49,10 +52,13 @@ internal static class DesktopCommandLine
         return false;
     }
 
-    /// <summary>The command line: the game's options, and with <paramref name="withCommands"/> the maintenance commands.</summary>
-    public static RootCommand Create(bool withCommands = true)
+    /// <summary>
+    /// The command line: with <paramref name="withCommands"/> the whole of it (the game's options, help, the
+    /// version, the directives and the maintenance commands), else the game's options alone.
+    /// </summary>
+    public static Command Create(bool withCommands = true)
     {
-        var root = new RootCommand("Parkline: draw a path out of each car and park every car on the spot of its colour.");
+        Command root = withCommands ? new RootCommand(Description) : new Command(RootCommand.ExecutableName, Description);
         var game = new GameOptions();
         game.AddTo(root);
         root.SetAction(parse => DesktopApp.Run(game.Read(parse)));

@@ -48,9 +48,13 @@ public sealed class CommandTreeTests
 
         Assert.Equal(whole.Errors.Select(e => e.Message), alone.Errors.Select(e => e.Message));
         Assert.Equal(whole.CommandResult.Command.Name, alone.CommandResult.Command.Name);
-        Assert.Equal(Values(whole), Values(alone));
+        Assert.NotEmpty(alone.CommandResult.Command.Options);
+        foreach (Option option in alone.CommandResult.Command.Options)
+        {
+            Option same = Assert.Single(whole.CommandResult.Command.Options, o => o.Name == option.Name);
+            Assert.Equal(Tokens(whole, same), Tokens(alone, option));
+        }
     }
 
-    private static string[] Values(ParseResult parse) =>
-        [.. parse.CommandResult.Command.Options.Select(o => $"{o.Name}={parse.GetResult(o)?.Tokens.Count}:{string.Join(",", parse.GetResult(o)?.Tokens.Select(t => t.Value) ?? [])}")];
+    private static string[] Tokens(ParseResult parse, Option option) => [.. parse.GetResult(option)?.Tokens.Select(t => t.Value) ?? ["(not given)"]];
 }
