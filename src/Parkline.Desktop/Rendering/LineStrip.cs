@@ -6,12 +6,20 @@ namespace Parkline.Desktop.Rendering;
 /// Turns a line's points into a flat strip on the ground: two edge points per path point, offset
 /// sideways in the ground plane by half the width (which runs from the start width to the end width
 /// along the length), with mitred joins so the strip keeps its width round bends. Points that repeat
-/// the one before are skipped. Triangles wind so that their normals point up, as back-face culling expects.
+/// the one before are skipped, and so are points on a straight run (within <see cref="StraightTolerance"/>
+/// of the run's line): a drawn path has a point a frame, and on a straight run they added vertices that
+/// changed no pixel. Triangles wind so that their normals point up, as back-face culling expects.
 /// </summary>
 internal static class LineStrip
 {
     /// <summary>A sharp bend's mitre is cut at this many half-widths, so it never shoots far out.</summary>
     public const float MitreLimit = 3f;
+
+    /// <summary>
+    /// How far, in world units, a left-out point may lie from the straight run that replaces it: a small fraction of
+    /// a pixel at the game's views (a board is 6–12 units across a window at least 540 pixels wide).
+    /// </summary>
+    public const float StraightTolerance = 0.002f;
 
     private const float SamePointSquared = 1e-10f;
 
@@ -82,7 +90,63 @@ internal static class LineStrip
             }
         }
 
-        return n;
+        return Straighten(output[..n]);
+    }
+
+    /// <summary>
+    /// Leaves out, in place, every point that lies within <see cref="StraightTolerance"/> of the straight way from the
+    /// last point kept to a later one, with every point between; returns how many are kept (the ends always are).
+    /// </summary>
+    private static int Straighten(Span<Vector3> p)
+    {
+        if (p.Length < 3)
+        {
+            return p.Length;
+        }
+
+        int kept = 1;
+        int anchor = 0;
+        for (int end = 2; end < p.Length; end++)
+        {
+            if (!AllNear(p, anchor, end))
+            {
+                // The run from the anchor ends at the point before: it is kept and starts the next run.
+                p[kept] = p[end - 1];
+                anchor = end - 1;
+                kept++;
+            }
+        }
+
+        p[kept++] = p[^1];
+        return kept;
+    }
+
+    /// <summary>Whether every point strictly between <paramref name="from"/> and <paramref name="to"/> lies near the flat segment between them, in order along it.</summary>
+    private static bool AllNear(ReadOnlySpan<Vector3> p, int from, int to)
+    {
+        var a = new Vector2(p[from].X, p[from].Z);
+        var b = new Vector2(p[to].X, p[to].Z);
+        Vector2 along = b - a;
+        float length = along.LengthSquared();
+        if (length <= SamePointSquared)
+        {
+            // Back where the run began: the way out and back is no straight run.
+            return false;
+        }
+
+        for (int i = from + 1; i < to; i++)
+        {
+            var q = new Vector2(p[i].X, p[i].Z);
+            float t = Vector2.Dot(q - a, along) / length;
+
+            // A point behind the start or past the end turns the way back: it is a corner, never left out.
+            if (t < 0f || t > 1f || Vector2.DistanceSquared(q, a + (along * t)) > StraightTolerance * StraightTolerance || MathF.Abs(p[i].Y - float.Lerp(p[from].Y, p[to].Y, t)) > StraightTolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The unit vector to the left of the way from a to b, in the ground plane (up × direction).</summary>

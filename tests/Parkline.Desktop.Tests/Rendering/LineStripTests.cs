@@ -66,7 +66,8 @@ public class LineStripTests
     [Fact]
     public void Width_RunsFromStartToEnd_AlongTheLength()
     {
-        (Vector3[] left, Vector3[] right, _) = Build([new(0, 0, 0), new(0, 0, 1), new(0, 0, 4)], 0.2f, 1f);
+        // The middle point bends the line a little, so it is kept.
+        (Vector3[] left, Vector3[] right, _) = Build([new(0, 0, 0), new(0.01f, 0, 1), new(0, 0, 4)], 0.2f, 1f);
 
         Assert.Equal(0.2f, Vector3.Distance(left[0], right[0]), 4);
         Assert.Equal(0.4f, Vector3.Distance(left[1], right[1]), 4);
@@ -83,6 +84,42 @@ public class LineStripTests
         {
             Assert.True(float.IsFinite(left[i].X) && float.IsFinite(right[i].Z));
         }
+    }
+
+    [Fact]
+    public void AStraightRunOfManyPoints_IsStripedFromItsEnds_AsTwoPointsWouldBe()
+    {
+        Vector3[] dense = [.. Enumerable.Range(0, 200).Select(i => new Vector3(0.5f, 0, i * 0.02f))];
+
+        (Vector3[] left, Vector3[] right, int pairs) = Build(dense, 0.2f, 0.6f);
+        (Vector3[] twoLeft, Vector3[] twoRight, _) = Build([dense[0], dense[^1]], 0.2f, 0.6f);
+
+        Assert.Equal(2, pairs);
+        AssertClose(twoLeft[0], left[0]);
+        AssertClose(twoRight[1], right[1]);
+    }
+
+    [Fact]
+    public void DenseLegsOfABend_KeepTheBend_AndItsMitre()
+    {
+        Vector3[] up = [.. Enumerable.Range(0, 50).Select(i => new Vector3(0, 0, i * 0.02f))];
+        Vector3[] across = [.. Enumerable.Range(1, 50).Select(i => new Vector3(i * 0.02f, 0, 0.98f))];
+
+        (Vector3[] left, Vector3[] right, int pairs) = Build([.. up, .. across], 0.2f, 0.2f);
+
+        Assert.Equal(3, pairs);
+        AssertClose(new Vector3(-0.1f, 0, 1.08f), right[1]);
+        AssertClose(new Vector3(0.1f, 0, 0.88f), left[1]);
+    }
+
+    [Fact]
+    public void ACurve_KeepsThePointsThatBendItMoreThanTheTolerance()
+    {
+        Vector3[] arc = Arc(24);
+
+        (_, _, int pairs) = Build(arc, 0.2f, 0.2f);
+
+        Assert.Equal(arc.Length, pairs);
     }
 
     [Theory]
