@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Parkline.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Parkline.Engine.Mathematics.Color;
@@ -145,13 +146,13 @@ internal sealed unsafe class LitModels : IDisposable
             return new Model { Vertices = 0 };
         }
 
-        var rl = new RlMesh(vertices, vertices / 3);
-        rl.AllocVertices();
-        rl.AllocNormals();
-        rl.AllocColors();
-        var positions = new Span<Vector3>(rl.Vertices, vertices);
-        var normals = new Span<Vector3>(rl.Normals, vertices);
-        var colors = new Span<Color>(rl.Colors, vertices);
+        // Each corner shaded once: the software renderer shades every vertex it is given, and a part's faces
+        // share their corners, so the model is indexed over its distinct corners.
+        var corners = new Dictionary<(Vector3 Position, Vector3 Normal, Color Colour), int>();
+        var positions = new List<Vector3>(vertices);
+        var normals = new List<Vector3>(vertices);
+        var colours = new List<Color>(vertices);
+        var indices = new int[vertices];
         int at = 0;
         for (int p = 0; p < mesh.Parts.Count; p++)
         {
@@ -167,9 +168,48 @@ internal sealed unsafe class LitModels : IDisposable
             PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
             for (int v = 0; v < geometry.Positions.Length; v++, at++)
             {
-                positions[at] = Vector3.Transform(geometry.Positions[v], m);
-                normals[at] = Vector3.TransformNormal(geometry.Normals[v], normalMatrix);
-                colors[at] = colour;
+                var corner = (Vector3.Transform(geometry.Positions[v], m), Vector3.TransformNormal(geometry.Normals[v], normalMatrix), colour);
+                if (!corners.TryGetValue(corner, out int index))
+                {
+                    index = positions.Count;
+                    corners.Add(corner, index);
+                    positions.Add(corner.Item1);
+                    normals.Add(corner.Item2);
+                    colours.Add(colour);
+                }
+
+                indices[at] = index;
+            }
+        }
+
+        // raylib's indices are 16-bit: a model with more corners than they reach goes up corner by corner.
+        bool indexed = positions.Count <= ushort.MaxValue + 1;
+        var rl = new RlMesh(indexed ? positions.Count : vertices, vertices / 3);
+        rl.AllocVertices();
+        rl.AllocNormals();
+        rl.AllocColors();
+        var toPositions = new Span<Vector3>(rl.Vertices, rl.VertexCount);
+        var toNormals = new Span<Vector3>(rl.Normals, rl.VertexCount);
+        var toColours = new Span<Color>(rl.Colors, rl.VertexCount);
+        if (indexed)
+        {
+            rl.AllocIndices();
+            CollectionsMarshal.AsSpan(positions).CopyTo(toPositions);
+            CollectionsMarshal.AsSpan(normals).CopyTo(toNormals);
+            CollectionsMarshal.AsSpan(colours).CopyTo(toColours);
+            var toIndices = new Span<ushort>(rl.Indices, vertices);
+            for (int i = 0; i < vertices; i++)
+            {
+                toIndices[i] = (ushort)indices[i];
+            }
+        }
+        else
+        {
+            for (int i = 0; i < vertices; i++)
+            {
+                toPositions[i] = positions[indices[i]];
+                toNormals[i] = normals[indices[i]];
+                toColours[i] = colours[indices[i]];
             }
         }
 
