@@ -113,6 +113,15 @@ public class LineStripTests
     }
 
     [Fact]
+    public void AWayThatTurnsBackAlongItself_KeepsWhereItTurned()
+    {
+        (Vector3[] left, _, int pairs) = Build([new(0, 0, 0), new(0, 0, 1), new(0, 0, 2), new(0, 0, 1.5f)], 0.2f, 0.2f);
+
+        Assert.Equal(3, pairs);
+        Assert.Equal(2f, left[1].Z, 4);
+    }
+
+    [Fact]
     public void ACurve_KeepsThePointsThatBendItMoreThanTheTolerance()
     {
         Vector3[] arc = Arc(24);
