@@ -54,7 +54,7 @@ internal sealed class FrameRenderer : IDisposable
     /// the board goes through the <see cref="EdgeFilter"/>; with <paramref name="cardLighting"/> moving models are
     /// lit by a shader from models kept on the graphics card, else on the CPU.
     /// </summary>
-    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, ILog log, bool smoothEdges = true, bool cardLighting = true, BuiltInPictures? pictures = null)
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, BuiltInPictures pictures, ILog log, bool smoothEdges = true, bool cardLighting = true)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
@@ -62,7 +62,7 @@ internal sealed class FrameRenderer : IDisposable
             GameFont.CharsetFile(contentRoot),
             preloadTexts,
             log);
-        return new FrameRenderer(contentRoot, font, pictures ?? new BuiltInPictures(), smoothEdges, cardLighting, log);
+        return new FrameRenderer(contentRoot, font, pictures, smoothEdges, cardLighting, log);
     }
 
     /// <summary>
@@ -136,9 +136,7 @@ internal sealed class FrameRenderer : IDisposable
             _board.BeginBake(background);
             Raylib.BeginMode3D(eye);
             _meshes.DrawBaked(_still);
-            _spritePass.Draw(view.Sprites, _still, baked: true);
-            _shadows.Draw(view.Meshes, _still, baked: true);
-            _lines.Draw(view.Lines, _still, baked: true);
+            DrawFlatPasses(view, baked: true);
             Raylib.EndMode3D();
             _board.EndBake();
         }
@@ -156,12 +154,18 @@ internal sealed class FrameRenderer : IDisposable
 
         Raylib.BeginMode3D(eye);
         _meshes.DrawMoving(_still);
-        _spritePass.Draw(view.Sprites, _still, baked: false);
-        _shadows.Draw(view.Meshes, _still, baked: false);
-        _lines.Draw(view.Lines, _still, baked: false);
+        DrawFlatPasses(view, baked: false);
         _meshes.DrawTranslucent();
         _particles.Draw(view.Particles, eye);
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The sprites, shadow blobs and strips that are in the still picture (<paramref name="baked"/>), or those drawn over it.</summary>
+    private void DrawFlatPasses(FrameView view, bool baked)
+    {
+        _spritePass.Draw(view.Sprites, _still, baked);
+        _shadows.Draw(view.Meshes, _still, baked);
+        _lines.Draw(view.Lines, _still, baked);
     }
 
     /// <summary>Whether a sprite, strip or burst is drawn over the still picture this frame.</summary>

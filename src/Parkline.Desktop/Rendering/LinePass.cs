@@ -126,14 +126,15 @@ internal sealed class LinePass : IDisposable
         into.Clear();
         ReadOnlySpan<Vector3> points = line.Positions;
         EnsureRoom(points.Length);
-        int pairs = LineStrip.Build(points, line.StartWidth, line.EndWidth, _left, _right, _scratch);
+        ReadOnlySpan<Vector3> kept = _scratch.AsSpan(0, LineStrip.Points(points, _scratch));
+        int pairs = LineStrip.Edges(kept, line.StartWidth, line.EndWidth, _left, _right);
         if (pairs < 2)
         {
             return;
         }
 
         // The edges are bands between the strip's sides and those of a strip wider by an edge each side.
-        LineStrip.Build(points, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight, _scratch);
+        LineStrip.Edges(kept, line.StartWidth + (2f * EdgeWidth), line.EndWidth + (2f * EdgeWidth), _outerLeft, _outerRight);
         Color edge = EdgeColour(line.Material.Color);
         Add(into, LineStrip.Triangles(_outerLeft, _left, pairs, _triangles), edge);
         Add(into, LineStrip.Triangles(_right, _outerRight, pairs, _triangles), edge);

@@ -24,19 +24,24 @@ internal static class LineStrip
     private const float SamePointSquared = 1e-10f;
 
     /// <summary>
-    /// Writes the left and right edges (left as seen facing along the line, from above) and returns how
-    /// many edge pairs were written; 0 when fewer than two distinct points remain.
-    /// Each span needs room for as many entries as there are points.
+    /// Writes into <paramref name="output"/> (room for as many as <paramref name="points"/>) the points a strip is
+    /// made from: repeats and the points of straight runs left out. Returns how many; fewer than two make no strip.
     /// </summary>
-    public static int Build(ReadOnlySpan<Vector3> points, float startWidth, float endWidth, Span<Vector3> left, Span<Vector3> right, Span<Vector3> scratch)
+    public static int Points(ReadOnlySpan<Vector3> points, Span<Vector3> output) => Straighten(output[..Distinct(points, output)]);
+
+    /// <summary>
+    /// Writes the left and right edges (left as seen facing along the line, from above) of the strip over
+    /// <paramref name="p"/> (from <see cref="Points"/>) and returns how many edge pairs were written; 0 when
+    /// there are fewer than two points. Each span needs room for as many entries as there are points.
+    /// </summary>
+    public static int Edges(ReadOnlySpan<Vector3> p, float startWidth, float endWidth, Span<Vector3> left, Span<Vector3> right)
     {
-        int n = Distinct(points, scratch);
+        int n = p.Length;
         if (n < 2)
         {
             return 0;
         }
 
-        ReadOnlySpan<Vector3> p = scratch[..n];
         float total = 0f;
         for (int i = 1; i < n; i++)
         {
@@ -90,7 +95,7 @@ internal static class LineStrip
             }
         }
 
-        return Straighten(output[..n]);
+        return n;
     }
 
     /// <summary>

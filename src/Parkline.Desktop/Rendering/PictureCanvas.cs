@@ -117,15 +117,7 @@ internal sealed class PictureCanvas : IDisposable
     /// <summary>How many bytes the picture takes as 8-bit RGBA pixels.</summary>
     public int ByteCount => Width * Height * 4;
 
-    /// <summary>The picture as rows of 8-bit RGBA pixels, top row first.</summary>
-    public byte[] ToRgba()
-    {
-        var bytes = new byte[ByteCount];
-        WriteRgba(bytes);
-        return bytes;
-    }
-
-    /// <summary>Writes the picture into <paramref name="into"/> (<see cref="ByteCount"/> bytes) as <see cref="ToRgba"/> gives it.</summary>
+    /// <summary>Writes the picture into <paramref name="into"/> (<see cref="ByteCount"/> bytes) as rows of 8-bit RGBA pixels, top row first.</summary>
     public void WriteRgba(Span<byte> into)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual(into.Length, ByteCount);

@@ -148,8 +148,8 @@ public class LineStripTests
     {
         var left = new Vector3[path.Length];
         var right = new Vector3[path.Length];
-        var scratch = new Vector3[path.Length];
-        int pairs = LineStrip.Build(path, start, end, left, right, scratch);
+        var points = new Vector3[path.Length];
+        int pairs = LineStrip.Edges(points.AsSpan(0, LineStrip.Points(path, points)), start, end, left, right);
         return (left, right, pairs);
     }
 

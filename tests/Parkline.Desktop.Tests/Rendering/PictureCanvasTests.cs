@@ -11,11 +11,11 @@ public class PictureCanvasTests
     [Fact]
     public void Circle_FillsInside_SmoothsItsEdge_LeavesClearWhiteOutside()
     {
-        var canvas = new PictureCanvas(32, 32);
+        using var canvas = new PictureCanvas(32, 32);
 
         canvas.Circle(new Vector2(16.5f, 16.5f), 8f, s_red);
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal([255, 0, 0, 255], Pixel(rgba, 32, 16, 16));
         Assert.Equal([255, 255, 255, 0], Pixel(rgba, 32, 2, 2));
 
@@ -28,24 +28,24 @@ public class PictureCanvasTests
     [Fact]
     public void Over_MixesWithWhatIsBelow_AndKeepsAColourLaidOnClearItsOwn()
     {
-        var canvas = new PictureCanvas(4, 4);
+        using var canvas = new PictureCanvas(4, 4);
         canvas.Rectangle(new Rectangle(0f, 0f, 4f, 4f), new Color(0, 0, 255, 255));
 
         canvas.Rectangle(new Rectangle(0f, 0f, 2f, 4f), new Color(255, 0, 0, 128));
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal([128, 0, 127, 255], Pixel(rgba, 4, 0, 0));
         Assert.Equal([0, 0, 255, 255], Pixel(rgba, 4, 3, 0));
 
-        var clear = new PictureCanvas(4, 4);
+        using var clear = new PictureCanvas(4, 4);
         clear.Rectangle(new Rectangle(0f, 0f, 4f, 4f), new Color(255, 0, 0, 128));
-        Assert.Equal([255, 0, 0, 128], Pixel(clear.ToRgba(), 4, 1, 1));
+        Assert.Equal([255, 0, 0, 128], Pixel(Rgba(clear), 4, 1, 1));
     }
 
     [Fact]
     public void Polygon_ConcaveStar_FillsItsArmsAndNotTheGapsBetween()
     {
-        var canvas = new PictureCanvas(64, 64);
+        using var canvas = new PictureCanvas(64, 64);
         var centre = new Vector2(32f, 32f);
         var points = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -57,7 +57,7 @@ public class PictureCanvasTests
 
         canvas.Polygon(points, s_red);
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal(255, Pixel(rgba, 64, 32, 32)[3]);
         Assert.Equal(255, Pixel(rgba, 64, 32, 6)[3]); // up the top arm
         Assert.Equal(0, Pixel(rgba, 64, 44, 12)[3]); // between the top arm and the next
@@ -66,11 +66,11 @@ public class PictureCanvasTests
     [Fact]
     public void Ring_HalfFromMinus90To90_IsTheRightHalfOnly()
     {
-        var canvas = new PictureCanvas(40, 40);
+        using var canvas = new PictureCanvas(40, 40);
 
         canvas.Ring(new Vector2(20f, 20f), 10f, 16f, -90f, 90f, s_red);
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal(255, Pixel(rgba, 40, 33, 20)[3]);
         Assert.Equal(0, Pixel(rgba, 40, 6, 20)[3]);
         Assert.Equal(0, Pixel(rgba, 40, 20, 20)[3]); // the hole
@@ -82,11 +82,11 @@ public class PictureCanvasTests
     [InlineData(1f, 0)] // round corners, a radius of half the shorter side
     public void RoundedRectangle_RoundsItsCornersAsRaylibDoes(float roundness, int cornerOpacity)
     {
-        var canvas = new PictureCanvas(40, 20);
+        using var canvas = new PictureCanvas(40, 20);
 
         canvas.RoundedRectangle(new Rectangle(0f, 0f, 40f, 20f), roundness, s_red);
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal(cornerOpacity, Pixel(rgba, 40, 1, 1)[3]);
         Assert.Equal(255, Pixel(rgba, 40, 20, 10)[3]);
     }
@@ -94,11 +94,11 @@ public class PictureCanvasTests
     [Fact]
     public void RoundedRectangleOutline_LiesOutsideTheRectangle()
     {
-        var canvas = new PictureCanvas(40, 40);
+        using var canvas = new PictureCanvas(40, 40);
 
         canvas.RoundedRectangleOutline(new Rectangle(10f, 10f, 20f, 20f), 0f, 4f, s_red);
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal(255, Pixel(rgba, 40, 8, 20)[3]);
         Assert.Equal(0, Pixel(rgba, 40, 12, 20)[3]);
         Assert.Equal(0, Pixel(rgba, 40, 4, 20)[3]);
@@ -107,11 +107,11 @@ public class PictureCanvasTests
     [Fact]
     public void Stroke_HasRoundEnds()
     {
-        var canvas = new PictureCanvas(40, 20);
+        using var canvas = new PictureCanvas(40, 20);
 
         canvas.Stroke(new Vector2(10f, 10f), new Vector2(30f, 10f), 8f, s_red);
 
-        byte[] rgba = canvas.ToRgba();
+        byte[] rgba = Rgba(canvas);
         Assert.Equal(255, Pixel(rgba, 40, 7, 10)[3]); // the round cap beyond the end
         Assert.Equal(0, Pixel(rgba, 40, 6, 6)[3]); // not a square one
         Assert.Equal(255, Pixel(rgba, 40, 20, 12)[3]);
@@ -122,7 +122,7 @@ public class PictureCanvasTests
     {
         var inner = new Color(255, 255, 255, 255);
         var outer = new Color(255, 255, 255, 0);
-        var canvas = new PictureCanvas(64, 48);
+        using var canvas = new PictureCanvas(64, 48);
 
         canvas.RadialFade(inner, outer);
 
@@ -135,7 +135,7 @@ public class PictureCanvasTests
                 new ReadOnlySpan<byte>(image.Data, expected.Length).CopyTo(expected);
             }
 
-            Assert.Equal(expected, canvas.ToRgba());
+            Assert.Equal(expected, Rgba(canvas));
         }
         finally
         {
@@ -148,8 +148,8 @@ public class PictureCanvasTests
     {
         foreach (string name in VectorPictures.Names)
         {
-            PictureCanvas picture = VectorPictures.Paint(name);
-            byte[] rgba = picture.ToRgba();
+            using PictureCanvas picture = VectorPictures.Paint(name);
+            byte[] rgba = Rgba(picture);
             int opaque = 0;
             for (int i = 3; i < rgba.Length; i += 4)
             {
@@ -160,8 +160,16 @@ public class PictureCanvasTests
             Assert.True(opaque > rgba.Length / 4 / 50, $"the built-in picture '{name}' is almost empty: {opaque} pixels more opaque than not");
         }
 
-        Assert.Equal(64, VectorPictures.Paint("bar").Height);
+        using PictureCanvas bar = VectorPictures.Paint("bar");
+        Assert.Equal(64, bar.Height);
         Assert.Throws<ArgumentException>(() => VectorPictures.Paint("nothing"));
+    }
+
+    private static byte[] Rgba(PictureCanvas canvas)
+    {
+        var bytes = new byte[canvas.ByteCount];
+        canvas.WriteRgba(bytes);
+        return bytes;
     }
 
     private static byte[] Pixel(byte[] rgba, int width, int x, int y) => rgba[(((y * width) + x) * 4)..((((y * width) + x) * 4) + 4)];
