@@ -239,7 +239,7 @@ internal sealed class DesktopApp : IDisposable
         StartTimes.Mark("window");
 
         // The font holds the HUD's texts from the start: each character added later rebuilds its atlas.
-        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts.GetAwaiter().GetResult(), pictures, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting);
+        FrameRenderer renderer = FrameRenderer.Load(GameContent.DefaultRoot, fontTexts.GetAwaiter().GetResult(), pictures, log, smoothEdges: !options.SharpEdges, cardLighting: !options.CpuLighting, stillLayers: !options.OneStillLayer);
         StartTimes.Mark("renderer");
         BuiltEngine built = building.GetAwaiter().GetResult();
         StartTimes.Mark("waiting for the engine");

@@ -24,6 +24,9 @@ public sealed record RunOptions
     /// <summary>Light the moving models on the CPU and upload them each frame, as for a driver whose shaders misbehave.</summary>
     public bool CpuLighting { get; init; }
 
+    /// <summary>Keep the board's still picture in one layer, drawn again whole whenever something joins or leaves it, as for a driver whose copies between render targets misbehave.</summary>
+    public bool OneStillLayer { get; init; }
+
     /// <summary>
     /// The language chosen on the command line, remembered in the data folder's settings file; null for the one
     /// remembered there (Chinese when none is).

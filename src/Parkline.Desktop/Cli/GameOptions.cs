@@ -20,6 +20,8 @@ internal sealed class GameOptions
 
     public Option<bool> CpuLighting { get; } = new("--cpu-lighting") { Description = "Light moving cars on the CPU instead of in a shader: for a graphics driver that draws them wrongly" };
 
+    public Option<bool> OneStillLayer { get; } = new("--one-still-layer") { Description = "Draw the board's still picture again whole whenever a car parks or drives off, not only what moved: for a graphics driver that copies between its render targets wrongly" };
+
     public Option<GameLanguage?> Language { get; } = new("--lang")
     {
         Description = "The texts' language: 'zh' the game's own Chinese, 'en' English; remembered in the data folder's settings.json",
@@ -71,7 +73,7 @@ internal sealed class GameOptions
         HelpName = "FILE",
     };
 
-    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, CpuLighting, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
+    public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, CpuLighting, OneStillLayer, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
     /// <summary>Adds the options and the checks that span more than one of them.</summary>
     public void AddTo(Command command)
@@ -133,6 +135,7 @@ internal sealed class GameOptions
         Mute = parse.GetValue(Mute),
         SharpEdges = parse.GetValue(SharpEdges),
         CpuLighting = parse.GetValue(CpuLighting),
+        OneStillLayer = parse.GetValue(OneStillLayer),
         Language = parse.GetValue(Language),
         Host = parse.GetValue(Host),
         SolutionLevel = parse.GetValue(PlaySolution),

@@ -56,15 +56,21 @@ internal sealed class EdgeFilter : IDisposable
     /// Draws the part <paramref name="region"/> (pixels, y down, as on the screen) of a render target's
     /// <paramref name="source"/> into the same place of the target being drawn, filtered.
     /// </summary>
-    public void Apply(Texture2D source, Rectangle region)
+    public void Apply(Texture2D source, Rectangle region) => Apply(source, [region]);
+
+    /// <summary>As <see cref="Apply(Texture2D, Rectangle)"/>, for each of <paramref name="regions"/> under one binding of the shader.</summary>
+    public void Apply(Texture2D source, ReadOnlySpan<Rectangle> regions)
     {
         var texel = new Vector2(1f / source.Width, 1f / source.Height);
         Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
+        foreach (Rectangle region in regions)
+        {
+            // Render targets come out upside down: the region's rows are counted from the bottom.
+            var from = new Rectangle(region.X, source.Height - region.Y - region.Height, region.Width, -region.Height);
+            Raylib.DrawTexturePro(source, from, region, Vector2.Zero, 0f, Color.White);
+        }
 
-        // Render targets come out upside down: the region's rows are counted from the bottom.
-        var from = new Rectangle(region.X, source.Height - region.Y - region.Height, region.Width, -region.Height);
-        Raylib.DrawTexturePro(source, from, region, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
 

@@ -32,12 +32,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly UiPass _ui;
     private readonly OverlayPass _overlay;
     private readonly StillBoard _board;
-    private readonly StillSet _still = new();
+    private readonly StillSet _still;
+    private readonly ScreenFootprints _footprints = new();
 
-    private FrameRenderer(string contentRoot, GameFont font, BuiltInPictures pictures, bool smoothEdges, bool cardLighting, ILog log)
+    private FrameRenderer(string contentRoot, GameFont font, BuiltInPictures pictures, bool smoothEdges, bool cardLighting, bool stillLayers, ILog log)
     {
         _font = font;
         _board = new StillBoard(smoothEdges, log);
+        _still = new StillSet(stillLayers);
         _sprites = new SpriteLibrary(Path.Combine(contentRoot, "sprites"), pictures, log);
         _meshes = new MeshPass(_sprites, cardLighting);
         _shadows = new ShadowPass();
@@ -52,9 +54,11 @@ internal sealed class FrameRenderer : IDisposable
     /// Loads the font and pictures from the game's content folder at <paramref name="contentRoot"/>, and
     /// the mesh buffers; call once the window is open, outside BeginDrawing. With <paramref name="smoothEdges"/>
     /// the board goes through the <see cref="EdgeFilter"/>; with <paramref name="cardLighting"/> moving models are
-    /// lit by a shader from models kept on the graphics card, else on the CPU.
+    /// lit by a shader from models kept on the graphics card, else on the CPU. With <paramref name="stillLayers"/>
+    /// what came to rest is laid in a layer of its own over the still board, else the whole still picture is
+    /// drawn again each time something joins it or leaves it.
     /// </summary>
-    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, BuiltInPictures pictures, ILog log, bool smoothEdges = true, bool cardLighting = true)
+    public static FrameRenderer Load(string contentRoot, IEnumerable<string> preloadTexts, BuiltInPictures pictures, ILog log, bool smoothEdges = true, bool cardLighting = true, bool stillLayers = true)
     {
         ArgumentNullException.ThrowIfNull(contentRoot);
         GameFont font = GameFont.Load(
@@ -62,7 +66,7 @@ internal sealed class FrameRenderer : IDisposable
             GameFont.CharsetFile(contentRoot),
             preloadTexts,
             log);
-        return new FrameRenderer(contentRoot, font, pictures, smoothEdges, cardLighting, log);
+        return new FrameRenderer(contentRoot, font, pictures, smoothEdges, cardLighting, stillLayers, log);
     }
 
     /// <summary>
@@ -123,22 +127,25 @@ internal sealed class FrameRenderer : IDisposable
         _meshes.Gather(view.Meshes, _still);
         _spritePass.Gather(view.Sprites, _still);
         _lines.Gather(view.Lines, _still);
-        bool rebake = _still.Decide();
-        _meshes.Split(_still, rebake, eye.Position);
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        StillBake bake = _still.Decide();
 
         // A picture of nothing (a new board's first frames: all of it is new) is neither made nor copied:
         // the window, cleared to the background, is that picture.
         bool pictured = _still.BakedCount > 0;
-        if (rebake && pictured)
+        if (bake == StillBake.Whole && !pictured)
         {
-            _board.Fit(width, height);
-            _board.BeginBake(background);
-            Raylib.BeginMode3D(eye);
-            _meshes.DrawBaked(_still);
-            DrawFlatPasses(view, baked: true);
-            Raylib.EndMode3D();
-            _board.EndBake();
+            _board.Forget();
+        }
+        else if (bake == StillBake.Settled && !_board.HasBoard(width, height))
+        {
+            bake = StillBake.Whole;
+        }
+
+        _meshes.Split(_still, bake, eye.Position);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        if (bake != StillBake.None && pictured)
+        {
+            Bake(view, eye, camera, background, bake, width, height);
         }
 
         if (pictured && !_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))
@@ -154,18 +161,52 @@ internal sealed class FrameRenderer : IDisposable
 
         Raylib.BeginMode3D(eye);
         _meshes.DrawMoving(_still);
-        DrawFlatPasses(view, baked: false);
+        DrawFlatPasses(view, StillLayer.Live);
         _meshes.DrawTranslucent();
         _particles.Draw(view.Particles, eye);
         Raylib.EndMode3D();
     }
 
-    /// <summary>The sprites, shadow blobs and strips that are in the still picture (<paramref name="baked"/>), or those drawn over it.</summary>
-    private void DrawFlatPasses(FrameView view, bool baked)
+    /// <summary>Draws the still picture again: the board layer when the bake is whole, then the settled layer over it.</summary>
+    private void Bake(FrameView view, Camera3D eye, EngineCamera camera, Color background, StillBake bake, int width, int height)
     {
-        _spritePass.Draw(view.Sprites, _still, baked);
-        _shadows.Draw(view.Meshes, _still, baked);
-        _lines.Draw(view.Lines, _still, baked);
+        _board.Fit(width, height);
+        if (bake == StillBake.Whole)
+        {
+            _board.BeginBoard(background);
+            Raylib.BeginMode3D(eye);
+            _meshes.DrawBoard(_still);
+            DrawFlatPasses(view, StillLayer.Board);
+            Raylib.EndMode3D();
+            _board.EndBoard();
+        }
+
+        if (_still.SettledCount == 0)
+        {
+            _board.ShowBoard();
+            return;
+        }
+
+        _board.BeginSettled();
+        Raylib.BeginMode3D(eye);
+        _meshes.DrawSettled(_still);
+        DrawFlatPasses(view, StillLayer.Settled);
+        Raylib.EndMode3D();
+
+        // Only where the settled things lie does the smoothed picture differ from the smoothed board.
+        _footprints.Begin(eye, camera.NearClip, camera.FarClip, width, height, StillBoard.FilterReach);
+        _meshes.AddSettledFootprints(_still, _footprints);
+        SpritePass.AddSettledFootprints(view.Sprites, _still, _footprints);
+        _lines.AddSettledFootprints(view.Lines, _still, _footprints);
+        _board.EndSettled(_footprints.Areas());
+    }
+
+    /// <summary>The sprites, shadow blobs and strips drawn from <paramref name="layer"/>.</summary>
+    private void DrawFlatPasses(FrameView view, StillLayer layer)
+    {
+        _spritePass.Draw(view.Sprites, _still, layer);
+        _shadows.Draw(view.Meshes, _still, layer);
+        _lines.Draw(view.Lines, _still, layer);
     }
 
     /// <summary>Whether a sprite, strip or burst is drawn over the still picture this frame.</summary>

@@ -35,6 +35,20 @@ internal static partial class FramebufferCopy
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Copies the <paramref name="buffers"/> of the whole of the render target with framebuffer id <paramref name="from"/>
+    /// into the one with id <paramref name="to"/>, pixel for pixel; both <paramref name="width"/> × <paramref name="height"/>
+    /// and made alike. The window is bound for drawing afterwards.
+    /// </summary>
+    public static void Between(uint from, uint to, int width, int height, int buffers)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        Blit(0, 0, width, height, 0, 0, width, height, buffers);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
     // glBlitFramebuffer's corners: (x0, y0) to (x1, y1) of each side, nearest-pixel.
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     private static partial void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);

@@ -27,7 +27,11 @@ internal sealed class LinePass : IDisposable
     /// <summary>Lifts the strip a hair above the points, clear of a ground drawn at the same height.</summary>
     private const float Lift = 0.012f;
 
-    private readonly MeshBatch _baked = new();
+    /// <summary>Vertices of each of a strip's bands whose footprint is taken as one: a long path bends, and one box round all of it would cover much it does not.</summary>
+    private const int FootprintVertices = 24;
+
+    private readonly MeshBatch _board = new();
+    private readonly MeshBatch _settled = new();
     private readonly MeshBatch _moving = new();
     private readonly RendererCache<LineRenderer, LineTriangles> _made = new(static () => new LineTriangles());
     private readonly BatchSources<LineTriangles> _movingSources = new();
@@ -58,13 +62,19 @@ internal sealed class LinePass : IDisposable
         }
     }
 
-    /// <summary>Draws the strips that are (<paramref name="baked"/>) or are not in the still picture.</summary>
-    public void Draw(IReadOnlyList<LineRenderer> lines, StillSet still, bool baked)
+    /// <summary>Draws the strips drawn from <paramref name="layer"/>.</summary>
+    public void Draw(IReadOnlyList<LineRenderer> lines, StillSet still, StillLayer layer)
     {
-        MeshBatch batch = baked ? _baked : _moving;
+        bool baked = layer != StillLayer.Live;
+        MeshBatch batch = layer switch
+        {
+            StillLayer.Board => _board,
+            StillLayer.Settled => _settled,
+            _ => _moving,
+        };
         if (baked)
         {
-            _baked.Clear();
+            batch.Clear();
         }
         else
         {
@@ -74,14 +84,14 @@ internal sealed class LinePass : IDisposable
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            if (still.IsBaked(line) != baked || !_made.TryGet(line, out LineTriangles? made) || made!.Count == 0)
+            if (still.LayerOf(line) != layer || !_made.TryGet(line, out LineTriangles? made) || made!.Count == 0)
             {
                 continue;
             }
 
             if (baked)
             {
-                _baked.AddRange(made.Positions, made.Colors);
+                batch.AddRange(made.Positions, made.Colors);
             }
             else
             {
@@ -111,9 +121,40 @@ internal sealed class LinePass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// Adds to <paramref name="footprints"/> where each strip of the settled layer lies, a stretch at a time: its
+    /// triangles are its three bands one after the other (outer left, outer right, middle), so a stretch takes
+    /// the same triangles of each.
+    /// </summary>
+    public void AddSettledFootprints(IReadOnlyList<LineRenderer> lines, StillSet still, ScreenFootprints footprints)
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (still.LayerOf(lines[i]) != StillLayer.Settled || !_made.TryGet(lines[i], out LineTriangles? made))
+            {
+                continue;
+            }
+
+            ReadOnlySpan<Vector3> positions = made!.Positions;
+            int band = positions.Length / 3;
+            for (int start = 0; start < band; start += FootprintVertices)
+            {
+                int length = Math.Min(FootprintVertices, band - start);
+                footprints.Open();
+                for (int b = 0; b < 3; b++)
+                {
+                    footprints.Include(positions.Slice((b * band) + start, length));
+                }
+
+                footprints.Close();
+            }
+        }
+    }
+
     public void Dispose()
     {
-        _baked.Dispose();
+        _board.Dispose();
+        _settled.Dispose();
         _moving.Dispose();
     }
 

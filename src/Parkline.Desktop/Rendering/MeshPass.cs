@@ -13,14 +13,18 @@ namespace Parkline.Desktop.Rendering;
 /// batches — opaque, and translucent (drawn after every opaque thing without writing depth, so it
 /// never hides what lies behind it) — so a board of many small parts costs a few draw calls; a
 /// renderer that has not moved or changed paint since the last frame reuses its triangles. The opaque
-/// renderers that the <see cref="StillSet"/> holds still are drawn only when the still picture is
-/// baked (without the triangles facing away from the eye); the others every frame. Painted parts whose
-/// material names a texture are drawn textured, one by one.
+/// renderers that the <see cref="StillSet"/> holds still are drawn only when their layer of the still
+/// picture is baked (those of the board layer without the triangles facing away from the eye, those that
+/// moved before from their models on the card, as they were drawn moving); the others every frame.
+/// Painted parts whose material names a texture are drawn textured, one by one.
 /// </summary>
 internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisposable
 {
-    /// <summary>Opaque triangles of the renderers in the still picture, filled and drawn when it is baked.</summary>
-    private readonly MeshBatch _baked = new();
+    /// <summary>Opaque triangles of the renderers in the still picture's board layer, filled and drawn when it is baked.</summary>
+    private readonly MeshBatch _board = new();
+
+    /// <summary>Opaque triangles of the settled renderers that are not drawn from models (the card cannot light them).</summary>
+    private readonly MeshBatch _settled = new();
 
     /// <summary>Opaque triangles of the renderers drawn every frame (the cars on the move), uploaded every frame.</summary>
     private readonly MeshBatch _moving = new();
@@ -68,36 +72,41 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     }
 
     /// <summary>
-    /// Splits the gathered renderers into those in the still picture and those drawn every frame, as
-    /// <paramref name="still"/> decided; with <paramref name="rebake"/> the baked batch is filled again,
-    /// seen from <paramref name="eye"/>.
+    /// Splits the gathered renderers into those in the still picture's layers and those drawn every frame,
+    /// as <paramref name="still"/> decided; the batches of the layers that <paramref name="bake"/> draws again
+    /// are filled again, seen from <paramref name="eye"/>.
     /// </summary>
-    public void Split(StillSet still, bool rebake, Vector3 eye)
+    public void Split(StillSet still, StillBake bake, Vector3 eye)
     {
         _models?.BeginFrame();
         _moving.Clear();
         _movingRenderers.Clear();
         _translucentSources.Begin();
-        if (rebake)
+        if (bake == StillBake.Whole)
         {
-            _baked.Clear();
+            _board.Clear();
+        }
+
+        if (bake != StillBake.None)
+        {
+            _settled.Clear();
         }
 
         for (int i = 0; i < _gathered.Count; i++)
         {
             (MeshRenderer renderer, MeshTriangles t) = _gathered[i];
-            bool baked = still.IsBaked(renderer);
+            StillLayer layer = still.LayerOf(renderer);
 
-            // A moving renderer's opaque parts are drawn from its model on the card; its triangles are made
-            // only for its translucent parts, or where the card cannot light them. A new one that has not
-            // moved yet is about to join the still picture, which needs its triangles anyway.
-            bool lit = !baked && still.HasChanged(renderer) && Models?.Works == true;
+            // A moving or settled renderer's opaque parts are drawn from its model on the card; its triangles are
+            // made only for its translucent parts, or where the card cannot light them. A new one that has not
+            // moved yet is about to join the still picture's board layer, which needs its triangles anyway.
+            bool lit = FromModel(still, renderer, layer);
             if (t.Stale && (!lit || HasTranslucentParts(renderer)))
             {
                 Triangulate(renderer, t.Mesh!, t.World, t);
             }
 
-            if (!baked)
+            if (layer == StillLayer.Live)
             {
                 _movingRenderers.Add(renderer);
                 if (!lit)
@@ -105,10 +114,10 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
                     _moving.AddRange(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors));
                 }
             }
-            else if (rebake)
+            else if (layer == StillLayer.Board ? bake == StillBake.Whole : (bake != StillBake.None && !lit))
             {
                 // The still picture is drawn once and shown many times: leave out what faces away.
-                _baked.AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
+                (layer == StillLayer.Board ? _board : _settled).AddFacing(CollectionsMarshal.AsSpan(t.OpaquePositions), CollectionsMarshal.AsSpan(t.OpaqueColors), eye, EyeMargin);
             }
 
             if (!t.Stale && t.TranslucentPositions.Count > 0)
@@ -128,33 +137,75 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
         }
     }
 
-    /// <summary>Draws the opaque parts of the renderers in the still picture (while it is baked).</summary>
-    public void DrawBaked(StillSet still)
+    /// <summary>Draws the opaque parts of the renderers in the still picture's board layer (while it is baked).</summary>
+    public void DrawBoard(StillSet still)
     {
-        _baked.Draw();
-        DrawTexturedParts(still, baked: true);
+        _board.Draw();
+        DrawTexturedParts(still, StillLayer.Board);
+    }
+
+    /// <summary>Draws the opaque parts of the renderers in the still picture's settled layer (while it is baked).</summary>
+    public void DrawSettled(StillSet still)
+    {
+        for (int i = 0; i < _gathered.Count; i++)
+        {
+            MeshRenderer renderer = _gathered[i].Renderer;
+            if (still.LayerOf(renderer) == StillLayer.Settled && FromModel(still, renderer, StillLayer.Settled))
+            {
+                DrawModel(renderer);
+            }
+        }
+
+        _settled.Draw();
+        DrawTexturedParts(still, StillLayer.Settled);
     }
 
     /// <summary>Draws the opaque parts of the renderers drawn every frame.</summary>
     public void DrawMoving(StillSet still)
     {
-        if (_models?.Works == true)
+        for (int i = 0; i < _movingRenderers.Count; i++)
         {
-            for (int i = 0; i < _movingRenderers.Count; i++)
+            MeshRenderer renderer = _movingRenderers[i];
+            if (FromModel(still, renderer, StillLayer.Live))
             {
-                MeshRenderer renderer = _movingRenderers[i];
-                if (!still.HasChanged(renderer))
-                {
-                    continue;
-                }
-
-                bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
-                _models!.Draw(renderer.Mesh!, renderer.Material.Color, textured, renderer.Transform.LocalToWorld);
+                DrawModel(renderer);
             }
         }
 
         _moving.Draw();
-        DrawTexturedParts(still, baked: false);
+        DrawTexturedParts(still, StillLayer.Live);
+    }
+
+    /// <summary>Adds to <paramref name="footprints"/> where each renderer of the settled layer lies, its shadow blob with it.</summary>
+    public void AddSettledFootprints(StillSet still, ScreenFootprints footprints)
+    {
+        Span<Vector3> blob = stackalloc Vector3[4];
+        for (int i = 0; i < _gathered.Count; i++)
+        {
+            MeshRenderer renderer = _gathered[i].Renderer;
+            if (still.LayerOf(renderer) != StillLayer.Settled)
+            {
+                continue;
+            }
+
+            MeshBounds bounds = MeshBounds.Of(renderer.Mesh!);
+            footprints.AddBox(bounds.Min, bounds.Max, renderer.Transform.LocalToWorld);
+            if (renderer.CastsShadow)
+            {
+                ShadowPass.BlobCorners(renderer, blob);
+                footprints.Add(blob);
+            }
+        }
+    }
+
+    /// <summary>Whether a renderer in <paramref name="layer"/> is drawn from its model on the card: one that moved, when the card can light it.</summary>
+    private bool FromModel(StillSet still, MeshRenderer renderer, StillLayer layer) =>
+        layer != StillLayer.Board && still.HasChanged(renderer) && Models?.Works == true;
+
+    private void DrawModel(MeshRenderer renderer)
+    {
+        bool textured = renderer.Material.Texture is { } name && sprites.TextureOf(name) is not null;
+        _models!.Draw(renderer.Mesh!, renderer.Material.Color, textured, renderer.Transform.LocalToWorld);
     }
 
     private LitModels? Models => _models ??= cardLighting ? new LitModels() : null;
@@ -174,7 +225,8 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
 
     public void Dispose()
     {
-        _baked.Dispose();
+        _board.Dispose();
+        _settled.Dispose();
         _models?.Dispose();
         _moving.Dispose();
         _translucent.Dispose();
@@ -250,12 +302,12 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
         return RaylibColors.ToRaylib(Lighting.Shade(color, length > 1e-8f ? n / length : Vector3.UnitY));
     }
 
-    private void DrawTexturedParts(StillSet still, bool baked)
+    private void DrawTexturedParts(StillSet still, StillLayer layer)
     {
         for (int g = 0; g < _gathered.Count; g++)
         {
             MeshRenderer renderer = _gathered[g].Renderer;
-            if (renderer.Material.Texture is not { } name || still.IsBaked(renderer) != baked || sprites.TextureOf(name) is not { } texture)
+            if (renderer.Material.Texture is not { } name || still.LayerOf(renderer) != layer || sprites.TextureOf(name) is not { } texture)
             {
                 continue;
             }

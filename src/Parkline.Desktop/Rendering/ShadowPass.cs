@@ -25,14 +25,14 @@ internal sealed class ShadowPass : IDisposable
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the blobs of the meshes that are (<paramref name="baked"/>) or are not in the still picture.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> meshes, StillSet still, bool baked)
+    /// <summary>Draws the blobs of the meshes drawn from <paramref name="layer"/>.</summary>
+    public void Draw(IReadOnlyList<MeshRenderer> meshes, StillSet still, StillLayer layer)
     {
         bool any = false;
         for (int i = 0; i < meshes.Count; i++)
         {
             MeshRenderer renderer = meshes[i];
-            if (!renderer.CastsShadow || still.IsBaked(renderer) != baked)
+            if (!renderer.CastsShadow || still.LayerOf(renderer) != layer)
             {
                 continue;
             }
@@ -58,7 +58,8 @@ internal sealed class ShadowPass : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_blob);
 
-    private void DrawBlob(MeshRenderer renderer)
+    /// <summary>The four corners of <paramref name="renderer"/>'s blob on the ground, into <paramref name="corners"/>.</summary>
+    public static void BlobCorners(MeshRenderer renderer, Span<Vector3> corners)
     {
         MeshBounds bounds = MeshBounds.Of(renderer.Mesh!);
         Matrix4x4 world = renderer.Transform.LocalToWorld;
@@ -68,7 +69,17 @@ internal sealed class ShadowPass : IDisposable
         Vector3 d = Vector3.Transform(new Vector3(bounds.Min.X, bounds.Min.Y, bounds.Max.Z), world);
         float ground = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)) + Lift;
         Vector3 centre = (a + b + c + d) * 0.25f;
-        WorldQuad.Draw(_blob, Spread(a, centre, ground), Spread(b, centre, ground), Spread(c, centre, ground), Spread(d, centre, ground), s_tint);
+        corners[0] = Spread(a, centre, ground);
+        corners[1] = Spread(b, centre, ground);
+        corners[2] = Spread(c, centre, ground);
+        corners[3] = Spread(d, centre, ground);
+    }
+
+    private void DrawBlob(MeshRenderer renderer)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        BlobCorners(renderer, corners);
+        WorldQuad.Draw(_blob, corners[0], corners[1], corners[2], corners[3], s_tint);
     }
 
     private static Vector3 Spread(Vector3 corner, Vector3 centre, float ground)

@@ -29,15 +29,16 @@ internal sealed class SpritePass(SpriteLibrary sprites)
         }
     }
 
-    /// <summary>Draws the sprites that are (<paramref name="baked"/>) or are not in the still picture.</summary>
-    public void Draw(IReadOnlyList<SpriteRenderer> renderers, StillSet still, bool baked)
+    /// <summary>Draws the sprites drawn from <paramref name="layer"/>.</summary>
+    public void Draw(IReadOnlyList<SpriteRenderer> renderers, StillSet still, StillLayer layer)
     {
+        Span<Vector3> corners = stackalloc Vector3[4];
         bool begun = false;
         for (int i = 0; i < renderers.Count; i++)
         {
             SpriteRenderer renderer = renderers[i];
             Sprite sprite = renderer.Sprite!;
-            if (still.IsBaked(renderer) != baked || sprites.TextureOf(sprite.Name) is not { } texture)
+            if (still.LayerOf(renderer) != layer || sprites.TextureOf(sprite.Name) is not { } texture)
             {
                 continue;
             }
@@ -50,16 +51,8 @@ internal sealed class SpritePass(SpriteLibrary sprites)
                 begun = true;
             }
 
-            Matrix4x4 world = renderer.Transform.LocalToWorld;
-            float w = sprite.Width * 0.5f;
-            float h = sprite.Height * 0.5f;
-
-            // Seen from −Z, the camera's right is the sprite's −X: the picture's left edge is at +X.
-            Vector3 topLeft = Vector3.Transform(new Vector3(w, h, 0f), world);
-            Vector3 topRight = Vector3.Transform(new Vector3(-w, h, 0f), world);
-            Vector3 bottomRight = Vector3.Transform(new Vector3(-w, -h, 0f), world);
-            Vector3 bottomLeft = Vector3.Transform(new Vector3(w, -h, 0f), world);
-            WorldQuad.Draw(texture, topLeft, topRight, bottomRight, bottomLeft, RaylibColors.ToRaylib(renderer.Color));
+            Corners(renderer, corners);
+            WorldQuad.Draw(texture, corners[0], corners[1], corners[2], corners[3], RaylibColors.ToRaylib(renderer.Color));
         }
 
         if (begun)
@@ -68,6 +61,34 @@ internal sealed class SpritePass(SpriteLibrary sprites)
             Rlgl.EnableBackfaceCulling();
             Rlgl.EnableDepthMask();
         }
+    }
+
+    /// <summary>Adds to <paramref name="footprints"/> where each sprite of the settled layer lies.</summary>
+    public static void AddSettledFootprints(IReadOnlyList<SpriteRenderer> renderers, StillSet still, ScreenFootprints footprints)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            if (still.LayerOf(renderers[i]) == StillLayer.Settled)
+            {
+                Corners(renderers[i], corners);
+                footprints.Add(corners);
+            }
+        }
+    }
+
+    /// <summary>The sprite's corners in the world: top left, top right, bottom right, bottom left of its picture.</summary>
+    private static void Corners(SpriteRenderer renderer, Span<Vector3> corners)
+    {
+        Matrix4x4 world = renderer.Transform.LocalToWorld;
+        float w = renderer.Sprite!.Width * 0.5f;
+        float h = renderer.Sprite.Height * 0.5f;
+
+        // Seen from −Z, the camera's right is the sprite's −X: the picture's left edge is at +X.
+        corners[0] = Vector3.Transform(new Vector3(w, h, 0f), world);
+        corners[1] = Vector3.Transform(new Vector3(-w, h, 0f), world);
+        corners[2] = Vector3.Transform(new Vector3(-w, -h, 0f), world);
+        corners[3] = Vector3.Transform(new Vector3(w, -h, 0f), world);
     }
 
     /// <summary>What a sprite drew last, and a version that goes up whenever that changes.</summary>

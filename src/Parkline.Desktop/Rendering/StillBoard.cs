@@ -4,21 +4,35 @@ using Raylib_cs;
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// The still picture of the board: what keeps still is baked into a render target (its colour smoothed
-/// by the <see cref="EdgeFilter"/> once into a second one, its depth kept), and each frame that picture's
-/// colour and depth are copied to the window and the moving things are drawn over it against its depth. A board whose every drawable stands
-/// still costs one copy a frame. The moving things are not filtered: on a software rasteriser that cost
-/// more than the rest of their frame; they are smoothed once they keep still and join the picture.
+/// The still picture of the board, in two layers (<see cref="StillSet"/>): the board layer, what kept
+/// still since it appeared, is drawn into a render target of its own (its colour smoothed by the
+/// <see cref="EdgeFilter"/> once into another, its depth kept); the settled layer, what moved and came to
+/// rest, is drawn over a copy of it, and only where the settled things lie is that copy smoothed again.
+/// So a car that parks costs two copies, a few cars drawn and a few small filtered areas, not the whole
+/// board. Each frame the picture's colour and depth are copied to the window and the moving things are
+/// drawn over it against its depth. A board whose every drawable stands still costs one copy a frame.
+/// The moving things are not filtered: on a software rasteriser that cost more than the rest of their
+/// frame; they are smoothed once they keep still and join the picture.
 /// </summary>
 internal sealed class StillBoard : IDisposable
 {
+    /// <summary>
+    /// How far, in pixels, a drawn pixel changes the filtered picture round it: the filter reads a pixel's
+    /// neighbours and up to four pixels along an edge, through a bilinear lookup one pixel wide.
+    /// </summary>
+    public const int FilterReach = 6;
+
     private readonly ILog _log;
     private bool _smooth;
     private EdgeFilter? _edges;
+    private RenderTexture2D _board;
+    private RenderTexture2D _boardSmoothed;
     private RenderTexture2D _still;
     private RenderTexture2D _smoothed;
-    /// <summary>True when the picture's colour is shown from the smoothed target (its depth always comes from the still one).</summary>
-    private bool _smoothedShown;
+    private bool _boardDrawn;
+    private bool _boardFiltered;
+    private uint _shownColour;
+    private uint _shownDepth;
     private int _width;
     private int _height;
 
@@ -36,10 +50,19 @@ internal sealed class StillBoard : IDisposable
     /// <summary>Whether the edges are smoothed.</summary>
     public bool Smoothed => _smooth;
 
+    /// <summary>
+    /// Whether the board layer holds a drawing for a window of <paramref name="width"/> × <paramref name="height"/>, so
+    /// the settled layer alone can be laid over it again.
+    /// </summary>
+    public bool HasBoard(int width, int height) => _boardDrawn && width == _width && height == _height;
+
+    /// <summary>Forgets the board layer's drawing (a bake of a picture that holds nothing made none): the next bake is whole.</summary>
+    public void Forget() => _boardDrawn = false;
+
     /// <summary>Sizes the targets to the window's pixels before a bake (made again when the size changed; what they held is gone).</summary>
     public void Fit(int width, int height)
     {
-        if (width == _width && height == _height && _still.Id != 0)
+        if (width == _width && height == _height && _board.Id != 0)
         {
             return;
         }
@@ -47,36 +70,74 @@ internal sealed class StillBoard : IDisposable
         Unload();
         _width = width;
         _height = height;
+        _board = Raylib.LoadRenderTexture(width, height);
         _still = Raylib.LoadRenderTexture(width, height);
         if (_smooth)
         {
-            Raylib.SetTextureFilter(_still.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_still.Texture, TextureWrap.Clamp);
+            foreach (RenderTexture2D source in (ReadOnlySpan<RenderTexture2D>)[_board, _still])
+            {
+                Raylib.SetTextureFilter(source.Texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(source.Texture, TextureWrap.Clamp);
+            }
+
+            _boardSmoothed = Raylib.LoadRenderTexture(width, height);
             _smoothed = Raylib.LoadRenderTexture(width, height);
         }
     }
 
-    /// <summary>Starts baking the still picture: its target is bound and cleared to <paramref name="clear"/>.</summary>
-    public void BeginBake(Color clear)
+    /// <summary>Starts drawing the board layer: its target is bound and cleared to <paramref name="clear"/>.</summary>
+    public void BeginBoard(Color clear)
     {
-        _smoothedShown = false;
-        Raylib.BeginTextureMode(_still);
+        Raylib.BeginTextureMode(_board);
         Raylib.ClearBackground(clear);
     }
 
-    /// <summary>Ends the bake: the picture's colour is smoothed once, its depth kept as drawn.</summary>
-    public void EndBake()
+    /// <summary>Ends the board layer: its colour is smoothed once, its depth kept as drawn; until a settled layer is laid over it, it is the picture.</summary>
+    public void EndBoard()
     {
         Raylib.EndTextureMode();
-        if (Filter() is not { } edges)
+        _boardDrawn = true;
+        _boardFiltered = false;
+        if (Filter() is { } edges)
         {
+            Raylib.BeginTextureMode(_boardSmoothed);
+            edges.Apply(_board.Texture, new Rectangle(0, 0, _width, _height));
+            Raylib.EndTextureMode();
+            _boardFiltered = true;
+        }
+
+        Show(_boardFiltered ? _boardSmoothed : _board, _board);
+    }
+
+    /// <summary>Shows the board layer alone: the settled layer holds nothing.</summary>
+    public void ShowBoard() => Show(_boardFiltered ? _boardSmoothed : _board, _board);
+
+    /// <summary>Starts drawing the settled layer: the board layer's colour and depth are copied into its target, which is bound.</summary>
+    public void BeginSettled()
+    {
+        FramebufferCopy.Between(_board.Id, _still.Id, _width, _height, FramebufferCopy.Colour | FramebufferCopy.Depth);
+        Raylib.BeginTextureMode(_still);
+    }
+
+    /// <summary>
+    /// Ends the settled layer: the smoothed board is copied under it and smoothed again in <paramref name="areas"/>
+    /// (window pixels, y down), which must hold every pixel the settled layer drew on and a margin of
+    /// <see cref="FilterReach"/> round it; elsewhere the picture is the board's, smoothed alike.
+    /// </summary>
+    public void EndSettled(ReadOnlySpan<Rectangle> areas)
+    {
+        Raylib.EndTextureMode();
+        if (!_boardFiltered || Filter() is not { } edges)
+        {
+            Show(_still, _still);
             return;
         }
 
+        FramebufferCopy.Between(_boardSmoothed.Id, _smoothed.Id, _width, _height, FramebufferCopy.Colour);
         Raylib.BeginTextureMode(_smoothed);
-        edges.Apply(_still.Texture, new Rectangle(0, 0, _width, _height));
+        edges.Apply(_still.Texture, areas);
         Raylib.EndTextureMode();
-        _smoothedShown = true;
+        Show(_smoothed, _still);
     }
 
     /// <summary>
@@ -86,20 +147,24 @@ internal sealed class StillBoard : IDisposable
     /// </summary>
     public void BeginFrame()
     {
-        FramebufferCopy.ToWindow(ColourSource, _width, _height, FramebufferCopy.Colour);
-        FramebufferCopy.ToWindow(_still.Id, _width, _height, FramebufferCopy.Depth);
+        FramebufferCopy.ToWindow(_shownColour, _width, _height, FramebufferCopy.Colour);
+        FramebufferCopy.ToWindow(_shownDepth, _width, _height, FramebufferCopy.Depth);
     }
 
     /// <summary>Copies the still picture alone to the window: nothing moves this frame.</summary>
-    public void ShowStill() => FramebufferCopy.ToWindow(ColourSource, _width, _height, FramebufferCopy.Colour);
-
-    private uint ColourSource => _smoothedShown ? _smoothed.Id : _still.Id;
+    public void ShowStill() => FramebufferCopy.ToWindow(_shownColour, _width, _height, FramebufferCopy.Colour);
 
     public void Dispose()
     {
         Unload();
         _edges?.Dispose();
         _edges = null;
+    }
+
+    private void Show(RenderTexture2D colour, RenderTexture2D depth)
+    {
+        _shownColour = colour.Id;
+        _shownDepth = depth.Id;
     }
 
     /// <summary>The edge filter, made the first time; null when the board is not smoothed or the driver refused it.</summary>
@@ -122,7 +187,7 @@ internal sealed class StillBoard : IDisposable
 
     private void Unload()
     {
-        foreach (RenderTexture2D target in (ReadOnlySpan<RenderTexture2D>)[_still, _smoothed])
+        foreach (RenderTexture2D target in (ReadOnlySpan<RenderTexture2D>)[_board, _boardSmoothed, _still, _smoothed])
         {
             if (target.Id != 0)
             {
@@ -130,7 +195,8 @@ internal sealed class StillBoard : IDisposable
             }
         }
 
-        _still = _smoothed = default;
-        _smoothedShown = false;
+        _board = _boardSmoothed = _still = _smoothed = default;
+        _boardDrawn = _boardFiltered = false;
+        _shownColour = _shownDepth = 0;
     }
 }

@@ -1,17 +1,24 @@
 namespace Parkline.Desktop.Rendering;
 
 /// <summary>
-/// Which drawables are baked into the still picture of the board, and when that picture must be drawn
-/// again. Each frame every drawable is reported with a version that goes up whenever what it draws
-/// changes (<see cref="See"/>); then <see cref="Decide"/> says whether the picture is to be baked again,
-/// and <see cref="IsBaked"/> which drawables it holds (the others are drawn every frame over it).
-/// The picture is baked again at once when it would show something wrong: the view changed, or a baked
-/// drawable changed or went. A new drawable joins once it kept still for <see cref="NewSettleFrames"/>
+/// Which drawables are baked into the still picture of the board, in which of its two layers, and when
+/// that picture must be drawn again. Each frame every drawable is reported with a version that goes up
+/// whenever what it draws changes (<see cref="See"/>); then <see cref="Decide"/> says what of the picture
+/// is to be drawn again, and <see cref="LayerOf"/> where each drawable is drawn from (the live ones every
+/// frame over the picture). A drawable that has kept still since it first appeared is in the
+/// <see cref="StillLayer.Board"/> layer (the ground, the decor, the cars before they first drive); one that
+/// moved and came to rest is in the <see cref="StillLayer.Settled"/> layer over it, so a car that parks, or
+/// drives off again, costs a drawing of the few settled things and not of the whole board.
+/// The picture is drawn again at once when it would show something wrong: the view changed, or a baked
+/// drawable changed or went (the whole picture for a board drawable, the settled layer for a settled one).
+/// A new drawable joins once it kept still for <see cref="NewSettleFrames"/>
 /// (so a new board, as after a level load, is baked in its first frames, without what moves on it); one
 /// that changed waits <see cref="SettleFrames"/>, twice that for each time it broke the picture, so a car
 /// that drives is not baked at every stop and a gate that opens on a timer soon stops being baked;
 /// drawables that could join are taken in at most every <see cref="SettleFrames"/> frames, unless the
 /// picture is baked anyway or holds fewer drawables than wait for it (as just after a level load).
+/// With one layer (<see cref="StillSet(bool)"/>) every baked drawable is in the board layer and every
+/// bake is whole.
 /// </summary>
 internal sealed class StillSet
 {
@@ -24,23 +31,33 @@ internal sealed class StillSet
     /// <summary>The most times a drawable's wait doubles: one that keeps breaking the picture (a gate on a timer) waits up to this many doublings.</summary>
     public const int MostDoublings = 4;
 
+    private readonly bool _layered;
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _gone = [];
     private int _frame;
     private int _lastBake = int.MinValue / 2;
-    private int _bakedCount;
-    private int _bakedSeen;
-    private int _waiting;
-    private bool _broken = true;
+    private int _lastWhole = int.MinValue / 2;
+    private int _boardCount;
+    private int _settledCount;
+    private int _boardSeen;
+    private int _settledSeen;
+    private int _waitingBoard;
+    private int _waitingSettled;
+    private bool _boardBroken = true;
+    private bool _settledBroken;
     private StillView? _view;
 
-    /// <summary>Starts a frame seen through <paramref name="view"/>; a view unlike the last one's bakes again.</summary>
+    /// <summary>A set that keeps what moved and came to rest in a layer of its own when <paramref name="layered"/>, else all in one.</summary>
+    public StillSet(bool layered = true) => _layered = layered;
+
+    /// <summary>Starts a frame seen through <paramref name="view"/>; a view unlike the last one's bakes the whole picture again.</summary>
     public void BeginFrame(in StillView view)
     {
         _frame++;
-        _bakedSeen = 0;
-        _waiting = 0;
-        _broken = _view != view;
+        _boardSeen = _settledSeen = 0;
+        _waitingBoard = _waitingSettled = 0;
+        _boardBroken = _view != view;
+        _settledBroken = false;
         _view = view;
     }
 
@@ -57,36 +74,54 @@ internal sealed class StillSet
             entry.Version = version;
             entry.Changed = _frame;
             entry.Moved = true;
-            if (entry.Baked)
+            if (entry.Layer != StillLayer.Live)
             {
                 // It broke the picture: it waits longer each time, so one that moves on a timer stops being baked.
-                _broken = true;
+                _boardBroken |= entry.Layer == StillLayer.Board;
+                _settledBroken |= entry.Layer == StillLayer.Settled;
                 entry.Breaks = Math.Min(entry.Breaks + 1, MostDoublings);
             }
 
             entry.Wait = SettleFrames << entry.Breaks;
         }
-        else if (entry.Baked)
+        else if (entry.Layer == StillLayer.Board)
         {
-            _bakedSeen++;
+            _boardSeen++;
+        }
+        else if (entry.Layer == StillLayer.Settled)
+        {
+            _settledSeen++;
         }
 
         entry.Seen = _frame;
-        if (!entry.Baked && Settled(entry))
+        if (entry.Layer == StillLayer.Live && Settled(entry))
         {
-            _waiting++;
+            if (JoinsBoard(entry))
+            {
+                _waitingBoard++;
+            }
+            else
+            {
+                _waitingSettled++;
+            }
         }
     }
 
     /// <summary>
-    /// Decides, once every drawable of the frame was seen, whether the still picture is baked again this
-    /// frame; when it is, the drawables that kept still become the baked ones.
+    /// Decides, once every drawable of the frame was seen, what of the still picture is drawn again this
+    /// frame; the drawables that kept still become those of the layers drawn again.
     /// </summary>
-    public bool Decide()
+    public StillBake Decide()
     {
-        bool rebake = _broken
-            || _bakedSeen != _bakedCount
-            || (_waiting > 0 && (_frame - _lastBake >= SettleFrames || _waiting > _bakedCount));
+        int baked = _boardCount + _settledCount;
+        int waiting = _waitingBoard + _waitingSettled;
+        bool whole = _boardBroken
+            || _boardSeen != _boardCount
+            || (_waitingBoard > 0 && (_frame - _lastWhole >= SettleFrames || waiting > baked));
+        bool settled = whole
+            || _settledBroken
+            || _settledSeen != _settledCount
+            || (_waitingSettled > 0 && (_frame - _lastBake >= SettleFrames || waiting > baked));
         _gone.Clear();
         foreach ((object drawable, Entry entry) in _entries)
         {
@@ -101,33 +136,60 @@ internal sealed class StillSet
             _entries.Remove(drawable);
         }
 
-        if (!rebake)
+        if (!settled)
         {
-            return false;
+            return StillBake.None;
         }
 
-        _bakedCount = 0;
+        _settledCount = 0;
+        if (whole)
+        {
+            _boardCount = 0;
+        }
+
         foreach (object drawable in _entries.Keys)
         {
             ref Entry entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrNullRef(_entries, drawable);
-            entry.Baked = Settled(entry);
-            _bakedCount += entry.Baked ? 1 : 0;
+            if (!whole && entry.Layer == StillLayer.Board)
+            {
+                continue;
+            }
+
+            // Without a whole bake the board layer stays as drawn: only what moved before may join the settled one.
+            entry.Layer = !Settled(entry) ? StillLayer.Live
+                : JoinsBoard(entry) ? (whole ? StillLayer.Board : StillLayer.Live)
+                : StillLayer.Settled;
+            _boardCount += entry.Layer == StillLayer.Board ? 1 : 0;
+            _settledCount += entry.Layer == StillLayer.Settled ? 1 : 0;
         }
 
         _lastBake = _frame;
-        return true;
+        if (whole)
+        {
+            _lastWhole = _frame;
+        }
+
+        return whole ? StillBake.Whole : StillBake.Settled;
     }
 
     /// <summary>How many drawables the still picture holds (as decided this frame): with none there is no picture to make or show.</summary>
-    public int BakedCount => _bakedCount;
+    public int BakedCount => _boardCount + _settledCount;
+
+    /// <summary>How many drawables the settled layer holds (as decided this frame).</summary>
+    public int SettledCount => _settledCount;
 
     /// <summary>Whether <paramref name="drawable"/> changed since it was first seen (a new one that has not is about to join the picture).</summary>
     public bool HasChanged(object drawable) => _entries.TryGetValue(drawable, out Entry entry) && entry.Moved;
 
     /// <summary>Whether <paramref name="drawable"/> is in the still picture (as decided this frame); false for one never seen.</summary>
-    public bool IsBaked(object drawable) => _entries.TryGetValue(drawable, out Entry entry) && entry.Baked;
+    public bool IsBaked(object drawable) => LayerOf(drawable) != StillLayer.Live;
+
+    /// <summary>Where <paramref name="drawable"/> is drawn from (as decided this frame); live for one never seen.</summary>
+    public StillLayer LayerOf(object drawable) => _entries.TryGetValue(drawable, out Entry entry) ? entry.Layer : StillLayer.Live;
 
     private bool Settled(Entry entry) => _frame - entry.Changed >= entry.Wait;
+
+    private bool JoinsBoard(Entry entry) => !_layered || !entry.Moved;
 
     private struct Entry
     {
@@ -136,7 +198,7 @@ internal sealed class StillSet
         public int Seen;
         public int Wait;
         public int Breaks;
-        public bool Baked;
+        public StillLayer Layer;
         public bool Moved;
     }
 }

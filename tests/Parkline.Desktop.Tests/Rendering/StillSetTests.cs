@@ -98,7 +98,7 @@ public class StillSetTests
         BakeNewBoard(_ground);
         _still.BeginFrame(s_view with { Position = s_view.Position + new Vector3(0, 0, 0.01f) });
         _still.See(_ground, 0);
-        Assert.True(_still.Decide());
+        Assert.Equal(StillBake.Whole, _still.Decide());
 
         // Back to the first view: another view again, then the same one.
         Assert.True(Frame(_ground));
@@ -142,6 +142,96 @@ public class StillSetTests
         Assert.True(_still.IsBaked(spot));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_car_that_parks_or_drives_off_draws_again_only_the_settled_layer_unless_there_is_one_layer(bool layered)
+    {
+        (StillBake carBake, StillLayer parked) = layered ? (StillBake.Settled, StillLayer.Settled) : (StillBake.Whole, StillLayer.Board);
+        var still = new StillSet(layered);
+        var path = new object();
+        object[] board = [_ground, _car, path];
+        for (int i = 0; i < StillSet.NewSettleFrames; i++)
+        {
+            Bake(still, board);
+        }
+
+        Assert.Equal(StillBake.Whole, Bake(still, board));
+        Assert.All(board, d => Assert.Equal(StillLayer.Board, still.LayerOf(d)));
+
+        // The car sets off: it was in the board layer, so the whole picture is drawn again without it.
+        Move(_car);
+        Assert.Equal(StillBake.Whole, Bake(still, board));
+        Assert.Equal(StillLayer.Live, still.LayerOf(_car));
+
+        // It parks, drives off, parks again, then goes: each time its layer alone is drawn again.
+        var bakes = new List<StillBake>();
+        for (int lap = 0; lap < 2; lap++)
+        {
+            bakes.Add(BakeWhenJoined(still, _car, board));
+            Assert.Equal(parked, still.LayerOf(_car));
+            Move(_car);
+            bakes.Add(Bake(still, board));
+            Assert.Equal(StillLayer.Live, still.LayerOf(_car));
+        }
+
+        bakes.Add(BakeWhenJoined(still, _car, board));
+        bakes.Add(Bake(still, _ground, path));
+        Assert.Equal(Enumerable.Repeat(carBake, 6), bakes);
+        Assert.Equal([StillLayer.Board, StillLayer.Board], [still.LayerOf(_ground), still.LayerOf(path)]);
+
+        // A board drawable that changes, or goes, draws the whole picture again.
+        Move(path);
+        Assert.Equal(StillBake.Whole, Bake(still, _ground, path));
+        Assert.Equal(StillBake.Whole, Bake(still, path));
+    }
+
+    [Fact]
+    public void Something_new_that_never_moved_joins_the_board_layer_with_a_whole_bake_even_while_cars_park()
+    {
+        BakeNewBoard(_ground, _car);
+        Move(_car);
+        Frame(_ground, _car);
+        var spot = new object();
+        var kinds = new List<StillBake>();
+        for (int frame = 0; !_still.IsBaked(spot); frame++)
+        {
+            Assert.True(frame < 4 * StillSet.SettleFrames, "the new spot never joined the picture");
+
+            // The car parks for a moment now and then, so settled bakes come and go.
+            if (frame % 40 == 0)
+            {
+                Move(_car);
+            }
+
+            StillBake bake = Bake(_still, _ground, _car, spot);
+            if (bake != StillBake.None)
+            {
+                kinds.Add(bake);
+            }
+        }
+
+        Assert.Equal(StillLayer.Board, _still.LayerOf(spot));
+        Assert.Equal(StillBake.Whole, kinds[^1]);
+    }
+
+    /// <summary>Frames of a still board until <paramref name="drawable"/> joins the picture; the kind of that frame's bake, no other frame baking.</summary>
+    private StillBake BakeWhenJoined(StillSet still, object drawable, object[] board)
+    {
+        for (int frame = 0; frame <= 40 * StillSet.SettleFrames; frame++)
+        {
+            StillBake bake = Bake(still, board);
+            if (still.IsBaked(drawable))
+            {
+                return bake;
+            }
+
+            Assert.Equal(StillBake.None, bake);
+        }
+
+        throw new Xunit.Sdk.XunitException("it never joined the picture");
+    }
+
     /// <summary>Frames of a board that keeps still until it is baked.</summary>
     private void BakeNewBoard(params object[] drawables)
     {
@@ -153,15 +243,17 @@ public class StillSetTests
         Assert.True(_still.IsBaked(drawables[0]), "a still new board was never baked");
     }
 
-    private bool Frame(params object[] drawables)
+    private bool Frame(params object[] drawables) => Bake(_still, drawables) != StillBake.None;
+
+    private StillBake Bake(StillSet still, params object[] drawables)
     {
-        _still.BeginFrame(s_view);
+        still.BeginFrame(s_view);
         foreach (object d in drawables)
         {
-            _still.See(d, _versions.GetValueOrDefault(d));
+            still.See(d, _versions.GetValueOrDefault(d));
         }
 
-        return _still.Decide();
+        return still.Decide();
     }
 
     private void Move(object drawable) => _versions[drawable] = _versions.GetValueOrDefault(drawable) + 1;

@@ -85,6 +85,39 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(differ < 200, $"{differ} pixels differ between the two lightings");
     }
 
+    [SkippableTheory]
+    [InlineData(900)]
+    [InlineData(1200)]
+    public void ParkedCarsAndFinishedPaths_LaidOverTheBoard_LookAsTheWholePictureDrawnAgain(int frame)
+    {
+        DesktopProcess.RequireWindows();
+        string layered = Path.Combine(_folder, $"level5-layered-{frame}.png");
+        string whole = Path.Combine(_folder, $"level5-whole-{frame}.png");
+
+        // At frame 900 two cars have parked and their paths are finished, at 1200 the cars stand back at their
+        // starts: the still picture's layer over the board holds them, laid again each time one came to rest.
+        DesktopProcess.Run first = StartGame("--play-solution", "5", "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", layered);
+        DesktopProcess.Run second = StartGame("--play-solution", "5", "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", whole, "--one-still-layer");
+
+        Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
+        var a = Picture.Load(layered);
+        var b = Picture.Load(whole);
+        int differ = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                differ += Picture.Near(a[x, y], new Vector3(b[x, y].R, b[x, y].G, b[x, y].B), 6) ? 0 : 1;
+            }
+        }
+
+        // The parked cars come from their models on the card in one, from lit triangles in the other: rounding over a
+        // pixel or two. Smoothing cut short round a car leaves a dozen pixels of its edge unlike; a car or path missing
+        // from the smoothed picture, or a path blended twice, thousands.
+        output.WriteLine($"{differ} pixels differ");
+        Assert.True(differ < 10, $"{differ} pixels differ between the layered and the whole still picture");
+    }
+
     [SkippableFact]
     public void GameScene_StartsAtTheSavedLevel_AndShowsItsBoardAndCar()
     {
