@@ -120,9 +120,9 @@ internal sealed class ScreenFootprints
 
     /// <summary>
     /// The footprints so far in whole pixels, inside the window; the whole window when one reached behind the
-    /// eye. Two that overlap are merged into the box round both where that box is no larger than the two
-    /// together, so a long bent path stays a chain of small boxes rather than one round all of it; the
-    /// others may overlap.
+    /// eye. Two are merged into the box round both where that box is no larger than the two together (they
+    /// overlap much, or touch along a side), so a long bent path stays a chain of small boxes rather than one
+    /// round all of it; the others may overlap.
     /// </summary>
     public ReadOnlySpan<Rectangle> Areas()
     {
@@ -142,7 +142,7 @@ internal sealed class ScreenFootprints
                 for (int j = _areas.Count - 1; j > i; j--)
                 {
                     Rectangle union = Union(_areas[i], _areas[j]);
-                    if (Overlap(_areas[i], _areas[j]) && Size(union) <= Size(_areas[i]) + Size(_areas[j]))
+                    if (Size(union) <= Size(_areas[i]) + Size(_areas[j]))
                     {
                         _areas[i] = union;
                         _areas.RemoveAt(j);
@@ -156,9 +156,6 @@ internal sealed class ScreenFootprints
     }
 
     private static float Size(Rectangle r) => r.Width * r.Height;
-
-    private static bool Overlap(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static Rectangle Union(Rectangle a, Rectangle b)
     {

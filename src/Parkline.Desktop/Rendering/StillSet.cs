@@ -43,8 +43,7 @@ internal sealed class StillSet
     private int _settledSeen;
     private int _waitingBoard;
     private int _waitingSettled;
-    private bool _boardBroken = true;
-    private bool _settledBroken;
+    private bool _viewChanged;
     private StillView? _view;
 
     /// <summary>A set that keeps what moved and came to rest in a layer of its own when <paramref name="layered"/>, else all in one.</summary>
@@ -56,8 +55,7 @@ internal sealed class StillSet
         _frame++;
         _boardSeen = _settledSeen = 0;
         _waitingBoard = _waitingSettled = 0;
-        _boardBroken = _view != view;
-        _settledBroken = false;
+        _viewChanged = _view != view;
         _view = view;
     }
 
@@ -76,9 +74,8 @@ internal sealed class StillSet
             entry.Moved = true;
             if (entry.Layer != StillLayer.Live)
             {
-                // It broke the picture: it waits longer each time, so one that moves on a timer stops being baked.
-                _boardBroken |= entry.Layer == StillLayer.Board;
-                _settledBroken |= entry.Layer == StillLayer.Settled;
+                // It broke the picture (its layer no longer sees it unchanged, so that layer is drawn again): it
+                // waits longer each time, so one that moves on a timer stops being baked.
                 entry.Breaks = Math.Min(entry.Breaks + 1, MostDoublings);
             }
 
@@ -115,11 +112,11 @@ internal sealed class StillSet
     {
         int baked = _boardCount + _settledCount;
         int waiting = _waitingBoard + _waitingSettled;
-        bool whole = _boardBroken
+        // A baked drawable that changed or went is missing from its layer's count of those seen unchanged.
+        bool whole = _viewChanged
             || _boardSeen != _boardCount
             || (_waitingBoard > 0 && (_frame - _lastWhole >= SettleFrames || waiting > baked));
         bool settled = whole
-            || _settledBroken
             || _settledSeen != _settledCount
             || (_waitingSettled > 0 && (_frame - _lastBake >= SettleFrames || waiting > baked));
         _gone.Clear();

@@ -61,16 +61,25 @@ public class ScreenFootprintsTests
         _footprints.Add([new Vector3(0f, 0f, 0f), s_eye.Position + new Vector3(0f, 1f, -1f)]);
 
         Assert.Equal([new Rectangle(0, 0, Width, Height)], _footprints.Areas().ToArray());
+
+        // Begun again, it starts from nothing.
+        _footprints.Begin(s_eye, 0.3f, 100f, Width, Height, 6f);
+        _footprints.AddBox(new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0.5f, 0.5f), Matrix4x4.Identity);
+        Rectangle car = Assert.Single(_footprints.Areas().ToArray());
+        Assert.True(car.Width < Width / 4f && car.Height < Height / 4f, $"{car} is not one car's footprint");
     }
 
     [Fact]
     public void Boxes_that_overlap_much_become_one_but_a_long_bent_path_stays_a_chain_of_small_ones()
     {
-        // Two views of nearly the same car: one box.
+        // Two views of nearly the same car: one box, round both.
+        Rectangle a = FootprintOf(new Vector3(-0.5f, 0f, -1f), new Vector3(0.5f, 0.6f, 1f));
+        Rectangle b = FootprintOf(new Vector3(-0.45f, 0f, -0.9f), new Vector3(0.55f, 0.6f, 1.1f));
         _footprints.Begin(s_eye, 0.3f, 100f, Width, Height, 6f);
         _footprints.AddBox(new Vector3(-0.5f, 0f, -1f), new Vector3(0.5f, 0.6f, 1f), Matrix4x4.Identity);
         _footprints.AddBox(new Vector3(-0.45f, 0f, -0.9f), new Vector3(0.55f, 0.6f, 1.1f), Matrix4x4.Identity);
-        Assert.Single(_footprints.Areas().ToArray());
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        Assert.Equal([new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0)], _footprints.Areas().ToArray());
 
         // A diagonal path in short stretches, each touching the next: a box round all of it would cover
         // several times the stretches' own area.
@@ -83,9 +92,9 @@ public class ScreenFootprintsTests
 
         Rectangle[] chain = _footprints.Areas().ToArray();
         float covered = chain.Sum(r => r.Width * r.Height);
-        float x0 = chain.Min(r => r.X), y0 = chain.Min(r => r.Y), x1 = chain.Max(r => r.X + r.Width), y1 = chain.Max(r => r.Y + r.Height);
+        float left = chain.Min(r => r.X), top = chain.Min(r => r.Y), right = chain.Max(r => r.X + r.Width), bottom = chain.Max(r => r.Y + r.Height);
         Assert.True(chain.Length > 1, "the path became one box");
-        Assert.True(covered < (x1 - x0) * (y1 - y0) / 2f, $"the stretches cover {covered} pixels of their {(x1 - x0) * (y1 - y0)}-pixel box");
+        Assert.True(covered < (right - left) * (bottom - top) / 2f, $"the stretches cover {covered} pixels of their {(right - left) * (bottom - top)}-pixel box");
         Assert.All(chain, r => Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= Width && r.Y + r.Height <= Height, $"{r} is not inside the window"));
     }
 
@@ -101,5 +110,12 @@ public class ScreenFootprintsTests
         Rectangle area = Assert.Single(_footprints.Areas().ToArray());
         Assert.Equal(Width, area.X + area.Width);
         Assert.InRange(area.X, (Width / 2f) - 20f, Width / 2f);
+    }
+
+    private Rectangle FootprintOf(Vector3 min, Vector3 max)
+    {
+        _footprints.Begin(s_eye, 0.3f, 100f, Width, Height, 6f);
+        _footprints.AddBox(min, max, Matrix4x4.Identity);
+        return Assert.Single(_footprints.Areas().ToArray());
     }
 }

@@ -170,6 +170,14 @@ public class StillSetTests
         {
             bakes.Add(BakeWhenJoined(still, _car, board));
             Assert.Equal(parked, still.LayerOf(_car));
+            Assert.Equal((3, layered ? 1 : 0), (still.BakedCount, still.SettledCount));
+
+            // Parked and left alone: nothing is drawn again.
+            for (int i = 0; i < 2 * StillSet.SettleFrames; i++)
+            {
+                Assert.Equal(StillBake.None, Bake(still, board));
+            }
+
             Move(_car);
             bakes.Add(Bake(still, board));
             Assert.Equal(StillLayer.Live, still.LayerOf(_car));
@@ -187,32 +195,72 @@ public class StillSetTests
     }
 
     [Fact]
-    public void Something_new_that_never_moved_joins_the_board_layer_with_a_whole_bake_even_while_cars_park()
+    public void Something_new_that_never_moved_waits_for_a_whole_bake_to_join_the_board_layer_even_while_the_settled_one_is_drawn_again()
     {
-        BakeNewBoard(_ground, _car);
+        // A car that has parked once is in the settled layer.
+        var kerb = new object();
+        BakeNewBoard(_ground, kerb, _car);
         Move(_car);
-        Frame(_ground, _car);
-        var spot = new object();
-        var kinds = new List<StillBake>();
-        for (int frame = 0; !_still.IsBaked(spot); frame++)
-        {
-            Assert.True(frame < 4 * StillSet.SettleFrames, "the new spot never joined the picture");
+        Assert.Equal(StillBake.Whole, Bake(_still, _ground, kerb, _car));
+        Assert.Equal(StillBake.Settled, BakeWhenJoined(_still, _car, [_ground, kerb, _car]));
 
-            // The car parks for a moment now and then, so settled bakes come and go.
-            if (frame % 40 == 0)
+        // The kerb goes (the whole picture is drawn again) as a spot appears; the spot keeps still, and the car
+        // drives off while the spot waits: only the settled layer is drawn again, without the spot.
+        var spot = new object();
+        Assert.Equal(StillBake.Whole, Bake(_still, _ground, _car, spot));
+        int sinceWhole = 0;
+        for (int i = 0; i < StillSet.NewSettleFrames + 1; i++, sinceWhole++)
+        {
+            Assert.Equal(StillBake.None, Bake(_still, _ground, _car, spot));
+        }
+
+        Move(_car);
+        Assert.Equal(StillBake.Settled, Bake(_still, _ground, _car, spot));
+        Assert.Equal(StillLayer.Live, _still.LayerOf(spot));
+        sinceWhole++;
+
+        // It joins with the next whole bake, the least gap between bakes after the last whole one.
+        StillBake joined = StillBake.None;
+        while (!_still.IsBaked(spot))
+        {
+            Assert.True(sinceWhole <= 2 * StillSet.SettleFrames, "the new spot never joined the picture");
+            Move(_car);
+            joined = Bake(_still, _ground, _car, spot);
+            sinceWhole++;
+        }
+
+        Assert.Equal((StillBake.Whole, StillLayer.Board, StillSet.SettleFrames), (joined, _still.LayerOf(spot), sinceWhole));
+    }
+
+    [Fact]
+    public void Cars_that_park_one_after_another_join_the_settled_layer_at_most_once_every_least_gap()
+    {
+        var other = new object();
+        object[] board = [_ground, _car, other];
+        BakeNewBoard(board);
+        Move(_car);
+        Move(other);
+        Assert.Equal(StillBake.Whole, Bake(_still, board));
+
+        // The first parks at once, the other drives on for twenty frames more.
+        var joins = new List<int>();
+        for (int frame = 1; joins.Count < 2; frame++)
+        {
+            Assert.True(frame < 4 * StillSet.SettleFrames, "the cars never both joined the picture");
+            if (frame <= 20)
             {
-                Move(_car);
+                Move(other);
             }
 
-            StillBake bake = Bake(_still, _ground, _car, spot);
-            if (bake != StillBake.None)
+            if (Bake(_still, board) == StillBake.Settled)
             {
-                kinds.Add(bake);
+                joins.Add(frame);
             }
         }
 
-        Assert.Equal(StillLayer.Board, _still.LayerOf(spot));
-        Assert.Equal(StillBake.Whole, kinds[^1]);
+        // Each waits twice the gap (it broke the picture once); the second is taken in one gap after the first.
+        Assert.Equal([2 * StillSet.SettleFrames, 3 * StillSet.SettleFrames], joins);
+        Assert.Equal((StillLayer.Settled, StillLayer.Settled), (_still.LayerOf(_car), _still.LayerOf(other)));
     }
 
     /// <summary>Frames of a still board until <paramref name="drawable"/> joins the picture; the kind of that frame's bake, no other frame baking.</summary>
