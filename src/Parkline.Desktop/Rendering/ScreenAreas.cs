@@ -49,7 +49,8 @@ internal static class ScreenAreas
     private static bool Overlap(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
-    private static Rectangle Union(Rectangle a, Rectangle b)
+    /// <summary>The box round both rectangles.</summary>
+    public static Rectangle Union(Rectangle a, Rectangle b)
     {
         float x0 = MathF.Min(a.X, b.X);
         float y0 = MathF.Min(a.Y, b.Y);

@@ -141,7 +141,7 @@ internal sealed class ScreenFootprints
             {
                 for (int j = _areas.Count - 1; j > i; j--)
                 {
-                    Rectangle union = Union(_areas[i], _areas[j]);
+                    Rectangle union = ScreenAreas.Union(_areas[i], _areas[j]);
                     if (Size(union) <= Size(_areas[i]) + Size(_areas[j]))
                     {
                         _areas[i] = union;
@@ -156,13 +156,4 @@ internal sealed class ScreenFootprints
     }
 
     private static float Size(Rectangle r) => r.Width * r.Height;
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Min(a.X, b.X);
-        float y0 = MathF.Min(a.Y, b.Y);
-        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width);
-        float y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
-    }
 }

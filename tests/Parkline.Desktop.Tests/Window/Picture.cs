@@ -46,6 +46,20 @@ internal sealed class Picture
     /// <summary>How many pixels are within <paramref name="tolerance"/> of a colour in every channel.</summary>
     public int CountNear(Vector3 rgb, int tolerance) => _pixels.Count(p => Near(p, rgb, tolerance));
 
+    /// <summary>The pixels whose colour differs from the same pixel of <paramref name="other"/> (a picture of the same size) by more than <paramref name="tolerance"/> in some channel.</summary>
+    public int CountDiffering(Picture other, int tolerance)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        int differ = 0;
+        for (int i = 0; i < _pixels.Length; i++)
+        {
+            RlColor p = other._pixels[i];
+            differ += Near(_pixels[i], new Vector3(p.R, p.G, p.B), tolerance) ? 0 : 1;
+        }
+
+        return differ;
+    }
+
     /// <summary>
     /// How many pixels are near a colour here but not at the same place in <paramref name="other"/> (a
     /// picture of the same size): paint that has moved there since, while still things cancel out.

@@ -69,17 +69,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         DesktopProcess.Run second = StartGame("--play-solution", "5", "--frames", "600", "--screenshot", cpu, "--cpu-lighting");
 
         Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
-        var a = Picture.Load(shader);
-        var b = Picture.Load(cpu);
-        int differ = 0;
-        for (int y = 0; y < a.Height; y++)
-        {
-            for (int x = 0; x < a.Width; x++)
-            {
-                RlColor p = a[x, y];
-                differ += Picture.Near(p, new Vector3(b[x, y].R, b[x, y].G, b[x, y].B), 6) ? 0 : 1;
-            }
-        }
+        int differ = Picture.Load(shader).CountDiffering(Picture.Load(cpu), 6);
 
         // A car drawn at a wrong pose or in a wrong light differs over thousands of pixels; rounding over a handful.
         Assert.True(differ < 200, $"{differ} pixels differ between the two lightings");
@@ -100,16 +90,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         DesktopProcess.Run second = StartGame("--play-solution", "5", "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", whole, "--one-still-layer");
 
         Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
-        var a = Picture.Load(layered);
-        var b = Picture.Load(whole);
-        int differ = 0;
-        for (int y = 0; y < a.Height; y++)
-        {
-            for (int x = 0; x < a.Width; x++)
-            {
-                differ += Picture.Near(a[x, y], new Vector3(b[x, y].R, b[x, y].G, b[x, y].B), 6) ? 0 : 1;
-            }
-        }
+        int differ = Picture.Load(layered).CountDiffering(Picture.Load(whole), 6);
 
         // The parked cars come from their models on the card in one, from lit triangles in the other: rounding over a
         // pixel or two. Smoothing cut short round a car leaves a dozen pixels of its edge unlike; a car or path missing
