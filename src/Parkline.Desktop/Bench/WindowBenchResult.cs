@@ -16,6 +16,11 @@ internal sealed record WindowBenchResult(WindowSize Window, int Frames, int Leve
     /// <summary>True when the game phase drew without the edge filter.</summary>
     public bool SharpEdges { get; init; }
 
+    /// <summary>Frames that only copy a window-sized picture's colour and depth onto the cleared window: the least a frame over the still picture costs.</summary>
+    public required FrameStats Copies { get; init; }
+
+    public double CopiesRatio => Ratio(Copies.MedianMs, Empty.MedianMs);
+
     /// <summary>The game with the skin shop open over the board from the moment the cars set off: whole frames.</summary>
     public required FrameStats Panel { get; init; }
 

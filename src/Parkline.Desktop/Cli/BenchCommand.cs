@@ -116,6 +116,8 @@ internal static class BenchCommand
         return string.Create(c, $"""
             bench window: {result.Window} window, {result.Frames} frames per phase, no frame cap, edges {(result.SharpEdges ? "sharp" : "smoothed")}
             empty window     median frame {result.Empty.MedianMs,8:F3} ms   p99 {result.Empty.P99Ms,8:F3} ms   drawing median {result.EmptyDraw.MedianMs,8:F3} ms   p99 {result.EmptyDraw.P99Ms,8:F3} ms
+            picture copies   median frame {result.Copies.MedianMs,8:F3} ms   p99 {result.Copies.P99Ms,8:F3} ms   (the still picture's colour and depth copied onto the window, nothing drawn)
+            ratio          copies / empty {result.CopiesRatio,6:F2}   (the floor under the game's ratio on this driver)
             {game,-16} median frame {result.Game.MedianMs,8:F3} ms   p99 {result.Game.P99Ms,8:F3} ms   drawing median {result.GameDraw.MedianMs,8:F3} ms   p99 {result.GameDraw.P99Ms,8:F3} ms
             ratio            game / empty {result.MedianRatio,6:F2}   p99 {result.P99Ratio,6:F2}   (goal median <= 1.50)
             game p99 / its own median  {result.GameP99OverMedian,6:F2}   (goal <= 1.30)

@@ -7,7 +7,8 @@ namespace Parkline.Desktop.Cli;
 
 /// <summary>
 /// <c>bench window</c>'s run: in one window and one process, whole frames (input, engine step, drawing
-/// and the buffer swap) with no scene loaded, then with the game scene at a level whose reference
+/// and the buffer swap) with no scene loaded, then frames that only copy a window-sized picture's colour
+/// and depth onto the window (what any frame over the board's still picture pays), then with the game scene at a level whose reference
 /// solution is being played, so its cars are drawn and driving, as a player runs it, then the same with
 /// the skin shop opened as the cars set off. No frame rate cap;
 /// the run keeps no progress (a data folder of its own, removed afterwards).
@@ -44,6 +45,19 @@ internal static class WindowBenchRun
         if (empty.Count < frames)
         {
             error = Stopped("empty window", empty.Count, frames, frameError);
+            return null;
+        }
+
+        // The floor under every frame over the board's still picture: its two copies onto the window.
+        List<double> copies;
+        using (var copying = new PictureCopyFrames(() => app.ShouldClose))
+        {
+            copies = FrameSampler.Sample(copying.Frame, frames, warmUp);
+        }
+
+        if (copies.Count < frames)
+        {
+            error = Stopped("picture copies", copies.Count, frames, frameError);
             return null;
         }
 
@@ -95,6 +109,7 @@ internal static class WindowBenchRun
             window, frames, level, FrameTimes.Summarise(empty), FrameTimes.Summarise(game), FrameTimes.Summarise(emptyDraw), FrameTimes.Summarise(gameDraw), bytesPerFrame)
         {
             SharpEdges = sharpEdges,
+            Copies = FrameTimes.Summarise(copies),
             Panel = FrameTimes.Summarise(panel),
             PanelDraw = FrameTimes.Summarise(panelDraw),
         };

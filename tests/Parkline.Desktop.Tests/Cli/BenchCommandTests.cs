@@ -75,6 +75,7 @@ public class BenchCommandTests
         var result = new WindowBenchResult(
             new WindowSize(540, 960), 600, 5, new FrameStats(0.5, 1.0), new FrameStats(2.0, 5.0), new FrameStats(0.1, 0.2), new FrameStats(0.75, 1.5), 48)
         {
+            Copies = new FrameStats(0.8, 1.25),
             Panel = new FrameStats(1.5, 3.0),
             PanelDraw = new FrameStats(0.25, 0.5),
         };
@@ -85,6 +86,8 @@ public class BenchCommandTests
         Assert.Matches(@"empty window\s+median frame\s+0\.500 ms\s+p99\s+1\.000 ms\s+drawing median\s+0\.100 ms\s+p99\s+0\.200 ms", report);
         Assert.Matches(@"game, level 5\s+median frame\s+2\.000 ms\s+p99\s+5\.000 ms\s+drawing median\s+0\.750 ms\s+p99\s+1\.500 ms", report);
         Assert.Matches(@"ratio\s+game / empty\s+4\.00\s+p99\s+5\.00", report);
+        Assert.Matches(@"picture copies\s+median frame\s+0\.800 ms\s+p99\s+1\.250 ms", report);
+        Assert.Matches(@"ratio\s+copies / empty\s+1\.60", report);
         Assert.Matches(@"game p99 / its own median\s+2\.50", report);
         Assert.Matches(@"allocates\s+48 B", report);
         Assert.Matches(@"shop open\s+median frame\s+1\.500 ms\s+p99\s+3\.000 ms\s+drawing median\s+0\.250 ms\s+p99\s+0\.500 ms", report);
