@@ -33,7 +33,13 @@ internal sealed class FrameRenderer : IDisposable
     private readonly OverlayPass _overlay;
     private readonly StillBoard _board;
     private readonly StillSet _still;
-    private readonly ScreenFootprints _footprints = new();
+    private ScreenFootprints _footprints = new();
+
+    /// <summary>Where the settled things lay when the settled layer was last laid or mended.</summary>
+    private ScreenFootprints _laidFootprints = new();
+
+    /// <summary>A mended area larger than this share of the window is laid whole instead (as when every parked car drives off at once).</summary>
+    private const float MendShare = 0.3f;
 
     private FrameRenderer(string contentRoot, GameFont font, BuiltInPictures pictures, bool smoothEdges, bool cardLighting, bool stillLayers, ILog log)
     {
@@ -187,18 +193,67 @@ internal sealed class FrameRenderer : IDisposable
             return;
         }
 
-        _board.BeginSettled();
-        Raylib.BeginMode3D(eye);
-        _meshes.DrawSettled(_still);
-        DrawFlatPasses(view, StillLayer.Settled);
-        Raylib.EndMode3D();
-
-        // Only where the settled things lie does the smoothed picture differ from the smoothed board.
+        // Where the settled things lie now; where they lay is kept from the last time.
+        (_footprints, _laidFootprints) = (_laidFootprints, _footprints);
         _footprints.Begin(eye, camera.NearClip, camera.FarClip, width, height, StillBoard.FilterReach);
         _meshes.AddSettledFootprints(_still, _footprints);
         SpritePass.AddSettledFootprints(view.Sprites, _still, _footprints);
         _lines.AddSettledFootprints(view.Lines, _still, _footprints);
+
+        // A car that parked or drove off changed the picture only round where it lies or lay: the settled layer is
+        // drawn again there alone, over the board copied back, and smoothed there alone.
+        if (bake == StillBake.Settled && _board.CanMendSettled && ChangedArea(width, height) is { } changed)
+        {
+            if (changed.Width > 0f)
+            {
+                _board.BeginSettledArea(changed);
+                DrawSettledLayer(view, eye);
+                _board.EndSettledArea(changed);
+            }
+
+            return;
+        }
+
+        // Only where the settled things lie does the smoothed picture differ from the smoothed board.
+        _board.BeginSettled();
+        DrawSettledLayer(view, eye);
         _board.EndSettled(_footprints.Areas());
+    }
+
+    private void DrawSettledLayer(FrameView view, Camera3D eye)
+    {
+        Raylib.BeginMode3D(eye);
+        _meshes.DrawSettled(_still);
+        DrawFlatPasses(view, StillLayer.Settled);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The box round where the drawables that joined or left the settled layer lie and lay, empty when that is
+    /// off the window; null when it is too large to be worth mending (or reaches behind the eye).
+    /// </summary>
+    private Rectangle? ChangedArea(int width, int height)
+    {
+        if (_footprints.Whole || _laidFootprints.Whole)
+        {
+            return null;
+        }
+
+        Rectangle changed = default;
+        bool any = false;
+        foreach (object drawable in _still.SettledChanges)
+        {
+            foreach (ScreenFootprints footprints in (ReadOnlySpan<ScreenFootprints>)[_laidFootprints, _footprints])
+            {
+                if (footprints.TryGetBox(drawable, out Rectangle box))
+                {
+                    changed = any ? ScreenAreas.Union(changed, box) : box;
+                    any = true;
+                }
+            }
+        }
+
+        return changed.Width * changed.Height > MendShare * width * height ? null : changed;
     }
 
     /// <summary>The sprites, shadow blobs and strips drawn from <paramref name="layer"/>.</summary>

@@ -49,7 +49,24 @@ internal static partial class FramebufferCopy
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
-    // glBlitFramebuffer's corners: (x0, y0) to (x1, y1) of each side, nearest-pixel.
+    /// <summary>
+    /// As <see cref="Between"/>, for the part <paramref name="area"/> (pixels, y down) of targets <paramref name="height"/>
+    /// pixels high: copied to the same place.
+    /// </summary>
+    public static void AreaBetween(uint from, uint to, int height, Raylib_cs.Rectangle area, int buffers)
+    {
+        int x0 = (int)area.X;
+        int x1 = (int)(area.X + area.Width);
+        int y0 = height - (int)(area.Y + area.Height);
+        int y1 = height - (int)area.Y;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        Blit(x0, y0, x1, y1, x0, y0, x1, y1, buffers);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+        // glBlitFramebuffer's corners: (x0, y0) to (x1, y1) of each side, nearest-pixel.
     [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
     private static partial void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 }

@@ -135,6 +135,7 @@ internal sealed class LinePass : IDisposable
                 continue;
             }
 
+            footprints.For(lines[i]);
             ReadOnlySpan<Vector3> positions = made!.Positions;
             int band = positions.Length / 3;
             for (int start = 0; start < band; start += FootprintVertices)

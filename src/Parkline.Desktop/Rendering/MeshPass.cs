@@ -188,6 +188,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
                 continue;
             }
 
+            footprints.For(renderer);
             MeshBounds bounds = MeshBounds.Of(renderer.Mesh!);
             footprints.AddBox(bounds.Min, bounds.Max, renderer.Transform.LocalToWorld);
             if (renderer.CastsShadow)

@@ -12,6 +12,8 @@ namespace Parkline.Desktop.Rendering;
 internal sealed class ScreenFootprints
 {
     private readonly List<Rectangle> _areas = [];
+    private readonly Dictionary<object, Rectangle> _byDrawable = new(ReferenceEqualityComparer.Instance);
+    private object? _drawable;
     private Matrix4x4 _worldToClip;
     private float _near;
     private int _width;
@@ -39,7 +41,18 @@ internal sealed class ScreenFootprints
         _margin = margin;
         _whole = false;
         _areas.Clear();
+        _byDrawable.Clear();
+        _drawable = null;
     }
+
+    /// <summary>Names the drawable whose footprints follow, so its box can be asked for (<see cref="TryGetBox"/>).</summary>
+    public void For(object drawable) => _drawable = drawable;
+
+    /// <summary>The box round the footprints added for <paramref name="drawable"/> since <see cref="Begin"/>; false when it has none on the window.</summary>
+    public bool TryGetBox(object drawable, out Rectangle box) => _byDrawable.TryGetValue(drawable, out box);
+
+    /// <summary>Whether some footprint reached behind the eye, so the whole window is covered.</summary>
+    public bool Whole => _whole;
 
     /// <summary>Adds the footprint of one drawable that lies within the hull of <paramref name="points"/>.</summary>
     public void Add(ReadOnlySpan<Vector3> points)
@@ -98,7 +111,13 @@ internal sealed class ScreenFootprints
         float y1 = MathF.Min(_height, MathF.Ceiling(_y1 + _margin));
         if (x1 > x0 && y1 > y0)
         {
-            _areas.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+            var area = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            _areas.Add(area);
+            if (_drawable is not null)
+            {
+                ref Rectangle box = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_byDrawable, _drawable, out bool known);
+                box = known ? ScreenAreas.Union(box, area) : area;
+            }
         }
     }
 

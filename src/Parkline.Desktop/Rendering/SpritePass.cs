@@ -71,6 +71,7 @@ internal sealed class SpritePass(SpriteLibrary sprites)
         {
             if (still.LayerOf(renderers[i]) == StillLayer.Settled)
             {
+                footprints.For(renderers[i]);
                 Corners(renderers[i], corners);
                 footprints.Add(corners);
             }

@@ -30,6 +30,9 @@ internal sealed class StillBoard : IDisposable
     private RenderTexture2D _still;
     private RenderTexture2D _smoothed;
     private bool _boardDrawn;
+
+    /// <summary>True while the settled targets hold the board as last drawn with the settled layer as last laid over it.</summary>
+    private bool _settledLaid;
     private bool _boardFiltered;
     private uint _shownColour;
     private uint _shownDepth;
@@ -98,6 +101,7 @@ internal sealed class StillBoard : IDisposable
         Raylib.EndTextureMode();
         _boardDrawn = true;
         _boardFiltered = false;
+        _settledLaid = false;
         if (Filter() is { } edges)
         {
             Raylib.BeginTextureMode(_boardSmoothed);
@@ -110,7 +114,14 @@ internal sealed class StillBoard : IDisposable
     }
 
     /// <summary>Shows the board layer alone: the settled layer holds nothing.</summary>
-    public void ShowBoard() => Show(_boardFiltered ? _boardSmoothed : _board, _board);
+    public void ShowBoard()
+    {
+        _settledLaid = false;
+        Show(_boardFiltered ? _boardSmoothed : _board, _board);
+    }
+
+    /// <summary>Whether the settled layer as last laid can be mended in an area (<see cref="BeginSettledArea"/>) rather than laid again whole.</summary>
+    public bool CanMendSettled => _settledLaid;
 
     /// <summary>Starts drawing the settled layer: the board layer's colour and depth are copied into its target, which is bound.</summary>
     public void BeginSettled()
@@ -127,6 +138,7 @@ internal sealed class StillBoard : IDisposable
     public void EndSettled(ReadOnlySpan<Rectangle> areas)
     {
         Raylib.EndTextureMode();
+        _settledLaid = true;
         if (!_boardFiltered || Filter() is not { } edges)
         {
             Show(_still, _still);
@@ -138,6 +150,33 @@ internal sealed class StillBoard : IDisposable
         edges.Apply(_still.Texture, areas);
         Raylib.EndTextureMode();
         Show(_smoothed, _still);
+    }
+
+    /// <summary>
+    /// Starts mending the settled layer in <paramref name="area"/> (window pixels, y down), which must hold every pixel
+    /// that changes and a margin of <see cref="FilterReach"/> round them: the board layer's colour and depth are copied
+    /// there, and the settled target is bound with drawing cut to the area, for the whole settled layer to be drawn again.
+    /// </summary>
+    public void BeginSettledArea(Rectangle area)
+    {
+        FramebufferCopy.AreaBetween(_board.Id, _still.Id, _height, area, FramebufferCopy.Colour | FramebufferCopy.Depth);
+        Raylib.BeginTextureMode(_still);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height);
+    }
+
+    /// <summary>Ends mending the settled layer in <paramref name="area"/>: the picture is smoothed again there alone.</summary>
+    public void EndSettledArea(Rectangle area)
+    {
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+        if (_shownColour != _smoothed.Id || Filter() is not { } edges)
+        {
+            return;
+        }
+
+        Raylib.BeginTextureMode(_smoothed);
+        edges.Apply(_still.Texture, area);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -196,7 +235,7 @@ internal sealed class StillBoard : IDisposable
         }
 
         _board = _boardSmoothed = _still = _smoothed = default;
-        _boardDrawn = _boardFiltered = false;
+        _boardDrawn = _boardFiltered = _settledLaid = false;
         _shownColour = _shownDepth = 0;
     }
 }

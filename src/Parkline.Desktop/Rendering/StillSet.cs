@@ -34,6 +34,7 @@ internal sealed class StillSet
     private readonly bool _layered;
     private readonly Dictionary<object, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _gone = [];
+    private readonly List<object> _settledChanges = [];
     private int _frame;
     private int _lastBake = int.MinValue / 2;
     private int _lastWhole = int.MinValue / 2;
@@ -120,11 +121,16 @@ internal sealed class StillSet
             || _settledSeen != _settledCount
             || (_waitingSettled > 0 && (_frame - _lastBake >= SettleFrames || waiting > baked));
         _gone.Clear();
+        _settledChanges.Clear();
         foreach ((object drawable, Entry entry) in _entries)
         {
             if (entry.Seen != _frame)
             {
                 _gone.Add(drawable);
+                if (entry.Layer == StillLayer.Settled)
+                {
+                    _settledChanges.Add(drawable);
+                }
             }
         }
 
@@ -135,6 +141,7 @@ internal sealed class StillSet
 
         if (!settled)
         {
+            _settledChanges.Clear();
             return StillBake.None;
         }
 
@@ -153,9 +160,14 @@ internal sealed class StillSet
             }
 
             // Without a whole bake the board layer stays as drawn: only what moved before may join the settled one.
+            StillLayer was = entry.Layer;
             entry.Layer = !Settled(entry) ? StillLayer.Live
                 : JoinsBoard(entry) ? (whole ? StillLayer.Board : StillLayer.Live)
                 : StillLayer.Settled;
+            if ((was == StillLayer.Settled) != (entry.Layer == StillLayer.Settled))
+            {
+                _settledChanges.Add(drawable);
+            }
             _boardCount += entry.Layer == StillLayer.Board ? 1 : 0;
             _settledCount += entry.Layer == StillLayer.Settled ? 1 : 0;
         }
@@ -171,6 +183,12 @@ internal sealed class StillSet
 
     /// <summary>How many drawables the still picture holds (as decided this frame): with none there is no picture to make or show.</summary>
     public int BakedCount => _boardCount + _settledCount;
+
+    /// <summary>
+    /// The drawables that joined the settled layer or left it (changed, went, or moved to another layer) at this
+    /// frame's bake; empty when the frame did not bake. Those that went are named here once, then forgotten.
+    /// </summary>
+    public IReadOnlyList<object> SettledChanges => _settledChanges;
 
     /// <summary>How many drawables the settled layer holds (as decided this frame).</summary>
     public int SettledCount => _settledCount;

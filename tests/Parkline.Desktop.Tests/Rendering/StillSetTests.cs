@@ -263,6 +263,30 @@ public class StillSetTests
         Assert.Equal((StillLayer.Settled, StillLayer.Settled), (_still.LayerOf(_car), _still.LayerOf(other)));
     }
 
+    [Fact]
+    public void A_settled_bake_names_what_joined_or_left_the_settled_layer_and_nothing_else()
+    {
+        var other = new object();
+        object[] board = [_ground, _car, other];
+        BakeNewBoard(board);
+        Move(_car);
+        Move(other);
+        Bake(_still, board);
+
+        // Both stopped together: they join together.
+        Assert.Equal(StillBake.Settled, BakeWhenJoined(_still, _car, board));
+        Assert.Equal(new HashSet<object>([_car, other]), _still.SettledChanges.ToHashSet());
+
+        // Left alone: no bake, nothing named.
+        Assert.Equal(StillBake.None, Bake(_still, board));
+        Assert.Empty(_still.SettledChanges);
+
+        // One drives off, the other goes: both named, the ground (in the board layer) never.
+        Move(_car);
+        Assert.Equal(StillBake.Settled, Bake(_still, _ground, _car));
+        Assert.Equal(new HashSet<object>([_car, other]), _still.SettledChanges.ToHashSet());
+    }
+
     /// <summary>Frames of a still board until <paramref name="drawable"/> joins the picture; the kind of that frame's bake, no other frame baking.</summary>
     private StillBake BakeWhenJoined(StillSet still, object drawable, object[] board)
     {

@@ -76,18 +76,24 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(900)]
-    [InlineData(1200)]
-    public void ParkedCarsAndFinishedPaths_LaidOverTheBoard_LookAsTheWholePictureDrawnAgain(int frame)
+    [InlineData(5, 900, "desktop")]
+    [InlineData(5, 1200, "desktop")]
+    [InlineData(49, 470, "none")]
+    [InlineData(49, 560, "none")]
+    public void ParkedCarsAndFinishedPaths_LaidOverTheBoard_LookAsTheWholePictureDrawnAgain(int level, int frame, string host)
     {
         DesktopProcess.RequireWindows();
-        string layered = Path.Combine(_folder, $"level5-layered-{frame}.png");
-        string whole = Path.Combine(_folder, $"level5-whole-{frame}.png");
+        string layered = Path.Combine(_folder, $"level{level}-layered-{frame}.png");
+        string whole = Path.Combine(_folder, $"level{level}-whole-{frame}.png");
 
-        // At frame 900 two cars have parked and their paths are finished, at 1200 the cars stand back at their
-        // starts: the still picture's layer over the board holds them, laid again each time one came to rest.
-        DesktopProcess.Run first = StartGame("--play-solution", "5", "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", layered);
-        DesktopProcess.Run second = StartGame("--play-solution", "5", "--frames", frame.ToString(CultureInfo.InvariantCulture), "--screenshot", whole, "--one-still-layer");
+        // At frame 900 of level 5 two cars have parked and their paths are finished, at 1200 its cars stand back at
+        // their starts: the still picture's layer over the board holds them, laid again each time one came to rest.
+        // On level 49, with no host to nudge the view, cars park and drive off one by one by frames 470 and 560, and
+        // the layer is mended round each rather than laid again.
+        string[] run = ["--play-solution", level.ToString(CultureInfo.InvariantCulture), "--frames", frame.ToString(CultureInfo.InvariantCulture), "--host", host];
+        // Each in a data folder of its own: the coins the first collects would show in the second's gold.
+        DesktopProcess.Run first = StartGameIn("layered", [.. run, "--screenshot", layered]);
+        DesktopProcess.Run second = StartGameIn("whole", [.. run, "--screenshot", whole, "--one-still-layer"]);
 
         Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
         int differ = Picture.Load(layered).CountDiffering(Picture.Load(whole), 6);
@@ -200,9 +206,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(shop / empty, Number(run.Output, @"ratio\s+shop / empty\s+([0-9.]+)"), 0.02 * shop / empty);
     }
 
-    private DesktopProcess.Run StartGame(params string[] args)
+    private DesktopProcess.Run StartGame(params string[] args) => StartGameIn("data", args);
+
+    private DesktopProcess.Run StartGameIn(string dataFolder, params string[] args)
     {
-        DesktopProcess.Run run = DesktopProcess.Start([.. args, "--data-dir", Path.Combine(_folder, "data")]);
+        DesktopProcess.Run run = DesktopProcess.Start([.. args, "--data-dir", Path.Combine(_folder, dataFolder)]);
         output.WriteLine($"exit {run.ExitCode}; standard error:\n{run.Errors}");
         return run;
     }
