@@ -19,9 +19,6 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The clear colour when no camera is on: a calm slate blue.</summary>
     private static readonly Color s_noCamera = new(58, 70, 92, 255);
 
-    /// <summary>World units the view moves per canvas unit of the host's nudge.</summary>
-    private const float NudgeWorldScale = 0.012f;
-
     private readonly GameFont _font;
     private readonly SpriteLibrary _sprites;
     private readonly MeshPass _meshes;
@@ -91,7 +88,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             // Pictures are drawn through render targets of their own: before the board's target is bound.
             _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
-            DrawBoard(view, camera, nudge, background);
+            DrawBoard(view, camera, nudge * OverlayLayout.Scale(screen) * (Raylib.GetRenderWidth() / MathF.Max(1f, screen.X)), background);
         }
 
         _ui.Draw(view.Canvases, screen, nudge * OverlayLayout.Scale(screen));
@@ -112,14 +109,15 @@ internal sealed class FrameRenderer : IDisposable
         _font.Dispose();
     }
 
-    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudge, Color background)
+    /// <summary>
+    /// Draws the board through <paramref name="camera"/>, the whole of it moved by <paramref name="nudgePixels"/> (the
+    /// host's vibration, as the UI is moved): the still picture is copied to the window that far off its place and what
+    /// moves is drawn as far off, so a nudge neither moves the eye nor makes the picture again.
+    /// </summary>
+    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudgePixels, Color background)
     {
         Camera3D eye = CameraMapping.ToCamera3D(camera);
-        if (nudge != Vector2.Zero)
-        {
-            Vector3 shift = ((CameraMapping.ScreenRight(eye) * nudge.X) + (CameraMapping.ScreenUp(eye) * nudge.Y)) * NudgeWorldScale;
-            eye = CameraMapping.ToCamera3D(camera, shift);
-        }
+        var shift = new Vector2(MathF.Round(nudgePixels.X), MathF.Round(nudgePixels.Y));
 
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
@@ -156,16 +154,21 @@ internal sealed class FrameRenderer : IDisposable
 
         if (pictured && !_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))
         {
-            _board.ShowStill();
+            _board.ShowStill(shift);
             return;
         }
 
         if (pictured)
         {
-            _board.BeginFrame();
+            _board.BeginFrame(shift);
         }
 
         Raylib.BeginMode3D(eye);
+        if (shift != Vector2.Zero)
+        {
+            Rlgl.SetMatrixProjection(ScreenShift.Apply(Rlgl.GetMatrixProjection(), shift, width, height));
+        }
+
         _meshes.DrawMoving(_still);
         DrawFlatPasses(view, StillLayer.Live);
         _meshes.DrawTranslucent();

@@ -22,16 +22,20 @@ internal static partial class FramebufferCopy
 
     /// <summary>
     /// Copies the <paramref name="buffers"/> (<see cref="Colour"/>, <see cref="Depth"/>) of the whole of the render
-    /// target with framebuffer id <paramref name="from"/> to the window, pixel for pixel, and leaves the window bound
-    /// for drawing. Both must be <paramref name="width"/> × <paramref name="height"/>; a driver that cannot copy
-    /// between their formats leaves the window as it was.
+    /// target with framebuffer id <paramref name="from"/> to the window, pixel for pixel, <paramref name="shift"/> whole
+    /// pixels (y down) off its place (what falls outside the window is cut), and leaves the window bound for drawing.
+    /// Both must be <paramref name="width"/> × <paramref name="height"/>; a driver that cannot copy between their
+    /// formats leaves the window as it was.
     /// </summary>
-    public static void ToWindow(uint from, int width, int height, int buffers)
+    public static void ToWindow(uint from, int width, int height, int buffers, System.Numerics.Vector2 shift = default)
     {
+        // The window's rows count up from the bottom: a shift down the screen is a lower row.
+        int dx = (int)shift.X;
+        int dy = -(int)shift.Y;
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        Blit(0, 0, width, height, 0, 0, width, height, buffers);
+        Blit(0, 0, width, height, dx, dy, width + dx, height + dy, buffers);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 

@@ -180,18 +180,19 @@ internal sealed class StillBoard : IDisposable
     }
 
     /// <summary>
-    /// Starts the frame on the window with the still picture in it, colour and depth, for the moving things
+    /// Starts the frame on the window with the still picture in it (<paramref name="shift"/> whole pixels, y down, off
+    /// its place: the host's nudge), colour and depth, for the moving things
     /// to be drawn over, unfiltered. The depth goes in a copy of its own: a driver whose window keeps depth
     /// in another format refuses that copy, and the moving things are then drawn over the picture without it.
     /// </summary>
-    public void BeginFrame()
+    public void BeginFrame(System.Numerics.Vector2 shift)
     {
-        FramebufferCopy.ToWindow(_shownColour, _width, _height, FramebufferCopy.Colour);
-        FramebufferCopy.ToWindow(_shownDepth, _width, _height, FramebufferCopy.Depth);
+        FramebufferCopy.ToWindow(_shownColour, _width, _height, FramebufferCopy.Colour, shift);
+        FramebufferCopy.ToWindow(_shownDepth, _width, _height, FramebufferCopy.Depth, shift);
     }
 
-    /// <summary>Copies the still picture alone to the window: nothing moves this frame.</summary>
-    public void ShowStill() => FramebufferCopy.ToWindow(_shownColour, _width, _height, FramebufferCopy.Colour);
+    /// <summary>Copies the still picture alone to the window, <paramref name="shift"/> whole pixels off its place: nothing moves this frame.</summary>
+    public void ShowStill(System.Numerics.Vector2 shift) => FramebufferCopy.ToWindow(_shownColour, _width, _height, FramebufferCopy.Colour, shift);
 
     public void Dispose()
     {
