@@ -11,11 +11,10 @@ namespace Parkline.Desktop.Rendering;
 internal static class CameraMapping
 {
     /// <param name="camera">The engine camera.</param>
-    /// <param name="shift">A world offset of the whole view (the desktop's vibration nudge), normally zero.</param>
-    public static Camera3D ToCamera3D(EngineCamera camera, Vector3 shift = default)
+    public static Camera3D ToCamera3D(EngineCamera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        Vector3 eye = camera.Transform.Position + shift;
+        Vector3 eye = camera.Transform.Position;
         return new Camera3D(eye, eye + camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
