@@ -7,12 +7,14 @@ namespace Parkline.Desktop.Rendering;
 /// The still picture of the board, in two layers (<see cref="StillSet"/>): the board layer, what kept
 /// still since it appeared, is drawn into a render target of its own (its colour smoothed by the
 /// <see cref="EdgeFilter"/> once into another, its depth kept); the settled layer, what moved and came to
-/// rest, is drawn over a copy of it, and only where the settled things lie is that copy smoothed again.
-/// So a car that parks costs two copies, a few cars drawn and a few small filtered areas, not the whole
-/// board. Each frame the picture's colour and depth are copied to the window and the moving things are
-/// drawn over it against its depth. A board whose every drawable stands still costs one copy a frame.
-/// The moving things are not filtered: on a software rasteriser that cost more than the rest of their
-/// frame; they are smoothed once they keep still and join the picture.
+/// rest, is drawn over a copy of it, and only where the settled things lie is that copy smoothed again;
+/// once laid, it is mended where a car parked or drove off (the board copied back there, the settled layer
+/// drawn again cut to that area, smoothed there alone). So a car that parks costs a small copy, a few cars
+/// drawn and a small filtered area, not the whole board. Each frame the picture's colour and depth are
+/// copied to the window and the moving things are drawn over it against its depth. A board whose every
+/// drawable stands still costs one copy a frame. The moving things are not filtered: on a software
+/// rasteriser that cost more than the rest of their frame; they are smoothed once they keep still and
+/// join the picture.
 /// </summary>
 internal sealed class StillBoard : IDisposable
 {

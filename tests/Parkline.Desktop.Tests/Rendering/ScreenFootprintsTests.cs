@@ -10,11 +10,10 @@ namespace Parkline.Desktop.Tests.Rendering;
 /// </summary>
 public class ScreenFootprintsTests
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private const int Width = GameEye.Width;
+    private const int Height = GameEye.Height;
 
-    // The game's eye: high above the board, looking down at it and a little forward.
-    private static readonly Camera3D s_eye = new(new Vector3(0f, 16.4f, -8.2f), new Vector3(0f, 0f, -0.45f), Vector3.UnitY, 40f, CameraProjection.Perspective);
+    private static readonly Camera3D s_eye = GameEye.Camera;
 
     private readonly ScreenFootprints _footprints = new();
 

@@ -7,10 +7,10 @@ namespace Parkline.Desktop.Tests.Rendering;
 /// <summary>The host's nudge slides the moving things across the window exactly as far as the still picture's copy.</summary>
 public class ScreenShiftTests
 {
-    private const int Width = 540;
-    private const int Height = 960;
+    private const int Width = GameEye.Width;
+    private const int Height = GameEye.Height;
 
-    private static readonly Camera3D s_eye = new(new Vector3(0f, 16.4f, -8.2f), new Vector3(0f, 0f, -0.45f), Vector3.UnitY, 40f, CameraProjection.Perspective);
+    private static readonly Camera3D s_eye = GameEye.Camera;
 
     [Theory]
     [InlineData(0f, 0f)]

@@ -236,11 +236,7 @@ public class StillSetTests
     public void Cars_that_park_one_after_another_join_the_settled_layer_at_most_once_every_least_gap()
     {
         var other = new object();
-        object[] board = [_ground, _car, other];
-        BakeNewBoard(board);
-        Move(_car);
-        Move(other);
-        Assert.Equal(StillBake.Whole, Bake(_still, board));
+        object[] board = TwoCarsSetOff(other);
 
         // The first parks at once, the other drives on for twenty frames more.
         var joins = new List<int>();
@@ -267,11 +263,7 @@ public class StillSetTests
     public void A_settled_bake_names_what_joined_or_left_the_settled_layer_and_nothing_else()
     {
         var other = new object();
-        object[] board = [_ground, _car, other];
-        BakeNewBoard(board);
-        Move(_car);
-        Move(other);
-        Bake(_still, board);
+        object[] board = TwoCarsSetOff(other);
 
         // Both stopped together: they join together.
         Assert.Equal(StillBake.Settled, BakeWhenJoined(_still, _car, board));
@@ -285,6 +277,17 @@ public class StillSetTests
         Move(_car);
         Assert.Equal(StillBake.Settled, Bake(_still, _ground, _car));
         Assert.Equal(new HashSet<object>([_car, other]), _still.SettledChanges.ToHashSet());
+    }
+
+    /// <summary>A board of the ground, the car and <paramref name="other"/>, baked, then both cars setting off (a whole bake).</summary>
+    private object[] TwoCarsSetOff(object other)
+    {
+        object[] board = [_ground, _car, other];
+        BakeNewBoard(board);
+        Move(_car);
+        Move(other);
+        Assert.Equal(StillBake.Whole, Bake(_still, board));
+        return board;
     }
 
     /// <summary>Frames of a still board until <paramref name="drawable"/> joins the picture; the kind of that frame's bake, no other frame baking.</summary>
