@@ -30,11 +30,9 @@ internal sealed class LinePass : IDisposable
     /// <summary>Vertices of each of a strip's bands whose footprint is taken as one: a long path bends, and one box round all of it would cover much it does not.</summary>
     private const int FootprintVertices = 24;
 
-    private readonly MeshBatch _board = new();
-    private readonly MeshBatch _settled = new();
-    private readonly MeshBatch _moving = new();
+    /// <summary>Each layer's batch (live, board, settled, as <see cref="StillLayer"/> counts them) and the strips it was filled from.</summary>
+    private readonly (MeshBatch Batch, BatchSources<LineTriangles> Sources)[] _layers = [(new(), new()), (new(), new()), (new(), new())];
     private readonly RendererCache<LineRenderer, LineTriangles> _made = new(static () => new LineTriangles());
-    private readonly BatchSources<LineTriangles> _movingSources = new();
     private Color[] _colors = new Color[256 * 6];
 
     private Vector3[] _left = new Vector3[256];
@@ -65,52 +63,30 @@ internal sealed class LinePass : IDisposable
     /// <summary>Draws the strips drawn from <paramref name="layer"/>.</summary>
     public void Draw(IReadOnlyList<LineRenderer> lines, StillSet still, StillLayer layer)
     {
-        bool baked = layer != StillLayer.Live;
-        MeshBatch batch = layer switch
-        {
-            StillLayer.Board => _board,
-            StillLayer.Settled => _settled,
-            _ => _moving,
-        };
-        if (baked)
-        {
-            batch.Clear();
-        }
-        else
-        {
-            _movingSources.Begin();
-        }
-
+        (MeshBatch batch, BatchSources<LineTriangles> sources) = _layers[(int)layer];
+        sources.Begin();
         for (int i = 0; i < lines.Count; i++)
         {
             LineRenderer line = lines[i];
-            if (still.LayerOf(line) != layer || !_made.TryGet(line, out LineTriangles? made) || made!.Count == 0)
+            if (still.LayerOf(line) == layer && _made.TryGet(line, out LineTriangles? made) && made!.Count > 0)
             {
-                continue;
+                sources.Add(made, made.Version);
             }
+        }
 
-            if (baked)
+        if (sources.Changed)
+        {
+            // Refilled only when one of its strips changed, came or went: a path being driven, or the settled
+            // paths laid again as a car parks, keep their triangles on the card.
+            batch.Clear();
+            for (int i = 0; i < sources.Now.Count; i++)
             {
+                LineTriangles made = sources.Now[i].Triangles;
                 batch.AddRange(made.Positions, made.Colors);
             }
-            else
-            {
-                _movingSources.Add(made, made.Version);
-            }
         }
 
-        if (!baked && _movingSources.Changed)
-        {
-            // Refilled only when a moving strip changed: a path being driven keeps its triangles.
-            _moving.Clear();
-            for (int i = 0; i < _movingSources.Now.Count; i++)
-            {
-                LineTriangles made = _movingSources.Now[i].Triangles;
-                _moving.AddRange(made.Positions, made.Colors);
-            }
-        }
-
-        if (batch.Count == 0 || (!baked && _movingSources.Now.Count == 0))
+        if (sources.Now.Count == 0)
         {
             return;
         }
@@ -154,9 +130,10 @@ internal sealed class LinePass : IDisposable
 
     public void Dispose()
     {
-        _board.Dispose();
-        _settled.Dispose();
-        _moving.Dispose();
+        foreach ((MeshBatch batch, _) in _layers)
+        {
+            batch.Dispose();
+        }
     }
 
     /// <summary>The edge's colour for a strip of <paramref name="strip"/>: the same hue darker, and more opaque.</summary>
