@@ -80,7 +80,8 @@ internal sealed class FrameRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         FrameView view = engine.View;
-        Vector2 nudge = overlay.Nudge.Offset;
+        // The host's vibration moves the whole frame, board and UI alike, by this many window units.
+        Vector2 nudge = overlay.Nudge.Offset * OverlayLayout.Scale(screen);
         EngineCamera? camera = view.MainCamera;
         Color background = camera is null ? s_noCamera : RaylibColors.ToRaylib(camera.BackgroundColor);
         Raylib.ClearBackground(background);
@@ -88,10 +89,10 @@ internal sealed class FrameRenderer : IDisposable
         {
             // Pictures are drawn through render targets of their own: before the board's target is bound.
             _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
-            DrawBoard(view, camera, nudge * OverlayLayout.Scale(screen) * (Raylib.GetRenderWidth() / MathF.Max(1f, screen.X)), background);
+            DrawBoard(view, camera, nudge / MathF.Max(1f, screen.X), background);
         }
 
-        _ui.Draw(view.Canvases, screen, nudge * OverlayLayout.Scale(screen));
+        _ui.Draw(view.Canvases, screen, nudge);
         _overlay.Draw(overlay, screen);
     }
 
@@ -110,15 +111,13 @@ internal sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the board through <paramref name="camera"/>, the whole of it moved by <paramref name="nudgePixels"/> (the
-    /// host's vibration, as the UI is moved): the still picture is copied to the window that far off its place and what
+    /// Draws the board through <paramref name="camera"/>, the whole of it moved by <paramref name="nudge"/> window widths
+    /// (the host's vibration, as the UI is moved): the still picture is copied to the window that far off its place and what
     /// moves is drawn as far off, so a nudge neither moves the eye nor makes the picture again.
     /// </summary>
-    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudgePixels, Color background)
+    private void DrawBoard(FrameView view, EngineCamera camera, Vector2 nudge, Color background)
     {
         Camera3D eye = CameraMapping.ToCamera3D(camera);
-        var shift = new Vector2(MathF.Round(nudgePixels.X), MathF.Round(nudgePixels.Y));
-
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
         if (width <= 0 || height <= 0)
@@ -126,6 +125,9 @@ internal sealed class FrameRenderer : IDisposable
             // A minimised window has no pixels to draw into (and no render target can be that size).
             return;
         }
+
+        // In the render target's whole pixels, which a high-density display makes more than the window's units.
+        var shift = new Vector2(MathF.Round(nudge.X * width), MathF.Round(nudge.Y * width));
 
         _still.BeginFrame(StillView.Of(eye, camera.NearClip, camera.FarClip, background, width, height, _board.Smoothed));
         _meshes.Gather(view.Meshes, _still);

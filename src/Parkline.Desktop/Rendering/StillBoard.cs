@@ -171,7 +171,7 @@ internal sealed class StillBoard : IDisposable
     {
         Raylib.EndScissorMode();
         Raylib.EndTextureMode();
-        if (_shownColour != _smoothed.Id || Filter() is not { } edges)
+        if (!_boardFiltered || Filter() is not { } edges)
         {
             return;
         }
