@@ -7,7 +7,10 @@ namespace Parkline.Game.Screens;
 /// <summary>The gift panel at the end of each gift cycle: one locked skin, drawn at random, for a video.</summary>
 public sealed partial class GameUI
 {
-    /// <summary>Shows the gift panel with a locked skin drawn uniformly from the engine's generator; with none locked it does nothing.</summary>
+    /// <summary>
+    /// Shows the gift panel with a locked skin drawn uniformly from the engine's generator; with none locked it does nothing,
+    /// and where a damaged save leaves none to draw, the gold gift follows instead.
+    /// </summary>
     public void ShowGif()
     {
         if (!isEnoughCar())
@@ -15,8 +18,14 @@ public sealed partial class GameUI
             return;
         }
 
+        if (DrawLockedSkin() is not int skin)
+        {
+            // Nothing to offer after all: the chain goes on as it does when no skin is locked.
+            ShowGoldGift();
+            return;
+        }
+
         Show(gif, true);
-        int skin = DrawLockedSkin();
         if (ChildOf(gif, HudNames.Car)?.SceneObject.GetComponent<Image>() is { } picture && skin < carSprite.Length)
         {
             picture.Sprite = carSprite[skin];

@@ -73,7 +73,11 @@ public sealed partial class GameUI
             return;
         }
 
-        int skin = DrawLockedSkin();
+        if (DrawLockedSkin() is not int skin)
+        {
+            return;
+        }
+
         data.cars[skin] = skin;
         data.goldValue -= SkinPrice;
         data.Save();
@@ -120,10 +124,20 @@ public sealed partial class GameUI
         return false;
     }
 
-    /// <summary>A skin 1 to 8 drawn again until it is not owned: uniform over the locked skins. Call only while one is locked.</summary>
-    private int DrawLockedSkin()
+    /// <summary>
+    /// A skin 1 to 8 drawn again until it is not owned: uniform over the locked skins. Null, with nothing drawn, when no
+    /// skin there can come out: a damaged save may lock an entry yet name every skin 1 to 8 owned (one out of its place,
+    /// or skin 0 locked), and drawing again until one came out would never end.
+    /// </summary>
+    private int? DrawLockedSkin()
     {
         int[] cars = Player.cars;
+        if (!AnySkinToDraw(cars))
+        {
+            Engine.Log.Warning($"Skins: the saved skins [{string.Join(", ", cars)}] lock an entry but leave no skin 1 to {cars.Length - 1} to draw");
+            return null;
+        }
+
         int skin;
         do
         {
@@ -132,5 +146,18 @@ public sealed partial class GameUI
         while (Array.IndexOf(cars, skin) >= 0);
 
         return skin;
+    }
+
+    private static bool AnySkinToDraw(int[] cars)
+    {
+        for (int skin = 1; skin < cars.Length; skin++)
+        {
+            if (Array.IndexOf(cars, skin) < 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -80,6 +80,19 @@ public sealed class GiftTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_save_that_locks_an_entry_but_leaves_no_skin_to_offer_goes_on_to_the_gold_gift()
+    {
+        _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(0);
+        _game.Start(6, p => { p.currentLevel = 5; p.cars = [5, 1, 2, 3, 4, -1, 6, 7, 8]; });
+        _game.SkipEveryCar();
+
+        _game.RunUntil(() => _game.Shown(ScreenGame.GoldGift), 5f, "the completion stopped short of the gold gift");
+
+        Assert.False(_game.Shown(ScreenGame.Gift));
+        Assert.Equal([5, 1, 2, 3, 4, -1, 6, 7, 8], _game.Player.cars);
+    }
+
+    [Fact]
     public void The_offered_skin_is_uniform_over_the_locked_ones_through_the_engines_generator()
     {
         _game.Start(6, p => p.cars = [0, -1, 2, -1, 4, 5, 6, 7, -1]);
