@@ -72,7 +72,9 @@ public sealed class RoadBlock : Behaviour
     /// <summary>A car that has passed the block makes its group rise <see cref="upTime"/> seconds later; garden cars do not.</summary>
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Tag == GameTags.Car)
+        // The engine also ends an overlap when a collider is switched off inside the trigger: that car was
+        // recalled or skipped where it stood, it did not pass the block.
+        if (other.SceneObject.Tag == GameTags.Car && other.Enabled)
         {
             Invoke(nameof(SetIsUp), upTime);
         }
