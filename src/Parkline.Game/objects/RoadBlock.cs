@@ -31,7 +31,7 @@ public sealed class RoadBlock : Behaviour
     private GameManage? manage;
 
     /// <summary>The block's own collider: a trigger while lowered, solid once the group rises.</summary>
-    private BoxCollider? blockCollider;
+    private BoxCollider? collider;
 
     /// <summary>The raised world position.</summary>
     private Vector3 upPos;
@@ -43,13 +43,13 @@ public sealed class RoadBlock : Behaviour
     private RoadBlock[] group = [];
 
     /// <summary>True while the block is lowered: cars pass through it.</summary>
-    public bool IsLowered => blockCollider is { IsTrigger: true };
+    public bool IsLowered => collider is { IsTrigger: true };
 
     /// <summary>Takes its collider and joins the level's road blocks.</summary>
     protected override void Awake()
     {
         manage = Engine.SceneServices.Get<GameManage>();
-        blockCollider = GetComponent<BoxCollider>();
+        collider = GetComponent<BoxCollider>();
         manage?.roadBlocks.Add(this);
     }
 
@@ -58,7 +58,7 @@ public sealed class RoadBlock : Behaviour
     {
         intPos = Transform.Position;
         upPos = intPos + new Vector3(0f, RiseHeight, 0f);
-        if (blockCollider is null)
+        if (collider is null)
         {
             LevelContent.Report(this, "this road block has no box collider, so it can neither let cars through nor stop them");
         }
@@ -72,7 +72,9 @@ public sealed class RoadBlock : Behaviour
     /// <summary>A car that has passed the block makes its group rise <see cref="upTime"/> seconds later; garden cars do not.</summary>
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Tag == GameTags.Car)
+        // The engine also ends an overlap when a collider is switched off inside the trigger: that car was
+        // recalled or skipped where it stood, it did not pass the block.
+        if (other.SceneObject.Tag == GameTags.Car && other.Enabled)
         {
             Invoke(nameof(SetIsUp), upTime);
         }
@@ -99,9 +101,9 @@ public sealed class RoadBlock : Behaviour
         CancelInvoke(nameof(SetIsUp));
         moveIndex = 0;
         Transform.Position = intPos;
-        if (blockCollider is not null)
+        if (collider is not null)
         {
-            blockCollider.IsTrigger = true;
+            collider.IsTrigger = true;
         }
     }
 
@@ -115,9 +117,9 @@ public sealed class RoadBlock : Behaviour
 
         foreach (RoadBlock block in group)
         {
-            if (block.blockCollider is not null)
+            if (block.collider is not null)
             {
-                block.blockCollider.IsTrigger = false;
+                block.collider.IsTrigger = false;
             }
 
             block.moveIndex = 1;

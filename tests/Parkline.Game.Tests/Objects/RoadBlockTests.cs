@@ -66,6 +66,41 @@ public class RoadBlockTests
         Assert.True(block.IsLowered);
     }
 
+    public enum TakenOut
+    {
+        Recalled,
+        Skipped,
+    }
+
+    [Theory]
+    [InlineData(TakenOut.Recalled)]
+    [InlineData(TakenOut.Skipped)]
+    public void SetIsUp_a_car_taken_out_of_play_while_it_stands_in_a_block_raises_nothing(TakenOut how)
+    {
+        // Its collider is switched off inside the block: the car has not passed the block, it has left play.
+        using var board = new GameBoard(GroupAcrossTheLane(0.2f), b => b.Player.isCanRecall = true);
+        Car car = board.Car(0);
+        car.player!.Position = new Vector3(Start.X, 0f, -1.5f);
+        board.Driver.RunFrames(3);
+
+        if (how == TakenOut.Recalled)
+        {
+            board.ClickRecall();
+            Assert.Equal(RecallState.Returning, car.recallIndex);
+        }
+        else
+        {
+            car.CarIntoTarget();
+        }
+
+        Assert.False(car.tcollider!.Enabled);
+        board.Driver.RunFrames(30);
+
+        Assert.All(board.Manage.roadBlocks, b => Assert.False(b.IsInvoking("SetIsUp")));
+        Assert.All(board.Manage.roadBlocks, b => Assert.True(b.IsLowered));
+        Assert.All(board.Manage.roadBlocks, b => Assert.Equal(0, b.moveIndex));
+    }
+
     [Fact]
     public void SetUndo_a_reset_within_upTime_cancels_the_rise()
     {
