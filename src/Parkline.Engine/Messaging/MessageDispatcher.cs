@@ -24,7 +24,8 @@ internal static class MessageDispatcher
         int delivered = Deliver(target, methodName, argument, hasArgument, broadcast);
         if (delivered == 0)
         {
-            target.Engine.Log.Info($"Message '{methodName}' to '{target.Path}' found no receiver");
+            // An error: a message that no component takes means the receiver it was meant for is missing.
+            target.Engine.Log.Error($"Message '{methodName}' to '{target.Path}' found no receiver");
         }
     }
 

@@ -71,6 +71,14 @@ public sealed partial class Car
 
         // A car skipped while driving has no path left to drive; still counted as driving, its spot would never count it.
         isMove = false;
+
+        // Nor does a car skipped on its way home go on returning: a parked car takes no part in the touch handling that
+        // brings it home, so it would stay "returning" for the rest of the level, never counted and blocking every undo.
+        if (recallIndex == RecallState.Returning)
+        {
+            recallIndex = RecallState.Ordinary;
+            t = 0f;
+        }
         if (manage is null)
         {
             return;

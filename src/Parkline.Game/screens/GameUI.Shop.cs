@@ -1,6 +1,7 @@
 using Parkline.Engine.Scenes;
 using Parkline.Game.Common;
 using Parkline.Game.Services;
+using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Screens;
 
@@ -52,7 +53,7 @@ public sealed partial class GameUI
     {
         AudioManage.Instance.PlayAudio(SoundTags.ButtonPress);
         int[] cars = Player.cars;
-        if (tag < 0 || tag >= cars.Length || cars[tag] == -1)
+        if (tag < 0 || tag >= SaveValueRules.SkinCount || tag >= cars.Length || cars[tag] == -1)
         {
             return;
         }

@@ -97,17 +97,23 @@ public sealed partial class GameUI
     /// </summary>
     private string? HintOf(int level)
     {
-        string? hint = HintIn(ResourcePaths.Hints, level);
-        if (hint is null && Engine.Resources.Contains(ResourcePaths.OwnHints))
+        // A blank English hint is one not yet written, so the own hint is shown instead; without that
+        // fallback, a blank hint is shown as it is.
+        bool ownKeptBeside = Engine.Resources.Contains(ResourcePaths.OwnHints);
+        string? hint = HintIn(ResourcePaths.Hints, level, blankIsNone: ownKeptBeside);
+        if (hint is null && ownKeptBeside)
         {
-            hint = HintIn(ResourcePaths.OwnHints, level);
+            hint = HintIn(ResourcePaths.OwnHints, level, blankIsNone: false);
         }
 
         return hint;
     }
 
-    /// <summary>The hint of <paramref name="level"/> in the resource at <paramref name="path"/>, or null (with a log line) when it has none, or only blank text, for it.</summary>
-    private string? HintIn(string path, int level)
+    /// <summary>
+    /// The hint of <paramref name="level"/> in the resource at <paramref name="path"/>, or null (with a log line) when
+    /// it has none for it, or, when <paramref name="blankIsNone"/>, only blank text.
+    /// </summary>
+    private string? HintIn(string path, int level, bool blankIsNone)
     {
         List<XmlElement> holders = GetXmlNodeList(path, HintsElement);
         if (holders.Count == 0)
@@ -117,7 +123,7 @@ public sealed partial class GameUI
         }
 
         XmlNodeList hints = holders[0].ChildNodes;
-        if (level < 1 || level > hints.Count || string.IsNullOrWhiteSpace(hints[level - 1]!.InnerText))
+        if (level < 1 || level > hints.Count || (blankIsNone && string.IsNullOrWhiteSpace(hints[level - 1]!.InnerText)))
         {
             Engine.Log.Warning($"Hints: '{path}' has {hints.Count} hints, none for level {level}; the hint text is left as it is");
             return null;

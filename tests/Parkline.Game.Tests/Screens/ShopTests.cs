@@ -122,6 +122,20 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_past_the_ninth_is_refused_even_when_a_longer_save_owns_it()
+    {
+        // A save's skin list may be longer than nine; only skins 0 to 8 have a car to wear.
+        _game.Start(2, p => p.cars = [0, -1, -1, -1, -1, -1, -1, -1, -1, 9]);
+        var manage = _game.Manage;
+
+        _game.UI.ChoiceSkin(9);
+        _game.Driver.RunFrame();
+
+        Assert.Same(manage, _game.Manage);
+        Assert.Equal(0, _game.Player.carIndex);
+    }
+
+    [Fact]
     public void Closing_the_shop_by_its_button_or_the_back_key_gives_the_board_back_even_after_a_crash()
     {
         _game.Start(2);

@@ -96,4 +96,23 @@ public sealed class SkipTests
         Assert.Equal(1, board.Manage.completeNum);
         Assert.False(board.Manage.levelComplete);
     }
+
+    [Fact]
+    public void A_car_skipped_on_its_way_home_parks_is_counted_and_leaves_the_recall_working()
+    {
+        using var board = new GameBoard(
+            new LevelPlan().Car(CarColor.Blue, BlueStart.X, BlueStart.Z).Spot(ParkColor.Blue, -1.5f, 4f),
+            b => { b.Player.goldValue = 100; b.Player.isCanRecall = true; });
+        Car car = board.Car(0);
+        car.RecallCar();
+        Assert.Equal(RecallState.Returning, car.recallIndex);
+
+        board.UI.SkipLevel();
+        board.Driver.RunFrames(60);
+
+        Assert.NotEqual(RecallState.Returning, car.recallIndex);
+        Assert.True(board.Manage.GetIsUndo());
+        Assert.Equal(1, board.Manage.completeNum);
+        Assert.True(board.Manage.levelComplete);
+    }
 }

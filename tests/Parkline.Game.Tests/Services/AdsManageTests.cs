@@ -232,6 +232,20 @@ public sealed class AdsManageTests
     }
 
     [Fact]
+    public void RewardMethod_NoComponentHasIt_RunsNothingAndIsAnErrorThatNamesTheMethod()
+    {
+        using var game = new ServiceTestEngine();
+        AdsManage ads = AdsManage.Instance;
+        RewardReceiver screen = RewardReceiver.On("GameUI");
+
+        ads.playVideoAds(screen.SceneObject, "GetGoldReWard", VIDEO_TYPE_INDEX.VIDEO_INDEX0);
+
+        Assert.Empty(screen.Received);
+        Assert.Contains(game.Log.Of(LogLevel.Error), line => line.Contains("'GetGoldReWard'", StringComparison.Ordinal));
+        Assert.Empty(game.Engine.ComponentExceptions);
+    }
+
+    [Fact]
     public void playerFullVideo_RecallWithoutGold_ShowsTheAdvertDeliversTheRecallAtOnceAndLogsTheVideoLine()
     {
         using var game = new ServiceTestEngine();
