@@ -38,6 +38,9 @@ public sealed class GardenCar : Behaviour
     /// <summary>The driving list: the smoothed samples it drives through.</summary>
     public List<Vector3> carMoveList => _path.carMoveList;
 
+    /// <summary>The copy of <see cref="pathList"/> handed to the smoothing each frame.</summary>
+    internal Vector3[] TargetV3 { get => _path.TargetV3; set => _path.TargetV3 = value; }
+
     /// <summary>The path as drawn.</summary>
     internal List<Vector3> pathList => _path.pathList;
 
@@ -46,6 +49,12 @@ public sealed class GardenCar : Behaviour
 
     /// <summary>The smoothed samples of the latest drawing.</summary>
     internal List<Vector3> linrPath => _path.linrPath;
+
+    /// <summary>The last point appended to <see cref="pathList"/>.</summary>
+    internal Vector3 lastPos { get => _path.lastPos; set => _path.lastPos = value; }
+
+    /// <summary>The last anchor point.</summary>
+    internal Vector3 endPos { get => _path.endPos; set => _path.endPos = value; }
 
     /// <summary>The body's position before its first frame: its start.</summary>
     internal Vector3 initPos => _path.initPos;
@@ -62,14 +71,26 @@ public sealed class GardenCar : Behaviour
     /// <summary>The marker on its path line; its sign is the garden car's number, in one numbering with the cars.</summary>
     public Line? tline => _path.tline;
 
+    /// <summary>Its collider, as a car has one; a garden car's stays on through a recall, so nothing switches it.</summary>
+    public BoxCollider? tcollider;
+
+    /// <summary>Its touch box, renamed with its number and left on its start place.</summary>
+    internal Transform? touchBox => _path.touchBox;
+
     /// <summary>Its white path line, made in its set-up.</summary>
     internal LineRenderer? lineRenderer => _path.lineRenderer;
+
+    /// <summary>The crash impulse factor a car has; a garden car never crashes, so nothing reads it.</summary>
+    public float collNum = 2.5f;
 
     /// <summary>Its driving speed in world units per second; 4.5 from its set-up on.</summary>
     public float speed { get => _path.speed; set => _path.speed = value; }
 
     /// <summary>Samples per recorded point; at least 1.</summary>
     public int SmoothSens { get => _path.SmoothSens; set => _path.SmoothSens = value; }
+
+    /// <summary>Index in <see cref="carMoveList"/> of the sample being driven to; back to 1 when a drive ends.</summary>
+    internal int carItem { get => _path.carItem; set => _path.carItem = value; }
 
     /// <summary>Finds the level's manager and its own body, and joins the level's garden cars.</summary>
     protected override void Awake()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Engine.Mathematics;
+using Parkline.Engine.Physics;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Tests.Fixtures;
@@ -97,6 +98,27 @@ public class GardenCarTests
     }
 
     [Fact]
+    public void GardenCar_holds_the_path_state_of_a_car_and_its_crash_fields_stay_out_of_play()
+    {
+        using var board = new GameBoard(GardenAndCar());
+        GardenCar garden = board.Garden(0);
+
+        // The fields a car has for its crash and its way home: a garden car carries them, and nothing uses them.
+        Assert.Equal(2.5f, garden.collNum);
+        Assert.Same(garden.GetComponent<BoxCollider>(), garden.tcollider);
+        Assert.Equal(SceneNames.TouchBox + garden.tline!.sign, garden.touchBox!.SceneObject.Name);
+        Assert.Equal(garden.Transform.LocalPosition, garden.touchBox.LocalPosition);
+
+        board.Draw(garden, [.. Enumerable.Range(1, 6).Select(i => GardenStart + new Vector3(0f, 0f, 0.4f * i))]);
+        Assert.Equal(garden.pathList[^1], garden.lastPos);
+        Assert.Equal(garden.moveList[^1], garden.endPos);
+        Assert.Equal(garden.pathList, garden.TargetV3);
+        Assert.True(board.Driver.RunUntil(() => garden.carItem > 1, 50), "the garden car never passed its first sample");
+        Assert.True(board.Driver.RunUntil(() => !garden.isMove, 500));
+        Assert.Equal(1, garden.carItem);
+    }
+
+    [Fact]
     public void RecallCar_garden_car_is_home_in_the_next_frame_and_an_undo_step_erases_its_path()
     {
         using var board = new GameBoard(GardenAndCar());
@@ -113,6 +135,7 @@ public class GardenCarTests
         Assert.True(garden.recallIndex == RecallState.BackWithPath, $"the garden car is in state {garden.recallIndex}");
         Assert.True(Vector3.Distance(garden.initPos, garden.player!.Position) < 1e-4f);
         Assert.False(garden.player.IsKinematic);
+        Assert.True(garden.tcollider!.Enabled);
         board.RunUntilHome();
 
         // The newest path is the garden car's: the first undo step erases it, line and all.

@@ -34,9 +34,9 @@ internal static class GardenCarBuilder
             SceneObject car = ObjectTree.Child(engine, holder, "GardenCar");
             car.Tag = GameTags.Garden;
             car.AddComponent(new Rigidbody { Mass = 1f, UseGravity = true });
-            car.AddComponent(new BoxCollider { Size = BodySize, Center = new Vector3(0f, (BodySize.Y / 2f) + CarTemplate.GroundClearance, 0f) });
+            BoxCollider collider = car.AddComponent(new BoxCollider { Size = BodySize, Center = new Vector3(0f, (BodySize.Y / 2f) + CarTemplate.GroundClearance, 0f) });
             car.AddComponent(new MeshRenderer { Mesh = CarModels.GardenTruck(), CastsShadow = true });
-            car.AddComponent<GardenCar>();
+            car.AddComponent(new GardenCar { tcollider = collider });
             TouchBoxBuilder.Add(engine, holder);
         }
     }
