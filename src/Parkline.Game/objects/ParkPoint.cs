@@ -125,18 +125,13 @@ public sealed class ParkPoint : Behaviour
 
             AudioManage.Instance.PlayAudio(SoundTags.CarParked);
 
-            // The progress images follow the running count, each in the colour of the spot that counted.
-            _colNum = manage.completeNum;
-            PaintProgress(_colNum, GameColors.Of(parkColor));
+            ShowTaken(manage.completeNum);
             manage.completeNum++;
             if (!isSomeIntoThis)
             {
                 car.parkIndex = ParkState.Counted;
             }
 
-            isClear = true;
-            other?.SceneObject.SetActive(false);
-            EffectOfColor()?.SceneObject.SetActive(true);
             return;
         }
     }
@@ -171,8 +166,13 @@ public sealed class ParkPoint : Behaviour
         {
             // The spot counts itself now and is taken from here on, so the skipped car, still gliding here,
             // is not counted a second time when it arrives: between two resets a spot counts once.
+            if (!isClear)
+            {
+                // Its car would have shown it taken on arriving: it shows so now, on the image of the running count.
+                ShowTaken(manage.completeNum);
+            }
+
             manage.completeNum++;
-            isClear = true;
             return;
         }
 
@@ -188,6 +188,16 @@ public sealed class ParkPoint : Behaviour
         {
             PaintProgress(_colNum, GameColors.White);
         }
+    }
+
+    /// <summary>Takes the spot: the progress image <paramref name="count"/> (the running count; the images follow it) in the spot's colour, its marker hidden, its effect shown.</summary>
+    private void ShowTaken(int count)
+    {
+        _colNum = count;
+        PaintProgress(_colNum, GameColors.Of(parkColor));
+        isClear = true;
+        other?.SceneObject.SetActive(false);
+        EffectOfColor()?.SceneObject.SetActive(true);
     }
 
     private Transform? EffectOfColor()

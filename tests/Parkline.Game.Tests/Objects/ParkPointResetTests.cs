@@ -38,4 +38,28 @@ public class ParkPointResetTests
         Assert.Equal(1, board.Manage.completeNum);
         Assert.False(board.Spot(0).IsTaken);
     }
+
+    [Fact]
+    public void SetUndo_while_a_skipped_car_still_glides_shows_the_spot_taken_as_it_counts_it()
+    {
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Blue, 2f, -3f)
+            .Car(CarColor.Red, -2f, -3f)
+            .Spot(ParkColor.Blue, 1f, 2f)
+            .Spot(ParkColor.Red, -1f, 4f));
+        var spot = board.Spot(1);
+        board.Car(1).CarIntoTarget();
+        board.Driver.RunFrames(2);
+
+        board.Manage.DelayTouchRect();
+        Assert.True(board.Driver.RunUntil(() => board.Car(1).Transform.Position.Z >= 4f, 60), "the skipped car never arrived");
+        board.Driver.RunFrames(2);
+
+        // Counted once, on the first image, in its colour, with its marker hidden and its effect shown.
+        Assert.Equal(1, board.Manage.completeNum);
+        Assert.Equal(GameColors.Red, board.Progress[0].Color);
+        Assert.Equal(GameColors.White, board.Progress[1].Color);
+        Assert.False(spot.other!.SceneObject.ActiveSelf);
+        Assert.True(spot.effects[(int)ParkColor.Red]!.SceneObject.ActiveSelf);
+    }
 }
