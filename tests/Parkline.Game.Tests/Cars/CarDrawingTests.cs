@@ -247,6 +247,62 @@ public class CarDrawingTests
         Assert.False(board.Manage.isTouchRect);
     }
 
+    public enum Blocker
+    {
+        LevelComplete,
+        ParkedBySkip,
+    }
+
+    [Theory]
+    [InlineData(Blocker.LevelComplete)]
+    [InlineData(Blocker.ParkedBySkip)]
+    public void Press_and_drag_take_no_car_up_once_the_level_is_complete_nor_a_car_parked_by_a_skip(Blocker blocker)
+    {
+        using var board = new GameBoard(TwoCars());
+        Car a = board.Car(0);
+        if (blocker == Blocker.LevelComplete)
+        {
+            board.Manage.levelComplete = true;
+        }
+        else
+        {
+            a.parkIndex = ParkState.ParkedBySkip;
+        }
+
+        board.PressAndMove(a, Path(StartA, 3));
+
+        Assert.False(a.isCanSlider);
+        Assert.Empty(a.pathList);
+        Assert.Null(board.Manage.currentCar);
+        Assert.False(board.Manage.isTouchRect);
+        board.Driver.Release();
+        Assert.False(a.isMove);
+        Assert.Equal(0, a.lineRenderer!.PositionCount);
+    }
+
+    [Fact]
+    public void Tap_on_another_car_restarts_no_drawn_car()
+    {
+        using var board = new GameBoard(TwoCars());
+        Car a = board.Car(0);
+        Car b = board.Car(1);
+        board.Draw(a, Path(StartA, 3));
+        board.RunUntilParkedOrStopped();
+        Vector3[] path = [.. a.pathList];
+        Vector3 standing = a.player!.Position;
+
+        board.Driver.Tap(board.Driver.ScreenPointOf(StartB));
+        board.Driver.RunFrames(5);
+
+        Assert.False(board.Manage.isTouchRect);
+        Assert.False(a.isMove);
+        Assert.False(b.isMove);
+        Assert.Equal(path, a.pathList);
+        Assert.Equal(path.Length * a.SmoothSens, a.lineRenderer!.PositionCount);
+        Assert.Equal([StartB], b.pathList);
+        Assert.True(Vector3.Distance(Points(standing), Points(a.player.Position)) < 1e-3f, $"{standing} -> {a.player.Position}");
+    }
+
     [Fact]
     public void Press_with_a_second_finger_on_a_phone_takes_no_car_up()
     {

@@ -58,5 +58,23 @@ public class CarReleaseTests
         Assert.True(Vector3.Distance(end, car.player!.Position) < 2e-3f, $"stopped at {car.player.Position}");
     }
 
+    [Fact]
+    public void Release_with_no_samples_per_point_draws_no_line_and_leaves_the_car_on_its_start()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, StartA.X, StartA.Z).Spot(ParkColor.Green, 2.5f, 4f));
+        Car car = board.Car(0);
+        car.SmoothSens = 0;
+
+        board.Draw(car, Lane(StartA, 3));
+        board.Driver.RunFrames(30);
+
+        Assert.Equal(4, car.pathList.Count);
+        Assert.Equal(0, car.lineRenderer!.PositionCount);
+        Assert.Empty(car.linrPath);
+        Assert.Empty(car.carMoveList);
+        Vector3 standing = car.player!.Position;
+        Assert.True(new Vector2(standing.X - StartA.X, standing.Z - StartA.Z).Length() < 1e-3f, $"moved to {standing}");
+    }
+
     private static Vector3[] Lane(Vector3 start, int count) => [.. Enumerable.Range(1, count).Select(i => start + new Vector3(0f, 0f, 0.4f * i))];
 }

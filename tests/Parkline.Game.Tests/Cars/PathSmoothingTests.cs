@@ -1,6 +1,8 @@
 using System.Numerics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
+using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Cars;
 
@@ -145,6 +147,29 @@ public class PathSmoothingTests
 
         Assert.Equal(0, line.PositionCount);
         Assert.Empty(samples);
+    }
+
+    [Fact]
+    public void DrawPathHelper_car_and_garden_car_with_their_default_smoothing_fill_their_own_line_and_samples_alike()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 1f, -3f).Garden(-1f, -3f).Spot(ParkColor.Green, 2f, 4f));
+        Car car = board.Car(0);
+        GardenCar garden = board.Garden(0);
+        Vector3[] path = [.. Enumerable.Range(0, 10).Select(i => new Vector3(MathF.Cos(i * 0.5f), 0f, i * 0.35f))];
+
+        // Drawn twice, as every frame redraws the same path: the second call replaces the first one's samples.
+        for (int call = 0; call < 2; call++)
+        {
+            car.DrawPathHelper(path);
+            garden.DrawPathHelper(path);
+        }
+
+        Assert.Equal(200, car.linrPath.Count);
+        Assert.Equal(200, car.lineRenderer!.PositionCount);
+        Assert.Equal(car.linrPath, car.lineRenderer.Positions.ToArray());
+        Assert.Equal(car.linrPath, garden.linrPath);
+        Assert.Equal(garden.linrPath, garden.lineRenderer!.Positions.ToArray());
+        AssertNear(path[^1], car.linrPath[^1]);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
