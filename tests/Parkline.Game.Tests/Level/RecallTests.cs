@@ -229,6 +229,27 @@ public class RecallTests
     }
 
     [Fact]
+    public void SetRecall_undo_step_that_finds_no_driven_path_without_gold_still_shows_the_advert()
+    {
+        using var board = new GameBoard(ThreeCars(), b =>
+        {
+            b.Player.isCanRecall = true;
+            b.Player.goldValue = 5;
+        });
+        board.ClickRecall();
+        board.RunUntilHome();
+        board.NoCoinText.Content = "";
+
+        board.ClickRecall();
+
+        Assert.Equal(2, board.HostCalls("showFullAds"));
+        Assert.Equal("金币不足", board.NoCoinText.Content);
+        Assert.Equal(0, board.Manage.recallIndex);
+        Assert.False(board.Player.isCanRecall);
+        Assert.Equal(5, board.Player.goldValue);
+    }
+
+    [Fact]
     public void SetRecall_does_nothing_at_all_on_a_complete_level_or_while_recalling_is_not_allowed()
     {
         using var complete = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, 0f), b => b.Player.isCanRecall = true);
