@@ -128,6 +128,14 @@ public class RecallTests
         board.ClickRecall();
         Assert.Equal(60, board.Player.goldValue);
         Assert.Equal(4, board.Played(SoundTags.ButtonPress));
+
+        // Driving a car again lets the button act again.
+        board.Draw(b, Lane(StartB, 3));
+        board.RunUntilParkedOrStopped();
+        board.ClickRecall();
+        Assert.Equal(50, board.Player.goldValue);
+        Assert.Equal(1, board.Manage.recallIndex);
+        Assert.Equal(RecallState.Returning, b.recallIndex);
     }
 
     [Fact]
