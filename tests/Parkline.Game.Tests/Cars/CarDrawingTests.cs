@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Core;
 using Parkline.Engine.Input;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
@@ -217,6 +218,43 @@ public class CarDrawingTests
         Assert.True(car.isCanSlider);
         Assert.Equal(3, car.pathList.Count);
         AssertNear(start + new Vector3(0.8f, 0f, 0f), car.pathList[^1]);
+    }
+
+    [Fact]
+    public void FingerSlipStop_spot_of_the_car_colour_that_is_taken_ends_the_recording_all_the_same()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Car(CarColor.Blue, 2f, -2f).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Blue, 2f, 3f));
+        Car car = board.Car(0);
+        Vector3 start = new(0f, 0f, -2f);
+
+        // The other blue car is set down on the spot and counted there.
+        board.Car(1).player!.Position = Vector3.Zero;
+        board.Driver.RunFrames(2);
+        Assert.True(board.Spot(0).IsTaken);
+
+        board.PressAndMove(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 1.9f), Ahead(start, 2.3f));
+
+        Assert.False(car.isCanSlider);
+        Assert.Null(board.Manage.currentCar);
+        AssertNear(Ahead(start, 1.9f), car.pathList[^1]);
+    }
+
+    [Fact]
+    public void FingerSlipStop_a_dragged_car_that_is_destroyed_is_taken_as_no_car()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Red, 2f, 3f));
+        Car car = board.Car(0);
+        Vector3 start = new(0f, 0f, -2f);
+        board.PressAndMove(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 1.9f));
+        Assert.Same(car, board.Manage.currentCar);
+
+        SceneObject.Destroy(car.SceneObject);
+        board.Driver.RunFrames(3);
+
+        // Every spot passed over it without a fault; the manager still names it, no spot cleared it.
+        Assert.False(car.IsAlive);
+        Assert.Same(car, board.Manage.currentCar);
+        Assert.True(car.isCanSlider);
     }
 
     [Fact]

@@ -74,6 +74,43 @@ public class GameManageTests
         Assert.True(board.Manage.levelComplete);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)] // more counted than there are spots is no completion: the test is for equality
+    public void Frame_completes_the_level_only_when_the_count_equals_the_number_of_spots(int counted, bool complete)
+    {
+        using var board = new GameBoard(new LevelPlan().Spot(ParkColor.Blue, 0f, 0f));
+
+        board.Manage.completeNum = counted;
+        board.Driver.RunFrame();
+
+        Assert.Equal(complete, board.Manage.levelComplete);
+    }
+
+    [Fact]
+    public void BuildLevel_nine_cars_take_the_signs_1_to_9_and_driving_them_all_fills_every_flag()
+    {
+        CarColor[] colours = [CarColor.Blue, CarColor.Red, CarColor.Green];
+        var plan = new LevelPlan().Spot(ParkColor.Yellow, 2.5f, 4f);
+        for (int i = 0; i < 9; i++)
+        {
+            plan.Car(colours[i % colours.Length], -2.4f + (0.6f * i), -3f);
+        }
+
+        using var board = new GameBoard(plan);
+        Assert.Equal(Enumerable.Range(1, 9), board.Manage.carList.Select(c => c.tline!.sign));
+
+        foreach (Car car in board.Manage.carList)
+        {
+            board.Draw(car, [.. Enumerable.Range(1, 3).Select(i => car.initPos + new Vector3(0f, 0f, 0.4f * i))]);
+            board.RunUntilParkedOrStopped();
+        }
+
+        Assert.All(board.Manage.lineCar, Assert.True);
+        Assert.Equal(Enumerable.Range(1, 9), board.Manage.lines.Select(l => l.sign));
+    }
+
     [Fact]
     public void Frame_two_crashes_in_one_frame_give_one_shake_of_each_camera_and_block_the_board()
     {

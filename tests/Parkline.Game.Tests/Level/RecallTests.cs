@@ -128,6 +128,14 @@ public class RecallTests
         board.ClickRecall();
         Assert.Equal(60, board.Player.goldValue);
         Assert.Equal(4, board.Played(SoundTags.ButtonPress));
+
+        // Driving a car again lets the button act again.
+        board.Draw(b, Lane(StartB, 3));
+        board.RunUntilParkedOrStopped();
+        board.ClickRecall();
+        Assert.Equal(50, board.Player.goldValue);
+        Assert.Equal(1, board.Manage.recallIndex);
+        Assert.Equal(RecallState.Returning, b.recallIndex);
     }
 
     [Fact]
@@ -226,6 +234,27 @@ public class RecallTests
         Assert.False(board.Player.isCanRecall);
         Assert.Equal(80, board.Player.goldValue);
         Assert.Equal(2, board.Manage.undoIndex);
+    }
+
+    [Fact]
+    public void SetRecall_undo_step_that_finds_no_driven_path_without_gold_still_shows_the_advert()
+    {
+        using var board = new GameBoard(ThreeCars(), b =>
+        {
+            b.Player.isCanRecall = true;
+            b.Player.goldValue = 5;
+        });
+        board.ClickRecall();
+        board.RunUntilHome();
+        board.NoCoinText.Content = "";
+
+        board.ClickRecall();
+
+        Assert.Equal(2, board.HostCalls("showFullAds"));
+        Assert.Equal("金币不足", board.NoCoinText.Content);
+        Assert.Equal(0, board.Manage.recallIndex);
+        Assert.False(board.Player.isCanRecall);
+        Assert.Equal(5, board.Player.goldValue);
     }
 
     [Fact]

@@ -83,9 +83,12 @@ public class CoinTests
         board.Draw(board.Car(0), new Vector3(-2f, 0f, -3f), new Vector3(-2.5f, 0f, -3f));
         board.RunUntilParkedOrStopped();
         coin.animator!.SetTrigger("Get");
+        board.Driver.RunFrames(5);
+        Vector3 scale = coin.Transform.LocalScale;
 
         board.ClickRecall();
 
+        Assert.Equal(scale, coin.Transform.LocalScale);
         Assert.True(coin.animator.IsInState("Get"));
         Assert.False(coin.IsInvoking("DelayCollier"));
         Assert.True(Trigger(coin).Enabled);

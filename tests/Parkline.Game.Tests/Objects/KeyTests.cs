@@ -118,18 +118,27 @@ public class KeyTests
     }
 
     [Fact]
-    public void SetUndo_a_key_that_was_not_collected_takes_nothing_back()
+    public void SetUndo_a_key_that_was_not_collected_takes_nothing_back_and_keeps_its_scale_and_animation()
     {
         using var board = new GameBoard(OneCarOneKey(1.2f), b => b.Player.keyValue = 0);
         Key key = board.Manage.keys[0];
         board.Draw(board.Car(0), new Vector3(-2f, 0f, -3f), new Vector3(-2.5f, 0f, -3f));
         board.RunUntilParkedOrStopped();
+        Animator animator = key.GetComponent<Animator>()!;
+        bool animating = animator.Enabled;
+        string? state = animator.CurrentState;
+
+        // Not its start scale, so a reset that restored the scale regardless would show.
+        key.Transform.LocalScale *= 1.5f;
         Vector3 scale = key.Transform.LocalScale;
 
         board.ClickRecall();
 
         Assert.Equal(0, board.Player.keyValue);
         Assert.Equal(scale, key.Transform.LocalScale);
+        Assert.Equal(animating, animator.Enabled);
+        Assert.Equal(state, animator.CurrentState);
+        Assert.False(key.IsCollected);
         Assert.False(key.IsInvoking("DelayAnimator"));
     }
 

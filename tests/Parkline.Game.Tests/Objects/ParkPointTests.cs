@@ -116,6 +116,67 @@ public class ParkPointTests
     }
 
     [Fact]
+    public void CarIntoPark_a_resting_car_of_another_colour_first_in_the_list_does_not_keep_the_spot_from_its_own_car()
+    {
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Green, -2f, -3f)
+            .Car(CarColor.Red, 2f, -3f)
+            .Spot(ParkColor.Red, 1f, 1f)
+            .Spot(ParkColor.Green, -2f, 3f));
+
+        // Both stand on the red spot: ghosts without colliders, so they do not crash into each other.
+        board.Car(0).tcollider!.Enabled = false;
+        board.Car(1).tcollider!.Enabled = false;
+        SetDown(board.Car(0), 0.9f, 1f);
+        SetDown(board.Car(1), 1.1f, 1f);
+        board.Driver.RunFrames(3);
+
+        Assert.Equal(1, board.Manage.completeNum);
+        Assert.Equal(0, board.Car(0).parkIndex);
+        Assert.Equal(2, board.Car(1).parkIndex);
+        Assert.Equal(GameColors.Red, board.Progress[0].Color);
+        Assert.False(board.Spot(1).IsTaken);
+    }
+
+    [Theory]
+    [InlineData(1.8f, false)] // the path crosses the spot and ends beyond it
+    [InlineData(0.4f, true)] // the path ends on the spot
+    public void CarIntoPark_a_driving_car_is_counted_only_once_it_has_stopped_inside_the_square(float endZ, bool counted)
+    {
+        // The lane runs 0.3 beside the spot's centre: inside the arrival square, outside the finger-stop one,
+        // so the drag is not ended at the spot.
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 1f, -3f).Spot(ParkColor.Blue, 0.7f, 0.4f).Spot(ParkColor.Red, -2f, 3f));
+        Car car = board.Car(0);
+        ParkPoint spot = board.Spot(0);
+        int points = (int)MathF.Round((endZ + 3f) / 0.4f);
+        board.Draw(car, [.. Enumerable.Range(1, points).Select(i => new Vector3(1f, 0f, -3f + ((endZ + 3f) * i / points)))]);
+
+        bool crossed = false;
+        long? stoppedAt = null;
+        long? countedAt = null;
+        for (int frame = 0; frame < 300 && countedAt is null && (stoppedAt is null || board.Driver.FrameCount < stoppedAt + 5); frame++)
+        {
+            board.Driver.RunFrame();
+            crossed |= spot.ParkRect.Contains(car.Transform.Position.X, car.Transform.Position.Z) && car.isMove;
+            stoppedAt ??= car.isMove ? null : board.Driver.FrameCount;
+            countedAt ??= spot.IsTaken ? board.Driver.FrameCount : null;
+            Assert.False(spot.IsTaken && car.isMove, $"counted while driving, at {car.Transform.Position}");
+        }
+
+        Assert.True(crossed, "the car never drove over the spot");
+        Assert.NotNull(stoppedAt);
+        Assert.Equal(counted, spot.IsTaken);
+        Assert.Equal(counted ? 1 : 0, board.Manage.completeNum);
+        if (counted)
+        {
+            // The order of the components within a frame is not fixed: the spot sees the stop in the frame the
+            // car stops, or, having run before the car, in the next.
+            Assert.InRange(countedAt!.Value, stoppedAt!.Value, stoppedAt.Value + 1);
+            Assert.Equal(2, car.parkIndex);
+        }
+    }
+
+    [Fact]
     public void CarIntoPark_two_cars_of_the_colour_on_the_spot_count_only_the_first_in_list_order()
     {
         using var board = new GameBoard(new LevelPlan()

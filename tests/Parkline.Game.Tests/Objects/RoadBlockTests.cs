@@ -139,6 +139,66 @@ public class RoadBlockTests
     }
 
     [Fact]
+    public void SetIsUp_on_a_rising_block_does_nothing_even_when_its_siblings_are_down_and_once_up_it_raises_them_again()
+    {
+        using var board = new GameBoard(GroupAcrossTheLane(0.2f));
+        List<RoadBlock> group = board.Manage.roadBlocks;
+        Vector3[] lowered = [.. group.Select(b => b.Transform.Position)];
+        group[0].Invoke("SetIsUp", 0f);
+        board.Driver.RunFrames(3);
+        Assert.All(group, b => Assert.Equal(1, b.moveIndex));
+
+        // Its siblings put back down while it goes on rising.
+        group[1].SetUndo();
+        group[2].SetUndo();
+        group[0].Invoke("SetIsUp", 0f);
+        board.Driver.RunFrames(2);
+
+        Assert.Equal(1, group[0].moveIndex);
+        for (int i = 1; i < group.Count; i++)
+        {
+            Assert.Equal(0, group[i].moveIndex);
+            Assert.True(group[i].IsLowered);
+            Assert.Equal(lowered[i], group[i].Transform.Position);
+        }
+
+        // Up and no longer rising, the same call raises the whole group.
+        Assert.True(board.Driver.RunUntil(() => group[0].moveIndex == 0, 20), "the block never got up");
+        group[0].Invoke("SetIsUp", 0f);
+        board.Driver.RunFrame();
+
+        Assert.All(group, b => Assert.Equal(1, b.moveIndex));
+        Assert.All(group, b => Assert.False(b.IsLowered));
+        board.Driver.RunFrame();
+        Assert.Equal(0, group[0].moveIndex);
+        Assert.True(Vector3.Distance(lowered[0] + new Vector3(0f, 0.8f, 0f), group[0].Transform.Position) < 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.02f)]
+    [InlineData(0.1f)] // a slow device: 0.8 s for the rise instead of 0.16
+    public void RaodBlockMoveUp_a_rise_takes_eight_frames_whatever_the_frame_time(float frameSeconds)
+    {
+        using var board = new GameBoard(GroupAcrossTheLane(0.2f));
+        board.Driver.FrameSeconds = frameSeconds;
+        RoadBlock block = board.Manage.roadBlocks[0];
+        Vector3 lowered = block.Transform.Position;
+        block.Invoke("SetIsUp", 0f);
+        board.Driver.RunFrame();
+        Assert.Equal(1, block.moveIndex);
+        Assert.Equal(lowered, block.Transform.Position);
+
+        board.Driver.RunFrames(7);
+        Assert.Equal(1, block.moveIndex);
+        Assert.Equal(lowered.Y + 0.7f, block.Transform.Position.Y, 4);
+
+        board.Driver.RunFrame();
+        Assert.Equal(0, block.moveIndex);
+        Assert.True(Vector3.Distance(lowered + new Vector3(0f, 0.8f, 0f), block.Transform.Position) < 1e-5f);
+    }
+
+    [Fact]
     public void RoadBlock_a_car_that_comes_after_the_rise_runs_into_the_block_and_crashes()
     {
         using var board = new GameBoard(GroupAcrossTheLane(0.5f).Car(CarColor.Red, 2f, 3.5f, 180f));
