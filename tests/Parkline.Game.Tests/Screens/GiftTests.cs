@@ -47,7 +47,10 @@ public sealed class GiftTests : IDisposable
         int clicks = _game.Audio.Played.Count(n => n == "button");
 
         _game.Click(ScreenGame.Gift + "/" + HudNames.Secondary);
-        _game.RunSeconds(GameUI.KeyBoxDelay + 0.05f);
+        Assert.False(_game.Shown(ScreenGame.Gift));
+        _game.RunSeconds(GameUI.KeyBoxDelay - 0.05f);
+        Assert.False(_game.Shown(ScreenGame.KeyBox));
+        _game.RunSeconds(0.1f);
 
         Assert.Equal(OnlySevenLocked, _game.Player.cars);
         Assert.Equal(clicks, _game.Audio.Played.Count(n => n == "button"));
