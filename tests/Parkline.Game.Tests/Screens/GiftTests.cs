@@ -26,8 +26,10 @@ public sealed class GiftTests : IDisposable
         Assert.Equal(7, _game.UI.gifIndex);
         Assert.Same(_game.UI.carSprite[7], _game.At(ScreenGame.Gift + "/" + HudNames.Car).GetComponent<Engine.UI.Image>()!.Sprite);
 
+        int clicks = _game.Audio.Played.Count(n => n == "button");
         _game.Click(ScreenGame.Gift + "/" + HudNames.Primary);
 
+        Assert.Equal(clicks + 1, _game.Audio.Played.Count(n => n == "button"));
         Assert.Equal(1, _game.VideosAsked(VIDEO_TYPE_INDEX.VIDEO_INDEX1));
         Assert.False(_game.Shown(ScreenGame.Gift));
         Assert.Equal(7, _game.Saved.Cars[7]);

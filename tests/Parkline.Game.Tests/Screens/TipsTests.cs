@@ -73,6 +73,7 @@ public sealed class TipsTests : IDisposable
 
         Assert.False(_game.Manage.isMask);
         Assert.Contains(_game.Manage.carList, car => car.pathList.Count > 1);
+        Assert.DoesNotContain("button", _game.Audio.Played);
     }
 
     [Fact]
