@@ -1,4 +1,5 @@
 using Parkline.Game.Common;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Screens;
@@ -48,6 +49,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(2, _game.Player.level);
         Assert.False(_game.Shown(ScreenGame.Shop));
         Assert.False(_game.Manage.isMask);
+        Assert.NotEmpty(_game.Manage.carList);
+        Assert.All(_game.Manage.carList, c => Assert.Equal(CarSkins.All[bought].Name, c.skinned!.Mesh!.Name));
     }
 
     [Fact]
