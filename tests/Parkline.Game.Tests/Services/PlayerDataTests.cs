@@ -97,6 +97,7 @@ public sealed class PlayerDataTests
     }
 
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(5)]
     [InlineData(10)]
