@@ -288,6 +288,36 @@ public class CarDrivingTests
     }
 
     [Fact]
+    public void RecallCar_car_counted_on_its_spot_is_no_longer_parked_once_it_heads_home()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, Start.X, Start.Z).Spot(ParkColor.Blue, Start.X, -1.8f).Spot(ParkColor.Green, 2f, 4f));
+        Car car = board.Car(0);
+        board.Draw(car, Straight(Start, 3));
+        Assert.True(board.Driver.RunUntil(() => car.parkIndex == ParkState.Counted, 200), "the spot never counted the car");
+
+        car.RecallCar();
+
+        Assert.Equal(ParkState.NotParked, car.parkIndex);
+        Assert.Equal(RecallState.Returning, car.recallIndex);
+    }
+
+    [Fact]
+    public void CarIntoTarget_crashed_car_is_no_longer_crashed_and_its_spot_counts_it()
+    {
+        using var board = new GameBoard(OneCar().Spot(ParkColor.Blue, 1f, 2f).Wall("Block", Start.X, Start.Z + 1.2f));
+        Car car = board.Car(0);
+        board.Draw(car, Straight(Start, 4));
+        Assert.True(board.Driver.RunUntil(() => car.isTohit, 100), "the car never reached the wall");
+
+        car.CarIntoTarget();
+        board.Driver.RunFrames(40);
+
+        Assert.False(car.isTohit);
+        Assert.True(Points.AreEqual(board.Spot(1).Transform.Position, car.Transform.Position), $"the car stands at {car.Transform.Position}");
+        Assert.Equal(1, board.Manage.completeNum);
+    }
+
+    [Fact]
     public void CarIntoTarget_without_a_spot_of_its_colour_leaves_the_car_where_it_is_without_collider()
     {
         using var board = new GameBoard(new LevelPlan().Car(CarColor.Yellow, Start.X, Start.Z).Spot(ParkColor.Blue, 1f, 2f));
