@@ -98,13 +98,16 @@ public sealed class ShakeTests : IDisposable
         Assert.Equal(Amplitude, Offset, 5);
     }
 
-    [Fact]
-    public void Shake_single_frame_as_long_as_the_whole_shake_ends_it_at_the_rest_pose()
+    /// <param name="frameSeconds">Exactly the six cycles of 0.25 s, and well past them.</param>
+    [Theory]
+    [InlineData(6 * 0.25f)]
+    [InlineData(4f)]
+    public void Shake_single_frame_as_long_as_the_whole_shake_or_longer_ends_it_at_the_rest_pose(float frameSeconds)
     {
         _engine.Clock.MaximumDeltaTime = 10f;
         _holder.SetBeganShake();
 
-        _driver.FrameSeconds = 6 * 0.25f;
+        _driver.FrameSeconds = frameSeconds;
         _driver.RunFrame();
 
         Assert.Equal(Rest, _shake.Transform.LocalPosition);
@@ -170,10 +173,12 @@ public sealed class ShakeTests : IDisposable
         Assert.Equal(moved + new Vector3(Amplitude, 0f, 0f), _shake.Transform.LocalPosition);
     }
 
-    [Fact]
-    public void Shake_with_no_cycles_switches_off_at_its_first_step_without_moving()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void Shake_with_no_cycles_switches_off_at_its_first_step_without_moving(int cycleCount)
     {
-        _shake.cycleCount = 0;
+        _shake.cycleCount = cycleCount;
         _holder.SetBeganShake();
 
         _driver.RunFrame();

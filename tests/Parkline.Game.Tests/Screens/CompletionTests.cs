@@ -65,6 +65,23 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal(0, _game.VideosAsked(VIDEO_TYPE_INDEX.VIDEO_INDEX0));
     }
 
+    [Fact]
+    public void A_switched_off_gold_gift_video_pays_nothing_and_leaves_its_panel_open()
+    {
+        _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(0);
+        _game.Start(2, p => { p.goldValue = 5; p.keyValue = 3; });
+        _game.UI.ShowGoldGift();
+        AdsManage.Instance.setCPSwitchValue("0");
+
+        _game.Click(ScreenGame.GoldGift + "/" + HudNames.Primary);
+        _game.RunSeconds(2f);
+
+        Assert.True(_game.Shown(ScreenGame.GoldGift));
+        Assert.False(_game.Shown(ScreenGame.KeyBox));
+        Assert.Equal(5, _game.Player.goldValue);
+        Assert.Equal(2, _game.Player.level);
+    }
+
     [Theory]
     [InlineData(59, true)]
     [InlineData(60, false)]
@@ -165,6 +182,24 @@ public sealed class CompletionTests : IDisposable
         _game.UI.ShowLevelComplete();
         Assert.Equal(before + 1, _game.HostCalls("showFullAds"));
         Assert.InRange(_game.UI.plaTs, GameUI.FullAdvertPause - 0.05f, GameUI.FullAdvertPause);
+    }
+
+    [Fact]
+    public void The_first_completion_of_the_next_level_asks_for_the_full_screen_advert_again_within_the_45_seconds()
+    {
+        // A draw of 60 with no keys runs the chain straight to the next level, well inside the pause.
+        _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(60);
+        _game.Start(2);
+        _game.SkipEveryCar();
+        _game.RunUntil(() => _game.Player.level == 3, 6f, "level 3 did not load");
+        _game.Driver.RunFrame();
+        Assert.Equal(1, _game.HostCalls("showFullAds"));
+        Assert.Equal(0f, _game.UI.plaTs);
+
+        _game.SkipEveryCar();
+        _game.RunSeconds(GameUI.CompleteDelay + 0.05f);
+
+        Assert.Equal(2, _game.HostCalls("showFullAds"));
     }
 
     [Fact]
