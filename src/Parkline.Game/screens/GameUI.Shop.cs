@@ -127,30 +127,32 @@ public sealed partial class GameUI
     /// <summary>
     /// A skin 1 to 8 drawn again until it is not owned: uniform over the locked skins. Null, with nothing drawn, when no
     /// skin there can come out: a damaged save may lock an entry yet name every skin 1 to 8 owned (one out of its place,
-    /// or skin 0 locked), and drawing again until one came out would never end.
+    /// skin 0 locked, or an entry past the ninth locked), and drawing again until one came out would never end. A longer
+    /// saved list does not widen the draw: a skin past the ninth has no car to wear, and its price would buy nothing.
     /// </summary>
     private int? DrawLockedSkin()
     {
         int[] cars = Player.cars;
-        if (!AnySkinToDraw(cars))
+        int drawnBelow = Math.Min(cars.Length, SaveValueRules.SkinCount);
+        if (!AnySkinToDraw(cars, drawnBelow))
         {
-            Engine.Log.Warning($"Skins: the saved skins [{string.Join(", ", cars)}] lock an entry but leave no skin 1 to {cars.Length - 1} to draw");
+            Engine.Log.Warning($"Skins: the saved skins [{string.Join(", ", cars)}] lock an entry but leave no skin 1 to {drawnBelow - 1} to draw");
             return null;
         }
 
         int skin;
         do
         {
-            skin = Engine.Services.Random.Range(1, cars.Length);
+            skin = Engine.Services.Random.Range(1, drawnBelow);
         }
         while (Array.IndexOf(cars, skin) >= 0);
 
         return skin;
     }
 
-    private static bool AnySkinToDraw(int[] cars)
+    private static bool AnySkinToDraw(int[] cars, int drawnBelow)
     {
-        for (int skin = 1; skin < cars.Length; skin++)
+        for (int skin = 1; skin < drawnBelow; skin++)
         {
             if (Array.IndexOf(cars, skin) < 0)
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Parkline.Engine.Mathematics;
+using Parkline.Engine.Physics;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Tests.Fixtures;
@@ -90,11 +91,63 @@ public class CarDrivingTests
         Car car = board.Car(0);
 
         board.Draw(car, Straight(Start, 4));
-        board.Driver.RunFrames(100);
+        Assert.Equal(crashes, board.Driver.RunUntil(() => car.isTohit, 100));
+
+        if (crashes)
+        {
+            // Thrown as from another car: away from the wall ahead (towards −z) and upwards, stopped, sparks at the contact.
+            Vector3 n = (car.player!.Velocity / car.collNum) - new Vector3(0f, 2f, 0f);
+            Assert.Equal(1f, n.Length(), 3);
+            Assert.True(n.Z < -0.5f, $"thrown towards {n}");
+            Assert.False(car.isMove);
+            Assert.Equal(1, car.hitParticle!.PlayCount);
+            float sparksZ = car.hitParticle.Transform.Position.Z;
+            Assert.InRange(sparksZ, Start.Z, Start.Z + 1.2f);
+            board.Driver.RunFrame();
+        }
 
         Assert.Equal(crashes, car.isTohit);
         Assert.Equal(crashes ? 1 : 0, board.Played(SoundTags.CarCrash));
         Assert.Equal(crashes, board.Manage.isMask);
+    }
+
+    /// <param name="garden">The driver is a garden car rather than a car.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SetCarMove_path_erased_while_driving_leaves_the_car_standing_where_it_was(bool garden)
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, Start.X, Start.Z).Garden(1f, -3f).Spot(ParkColor.Green, 2f, 4f));
+        Car car = board.Car(0);
+        GardenCar gardenCar = board.Garden(0);
+        Vector3[] lane = Straight(garden ? gardenCar.initPos : Start, 6);
+        if (garden)
+        {
+            board.Draw(gardenCar, lane);
+        }
+        else
+        {
+            board.Draw(car, lane);
+        }
+
+        board.Driver.RunFrames(15);
+        Rigidbody body = garden ? gardenCar.player! : car.player!;
+        Assert.True(garden ? gardenCar.isMove : car.isMove);
+        if (garden)
+        {
+            gardenCar.RecallDrawPath();
+        }
+        else
+        {
+            car.RecallDrawPath();
+        }
+
+        Vector3 erasedAt = Points.Flat(body.Position);
+        Assert.True(Vector3.Distance(Points.Flat(garden ? gardenCar.initPos : car.initPos), erasedAt) > 0.2f, "the car had not set off");
+        board.Driver.RunFrames(20);
+
+        Assert.True(Vector3.Distance(erasedAt, Points.Flat(body.Position)) < 1e-3f, $"moved on from {erasedAt} to {body.Position}");
+        Assert.Empty(garden ? gardenCar.carMoveList : car.carMoveList);
     }
 
     [Fact]
@@ -232,6 +285,36 @@ public class CarDrivingTests
         Assert.Equal(1, board.Manage.completeNum);
         Assert.True(board.Manage.levelComplete);
         Assert.Equal(1, car.parkIndex);
+    }
+
+    [Fact]
+    public void RecallCar_car_counted_on_its_spot_is_no_longer_parked_once_it_heads_home()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, Start.X, Start.Z).Spot(ParkColor.Blue, Start.X, -1.8f).Spot(ParkColor.Green, 2f, 4f));
+        Car car = board.Car(0);
+        board.Draw(car, Straight(Start, 3));
+        Assert.True(board.Driver.RunUntil(() => car.parkIndex == ParkState.Counted, 200), "the spot never counted the car");
+
+        car.RecallCar();
+
+        Assert.Equal(ParkState.NotParked, car.parkIndex);
+        Assert.Equal(RecallState.Returning, car.recallIndex);
+    }
+
+    [Fact]
+    public void CarIntoTarget_crashed_car_is_no_longer_crashed_and_its_spot_counts_it()
+    {
+        using var board = new GameBoard(OneCar().Spot(ParkColor.Blue, 1f, 2f).Wall("Block", Start.X, Start.Z + 1.2f));
+        Car car = board.Car(0);
+        board.Draw(car, Straight(Start, 4));
+        Assert.True(board.Driver.RunUntil(() => car.isTohit, 100), "the car never reached the wall");
+
+        car.CarIntoTarget();
+        board.Driver.RunFrames(40);
+
+        Assert.False(car.isTohit);
+        Assert.True(Points.AreEqual(board.Spot(1).Transform.Position, car.Transform.Position), $"the car stands at {car.Transform.Position}");
+        Assert.Equal(1, board.Manage.completeNum);
     }
 
     [Fact]

@@ -53,6 +53,48 @@ public class GardenCarTests
     }
 
     [Fact]
+    public void Release_after_drawing_a_garden_car_sends_every_drawn_car_off_again_from_its_start()
+    {
+        using var board = new GameBoard(GardenAndCar());
+        GardenCar garden = board.Garden(0);
+        Car car = board.Car(0);
+        board.Draw(car, [.. Enumerable.Range(1, 5).Select(i => CarStart + new Vector3(0f, 0f, 0.4f * i))]);
+        board.RunUntilParkedOrStopped();
+        Vector3 carEnd = car.player!.Position;
+        Assert.True(Vector3.Distance(car.initPos, carEnd) > 1.5f, $"the car stopped at {carEnd}");
+
+        board.Draw(garden, [.. Enumerable.Range(1, 4).Select(i => GardenStart + new Vector3(0f, 0f, 0.4f * i))]);
+
+        // The car drawn earlier is back at its start, on its first sample, and drives the same path again.
+        Assert.True(car.isMove);
+        Assert.True(garden.isMove);
+        Assert.True(Vector3.Distance(Points.Flat(car.initPos), Points.Flat(car.player.Position)) < 0.3f, $"the car restarted at {car.player.Position}");
+        Assert.True(Vector3.Distance(Points.Flat(garden.initPos), Points.Flat(garden.player!.Position)) < 0.3f, $"the garden car restarted at {garden.player.Position}");
+        board.RunUntilParkedOrStopped();
+        Assert.True(Vector3.Distance(Points.Flat(carEnd), Points.Flat(car.player.Position)) < 1e-3f, $"the car stopped at {car.player.Position}");
+    }
+
+    [Fact]
+    public void GardenCar_still_driving_does_not_hold_back_the_level_once_every_spot_holds_its_car()
+    {
+        using var board = new GameBoard(new LevelPlan()
+            .Garden(GardenStart.X, GardenStart.Z)
+            .Car(CarColor.Blue, CarStart.X, CarStart.Z)
+            .Spot(ParkColor.Blue, CarStart.X, -1.8f));
+        GardenCar garden = board.Garden(0);
+        Car car = board.Car(0);
+        board.Draw(garden, [.. Enumerable.Range(1, 12).Select(i => GardenStart + new Vector3(0f, 0f, 0.45f * i))]);
+        board.Driver.RunFrames(5);
+
+        board.Draw(car, CarStart + new Vector3(0f, 0f, 0.6f), CarStart + new Vector3(0f, 0f, 1.2f));
+        Assert.True(board.Driver.RunUntil(() => board.Manage.levelComplete, 200), "the level was never completed");
+
+        Assert.True(garden.isMove);
+        Assert.Equal(1, board.Manage.completeNum);
+        Assert.Equal(ParkState.Counted, car.parkIndex);
+    }
+
+    [Fact]
     public void GardenCar_driving_into_a_car_crashes_the_car_and_drives_on()
     {
         using var board = new GameBoard(new LevelPlan()

@@ -26,8 +26,10 @@ public sealed class GiftTests : IDisposable
         Assert.Equal(7, _game.UI.gifIndex);
         Assert.Same(_game.UI.carSprite[7], _game.At(ScreenGame.Gift + "/" + HudNames.Car).GetComponent<Engine.UI.Image>()!.Sprite);
 
+        int clicks = _game.Audio.Played.Count(n => n == "button");
         _game.Click(ScreenGame.Gift + "/" + HudNames.Primary);
 
+        Assert.Equal(clicks + 1, _game.Audio.Played.Count(n => n == "button"));
         Assert.Equal(1, _game.VideosAsked(VIDEO_TYPE_INDEX.VIDEO_INDEX1));
         Assert.False(_game.Shown(ScreenGame.Gift));
         Assert.Equal(7, _game.Saved.Cars[7]);
@@ -47,7 +49,10 @@ public sealed class GiftTests : IDisposable
         int clicks = _game.Audio.Played.Count(n => n == "button");
 
         _game.Click(ScreenGame.Gift + "/" + HudNames.Secondary);
-        _game.RunSeconds(GameUI.KeyBoxDelay + 0.05f);
+        Assert.False(_game.Shown(ScreenGame.Gift));
+        _game.RunSeconds(GameUI.KeyBoxDelay - 0.05f);
+        Assert.False(_game.Shown(ScreenGame.KeyBox));
+        _game.RunSeconds(0.1f);
 
         Assert.Equal(OnlySevenLocked, _game.Player.cars);
         Assert.Equal(clicks, _game.Audio.Played.Count(n => n == "button"));

@@ -39,6 +39,7 @@ public sealed class KeyBoxTests : IDisposable
         Assert.Equal("+ " + prize, _game.TextAt(Box(0) + "/" + HudNames.Text));
         Assert.False(_game.Shown(Box(0) + "/" + HudNames.Box));
         Assert.True(_game.Shown(Box(0) + "/" + HudNames.Coin));
+        Assert.True(_game.Shown(Box(0) + "/" + HudNames.Text));
         Assert.Equal([true, true, false], Slots());
         Assert.Equal([false, false, true], EmptySlots());
         Assert.Equal(2, _game.Saved.Key);
@@ -114,6 +115,48 @@ public sealed class KeyBoxTests : IDisposable
         Assert.Equal(3, _game.Player.keyValue);
         Assert.Equal(100, _game.Player.goldValue);
         Assert.Equal(-1, _game.UI.cutKeyIndex);
+    }
+
+    [Fact]
+    public void Once_the_keys_are_spent_a_box_not_opened_yet_pays_nothing_and_the_next_level_follows()
+    {
+        OpenPanel();
+        foreach (int box in new[] { 0, 1, 0 })
+        {
+            _game.Click(Box(box));
+        }
+
+        int gold = _game.Player.goldValue;
+
+        _game.Click(Box(2));
+
+        Assert.Equal(0, _game.Player.keyValue);
+        Assert.Equal(gold, _game.Player.goldValue);
+        Assert.Equal(0, _game.UI.cutKeyIndex);
+        Assert.True(_game.Shown(Box(2) + "/" + HudNames.Box));
+        Assert.False(_game.Shown(Box(2) + "/" + HudNames.Coin));
+        Assert.Equal([false, false, false], Slots());
+
+        _game.RunSeconds(GameUI.NextLevelDelay + 0.5f);
+        Assert.Equal(3, _game.Player.level);
+        Assert.Equal(3, _game.Saved.Level);
+    }
+
+    [Fact]
+    public void Every_level_starts_with_no_box_barred()
+    {
+        OpenPanel();
+        _game.Click(Box(0));
+        Assert.Equal(0, _game.UI.cutKeyIndex);
+
+        OpenPanel();
+        int gold = _game.Player.goldValue;
+        Assert.Equal(-1, _game.UI.cutKeyIndex);
+
+        _game.Click(Box(0));
+
+        Assert.Equal(2, _game.Player.keyValue);
+        Assert.InRange(_game.Player.goldValue - gold, 20, 30);
     }
 
     [Fact]

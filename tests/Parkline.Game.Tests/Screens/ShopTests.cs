@@ -1,4 +1,5 @@
 using Parkline.Game.Common;
+using Parkline.Game.Content.Models;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Screens;
@@ -48,6 +49,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(2, _game.Player.level);
         Assert.False(_game.Shown(ScreenGame.Shop));
         Assert.False(_game.Manage.isMask);
+        Assert.NotEmpty(_game.Manage.carList);
+        Assert.All(_game.Manage.carList, c => Assert.Equal(CarSkins.All[bought].Name, c.skinned!.Mesh!.Name));
     }
 
     [Fact]
@@ -79,6 +82,10 @@ public sealed class ShopTests : IDisposable
         { 500, [5, 1, 2, 3, 4, -1, 6, 7, 8], 500, [5, 1, 2, 3, 4, -1, 6, 7, 8] },
         { 500, [-1, 1, 2, 3, 4, 5, 6, 7, 8], 500, [-1, 1, 2, 3, 4, 5, 6, 7, 8] },
         { 500, [-1], 500, [-1] },
+
+        // A longer damaged list: only a skin with a car to wear is sold, never one past the ninth.
+        { 500, [0, 1, 2, 3, 4, 5, 6, 7, 8, -1, -1], 500, [0, 1, 2, 3, 4, 5, 6, 7, 8, -1, -1] },
+        { 500, [0, 1, 2, 3, -1, 5, 6, 7, 8, -1, -1], 350, [0, 1, 2, 3, 4, 5, 6, 7, 8, -1, -1] },
     };
 
     [Theory]
@@ -105,6 +112,34 @@ public sealed class ShopTests : IDisposable
         Assert.True(_game.Shown(ScreenGame.Shop));
         Assert.False(_game.Shown(ScreenGame.Shop + "/" + HudNames.Unlock));
         Assert.All(Enumerable.Range(0, 9), k => Assert.False(_game.Shown(Cell(k) + "/" + HudNames.Hide)));
+    }
+
+    [Fact]
+    public void Buying_the_last_skin_leaves_the_buy_button_shown_until_the_shop_opens_again_and_then_it_only_clicks()
+    {
+        int[] allOwned = [0, 1, 2, 3, 4, 5, 6, 7, 8];
+        _game.Start(2, p => { p.goldValue = 1000; p.cars = [0, 1, 2, 3, 4, 5, 6, 7, -1]; });
+        _game.Click(ScreenGame.ShopButton);
+        Assert.Equal(1, _game.HostCalls("showFullAds"));
+        _game.RunSeconds(0.3f);
+        string unlock = ScreenGame.Shop + "/" + HudNames.Unlock;
+
+        _game.Click(unlock);
+
+        Assert.Equal(allOwned, _game.Saved.Cars);
+        Assert.Equal(850, _game.Saved.Gold);
+        Assert.True(_game.Shown(unlock));
+
+        int clicks = Clicks;
+        _game.Click(unlock);
+        Assert.Equal(clicks + 1, Clicks);
+        Assert.Equal(850, _game.Player.goldValue);
+        Assert.Equal(allOwned, _game.Player.cars);
+
+        _game.Click(ScreenGame.Shop + "/" + HudNames.Secondary);
+        _game.Click(ScreenGame.ShopButton);
+        Assert.True(_game.Shown(ScreenGame.Shop));
+        Assert.False(_game.Shown(unlock));
     }
 
     [Fact]
@@ -177,5 +212,7 @@ public sealed class ShopTests : IDisposable
 
         Assert.False(_game.Shown(ScreenGame.Shop));
         Assert.Equal(clicks, Clicks);
+        Assert.False(_game.Manage.isMask);
+        Assert.True(_game.Shown(ScreenGame.Layer));
     }
 }

@@ -1,9 +1,11 @@
 using Parkline.Engine.Content;
 using Parkline.Game.Common;
 using Parkline.Game.Content;
+using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Services;
 using Parkline.Game.Tests.Content;
 using Parkline.Game.Tests.Fixtures;
+using Parkline.Game.Verification;
 
 namespace Parkline.Game.Tests.Screens;
 
@@ -46,6 +48,32 @@ public sealed class TipsTests : IDisposable
         _game.Start(3);
         _game.Click(ScreenGame.TipsButton);
         Assert.Equal(2, _game.VideosAsked(VIDEO_TYPE_INDEX.VIDEO_INDEX0));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void While_the_hint_is_shown_a_drag_draws_no_path_and_closing_it_gives_the_cars_back_even_after_a_crash(bool crashedBefore)
+    {
+        _game.Start(2);
+        _game.Manage.isMask = crashedBefore;
+        SolutionPath first = LevelFileReader.Read(LevelFileLocations.FileOf(_game.ContentRoot, 2)).Solution[0];
+        _game.UI.ShowTips();
+        _game.RunSeconds(0.3f);
+
+        _game.Driver.DragThroughWorld(SolutionReplay.FingerTrack(first.Points));
+        _game.Driver.RunFrames(2);
+
+        Assert.True(_game.Shown(ScreenGame.Tips));
+        Assert.All(_game.Manage.carList, car => Assert.Empty(car.pathList));
+
+        _game.Click($"{ScreenGame.Tips}/{HudNames.BoxBg}/{HudNames.Primary}");
+        _game.Driver.DragThroughWorld(SolutionReplay.FingerTrack(first.Points));
+        _game.Driver.RunFrames(2);
+
+        Assert.False(_game.Manage.isMask);
+        Assert.Contains(_game.Manage.carList, car => car.pathList.Count > 1);
+        Assert.DoesNotContain("button", _game.Audio.Played);
     }
 
     [Fact]

@@ -133,6 +133,100 @@ public sealed class AdsManageTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(-1)]
+    public void playVideoAds_EveryModeButZero_ShowsTheVideoAndDeliversTheReward(int mode)
+    {
+        using var game = new ServiceTestEngine();
+        AdsManage ads = AdsManage.Instance;
+        ads.cpSwitchValue = mode;
+        RewardReceiver screen = RewardReceiver.On("GameUI");
+
+        ads.playVideoAds(screen.SceneObject, "GetGif", VIDEO_TYPE_INDEX.VIDEO_INDEX2);
+
+        Assert.Equal(["showAds(3, 2)"], game.HostCalls);
+        Assert.Equal([("GetGif", new SendInfo(3, 2, true))], screen.Received);
+    }
+
+    public static TheoryData<string, string, SendInfo?> AdvertsModeZeroLeavesAlone => new()
+    {
+        { "banner", "showAds(0, 0)", null },
+        { "native", "showAds(5, 1)", new SendInfo(5, 1, true) },
+        { "full-screen", "showFullAds()", new SendInfo(4, 0, true) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdvertsModeZeroLeavesAlone))]
+    public void AdvertMode_Zero_StillLetsBannersNativeAndFullScreenAdvertsThrough(string advert, string hostCall, SendInfo? reward)
+    {
+        using var game = new ServiceTestEngine();
+        AdsManage ads = AdsManage.Instance;
+        ads.setCPSwitchValue("0");
+        RewardReceiver manager = RewardReceiver.On("GameManage");
+
+        switch (advert)
+        {
+            case "banner":
+                ads.playBannerAds(BANNER_TYPE_INDEX.BANNER_INDEX0);
+                break;
+            case "native":
+                ads.playNativeAds(manager.SceneObject, "SendRecall", NATIVE_TYPE_INDEX.NATIVE_INDEX1);
+                break;
+            default:
+                ads.playerFullVideo(manager.SceneObject, "SendRecall", VIDEO_TYPE_INDEX.VIDEO_INDEX3);
+                break;
+        }
+
+        Assert.Equal([hostCall], game.HostCalls);
+        Assert.Equal(reward is { } info ? [("SendRecall", info)] : [], manager.Received);
+    }
+
+    public static TheoryData<string, int> SlotsOutsideTheirSwitches => new()
+    {
+        { "plaque", -1 }, { "plaque", (int)PLAQUE_TYPE_INDEX.PLAQUE_COUNT },
+        { "banner", -1 }, { "banner", (int)BANNER_TYPE_INDEX.BANNER_COUNT },
+        { "banner off", -1 }, { "banner off", (int)BANNER_TYPE_INDEX.BANNER_COUNT },
+        { "native", -1 }, { "native", (int)NATIVE_TYPE_INDEX.NATIVE_COUNT },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlotsOutsideTheirSwitches))]
+    public void PlayOperation_SlotOutsideItsSwitches_IsRefusedWithoutEffect(string operation, int slot)
+    {
+        using var game = new ServiceTestEngine();
+        AdsManage ads = AdsManage.Instance;
+        RewardReceiver stored = RewardReceiver.On("GameUI");
+        ads.gameObj = stored.SceneObject;
+        ads.objMethName = "GetGif";
+        RewardReceiver asking = RewardReceiver.On("Other");
+
+        switch (operation)
+        {
+            case "plaque":
+                ads.playPlaqueAds(asking.SceneObject, "SendRecall", (PLAQUE_TYPE_INDEX)slot);
+                break;
+            case "banner":
+                ads.playBannerAds((BANNER_TYPE_INDEX)slot);
+                break;
+            case "banner off":
+                ads.shutDownBannerAds((BANNER_TYPE_INDEX)slot);
+                break;
+            default:
+                ads.playNativeAds(asking.SceneObject, "SendRecall", (NATIVE_TYPE_INDEX)slot);
+                break;
+        }
+
+        Assert.Empty(game.HostCalls);
+        Assert.Empty(game.HostLines);
+        Assert.Empty(stored.Received);
+        Assert.Empty(asking.Received);
+        Assert.Equal((stored.SceneObject, "GetGif"), (ads.gameObj, ads.objMethName));
+        Assert.False(ads.isChangeADSwitch);
+    }
+
+    [Theory]
     [InlineData("3#1#False", 3, 1, false)]
     [InlineData("3", 3, 0, false)]
     [InlineData("3#2", 3, 2, false)]

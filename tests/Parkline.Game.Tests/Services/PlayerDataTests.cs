@@ -96,6 +96,26 @@ public sealed class PlayerDataTests
         Assert.Equal(new SaveValues(10, 1, 3, 2, 8, [.. Enumerable.Range(0, 12)]), ReadSaveFile(game).ToValues());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void Instance_FileWithAnotherSkinCount_LoadsThatLengthAndWritesItBackAsItIs(int count)
+    {
+        using var game = new ServiceTestEngine();
+        int[] skins = [.. Enumerable.Range(0, count).Select(k => k % 2 == 0 ? k : -1)];
+        var progress = new SaveValues(60, 1, 9, 3, 0, skins);
+        File.WriteAllBytes(game.SavePath, SaveFileWriter.ToBytes(progress));
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal(skins, data.cars);
+        Assert.Equal((60, 1, 9, 3, 0), (data.goldValue, data.keyValue, data.level, data.currentLevel, data.carIndex));
+        Assert.Equal(progress, ReadSaveFile(game).ToValues());
+        Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void Instance_UnreadableFile_KeepsTheOriginalAsideAndStartsFromFirstStartValues()
     {
