@@ -99,6 +99,8 @@ public class CarDrivingTests
             Vector3 n = (car.player!.Velocity / car.collNum) - new Vector3(0f, 2f, 0f);
             Assert.Equal(1f, n.Length(), 3);
             Assert.True(n.Z < -0.5f, $"thrown towards {n}");
+            Vector3 fromSparks = Vector3.Normalize(car.player.Position - car.hitParticle!.Transform.Position);
+            Assert.True(Vector3.Dot(n, fromSparks) > 0.9f, $"thrown towards {n}, not away from the contact ({fromSparks})");
             Assert.False(car.isMove);
             Assert.Equal(1, car.hitParticle!.PlayCount);
             float sparksZ = car.hitParticle.Transform.Position.Z;

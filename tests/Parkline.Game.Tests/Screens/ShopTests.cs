@@ -28,6 +28,7 @@ public sealed class ShopTests : IDisposable
         Assert.True(_game.Manage.isMask);
         Assert.True(_game.Shown(Cell(0) + "/" + HudNames.Car));
         Assert.True(_game.Shown(Cell(1) + "/" + HudNames.Hide));
+        Assert.False(_game.Shown(Cell(1) + "/" + HudNames.Car));
         _game.RunSeconds(0.3f);
 
         _game.Click(ScreenGame.Shop + "/" + HudNames.Unlock);
@@ -100,6 +101,21 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(clicks + 1, Clicks);
         Assert.Equal(goldAfter, _game.Player.goldValue);
         Assert.Equal(ownedAfter, _game.Player.cars);
+    }
+
+    [Fact]
+    public void Choosing_skin_0_again_wears_it_and_restarts_the_level()
+    {
+        _game.Start(2, p => { p.cars = [0, -1, -1, 3, -1, -1, -1, -1, -1]; p.carIndex = 3; });
+        _game.Click(ScreenGame.ShopButton);
+        _game.RunSeconds(0.3f);
+
+        _game.Click(Cell(0));
+        _game.Driver.RunFrame();
+
+        Assert.Equal(0, _game.Saved.Car);
+        Assert.Equal(0, _game.Player.carIndex);
+        Assert.False(_game.Shown(ScreenGame.Shop));
     }
 
     [Fact]
