@@ -38,6 +38,12 @@ public sealed class Key : Behaviour
     /// <summary>True from its collection until 0.1 s after it is put back.</summary>
     private bool isGet;
 
+    /// <summary>
+    /// True from its putting back until it may be collected again: a second reset in that time (a recall pressed right
+    /// after a release) finds the key already back and takes no second key for the one collected.
+    /// </summary>
+    private bool _putBack;
+
     /// <summary>The local scale before the first frame, restored when the key is put back.</summary>
     private Vector3 initScale;
 
@@ -95,14 +101,16 @@ public sealed class Key : Behaviour
 
     /// <summary>
     /// Puts a collected key back: its scale restored and one key taken back (even when collecting it added
-    /// none); it can be collected again 0.1 s later. A key that was not collected is left as it is.
+    /// none); it can be collected again 0.1 s later. A key that was not collected, or is back already, is left as it is.
     /// </summary>
     public void SetUndo()
     {
-        if (!isGet)
+        if (!isGet || _putBack)
         {
             return;
         }
+
+        _putBack = true;
 
         if (animator is not null)
         {
@@ -116,5 +124,9 @@ public sealed class Key : Behaviour
     }
 
     /// <summary>Lets the key be collected again; run 0.1 s after it is put back.</summary>
-    public void DelayAnimator() => isGet = false;
+    public void DelayAnimator()
+    {
+        isGet = false;
+        _putBack = false;
+    }
 }

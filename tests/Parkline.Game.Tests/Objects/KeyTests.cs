@@ -94,6 +94,26 @@ public class KeyTests
     }
 
     [Fact]
+    public void Key_two_resets_within_0_1_seconds_take_back_the_one_key_collected_once()
+    {
+        using var board = new GameBoard(OneCarOneKey(1.2f), b => { b.Player.keyValue = 2; b.Player.goldValue = 100; b.Player.isCanRecall = true; });
+        Key key = board.Manage.keys[0];
+        board.Draw(board.Car(0), Lane(5));
+        Assert.True(board.Driver.RunUntil(() => key.IsCollected, 100), "the car never reached the key");
+        board.RunUntilParkedOrStopped();
+        Assert.Equal(3, board.Player.keyValue);
+
+        // The reset after a release, then a recall pressed before the key may be collected again.
+        board.Manage.DelayTouchRect();
+        board.ClickRecall();
+
+        Assert.Equal(2, board.Player.keyValue);
+        board.Driver.RunFrames(10);
+        board.ClickRecall();
+        Assert.Equal(2, board.Player.keyValue);
+    }
+
+    [Fact]
     public void Key_a_car_entering_it_within_0_1_seconds_after_it_was_put_back_does_not_collect_it()
     {
         // Right in front of the car: each run reaches it a few frames after the release, after the reset
