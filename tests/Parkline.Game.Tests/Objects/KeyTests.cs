@@ -108,7 +108,13 @@ public class KeyTests
         board.ClickRecall();
 
         Assert.Equal(2, board.Player.keyValue);
+
+        // Once it may be collected again, it is collected and put back as before.
         board.Driver.RunFrames(10);
+        board.Draw(board.Car(0), Lane(5));
+        Assert.True(board.Driver.RunUntil(() => key.IsCollected, 100), "the car never reached the key again");
+        board.RunUntilParkedOrStopped();
+        Assert.Equal(3, board.Player.keyValue);
         board.ClickRecall();
         Assert.Equal(2, board.Player.keyValue);
     }
