@@ -4,6 +4,7 @@ using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
 using Parkline.Game.Cars;
+using Parkline.Game.Common;
 using Parkline.Game.Content.Boards;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
@@ -15,7 +16,10 @@ namespace Parkline.Game.Fuzzing;
 /// holds a NaN or an infinity; no car or garden car is below the ground, and no car beyond the board's
 /// edge by more than <see cref="OffBoardMargin"/> (a garden car goes wherever its path was drawn); every load of a level builds as many objects and bodies as its first
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
-/// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>.
+/// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>. And the game's
+/// own books stay straight: gold never below 0, keys within 0 to 3, never more cars counted than the level has
+/// spots, a completed level never undone, no car parked by a skip still on its way home, and no car on its way
+/// home for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
 /// One instance watches one engine, frame after frame.
 /// </summary>
 /// <param name="boardRule">Whether a car off the board breaks a rule (on by default; the tests hold it
@@ -33,6 +37,12 @@ public sealed class PlayInvariants(bool boardRule = true)
 
     /// <summary>Objects a level may add while it is played (paths, crash sparks) above what it had on loading.</summary>
     public const int TransientObjectAllowance = 200;
+
+    /// <summary>The longest a car may be on its way home, in seconds of play on an open board: the way takes 1.5 s at most.</summary>
+    public const float LongestReturn = 2f;
+
+    private readonly Dictionary<Car, float> _returning = [];
+    private bool _completeSeen;
 
     private readonly Dictionary<int, (int Objects, int Bodies)> _firstLoads = [];
     private GameManage? _manage;
@@ -73,6 +83,8 @@ public sealed class PlayInvariants(bool boardRule = true)
         {
             _manage = manage;
             _loadPending = true;
+            _returning.Clear();
+            _completeSeen = false;
         }
 
         // A load is counted once the manager has started, that is once it has built the level: a scene
@@ -93,7 +105,57 @@ public sealed class PlayInvariants(bool boardRule = true)
             return Say($"{engine.Objects.Count} objects, {engine.Objects.Count - _loadedObjects} more than the level had when it loaded");
         }
 
-        return CheckCars(engine, manage);
+        return CheckCars(engine, manage) ?? CheckBooks(manage);
+    }
+
+    private string? CheckBooks(GameManage manage)
+    {
+        PlayerData data = PlayerData.Instance;
+        if (data.goldValue < 0)
+        {
+            return Say($"gold is {data.goldValue}, below zero");
+        }
+
+        if (data.keyValue is < 0 or > 3)
+        {
+            return Say($"the player holds {data.keyValue} keys, outside 0 to 3");
+        }
+
+        if (manage.completeNum > manage.parkPoints.Count)
+        {
+            return Say($"{manage.completeNum} cars counted on a level of {manage.parkPoints.Count} spots");
+        }
+
+        if (_completeSeen && !manage.levelComplete)
+        {
+            return "the completed level is no longer complete";
+        }
+
+        _completeSeen = manage.levelComplete;
+        foreach (Car car in manage.carList)
+        {
+            if (!car.IsAlive || car.recallIndex != RecallState.Returning)
+            {
+                _returning.Remove(car);
+                continue;
+            }
+
+            if (car.parkIndex == ParkState.ParkedBySkip)
+            {
+                return Say($"car '{car.SceneObject.Path}' is parked by a skip yet on its way home");
+            }
+
+            // The way home is walked by the touch handling, which stops once the level is complete or while a
+            // panel holds the board: only open play counts.
+            float away = _returning.GetValueOrDefault(car) + (manage.levelComplete || manage.isMask ? 0f : Engine.Timing.Time.DeltaTime);
+            _returning[car] = away;
+            if (away > LongestReturn)
+            {
+                return Say($"car '{car.SceneObject.Path}' has been on its way home for {away:0.00} s of play");
+            }
+        }
+
+        return null;
     }
 
     private string? CheckLoad(GameEngine engine)

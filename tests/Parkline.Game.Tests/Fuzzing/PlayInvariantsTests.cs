@@ -19,6 +19,16 @@ public sealed class PlayInvariantsTests
         ["a car sunk through the ground"] = (b => b.Car(0).Transform.Position = new Vector3(0f, -PlayInvariants.GroundTolerance - 0.05f, 0f), "below the ground"),
         ["a NaN in a car's rotation"] = (b => b.Car(0).Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f), "not a number"),
         ["an infinity anywhere"] = (b => b.CameraRig.Position = new Vector3(0f, float.PositiveInfinity, 0f), "not a number"),
+        ["gold below zero"] = (b => b.Player.goldValue = -1, "below zero"),
+        ["a fourth key"] = (b => b.Player.keyValue = 4, "outside 0 to 3"),
+        ["keys below zero"] = (b => b.Player.keyValue = -1, "outside 0 to 3"),
+        ["three keys"] = (b => b.Player.keyValue = 3, null),
+        ["more cars counted than spots"] = (b => b.Manage.completeNum = 2, "counted on a level of 1 spots"),
+        ["a car parked by a skip on its way home"] = (b =>
+        {
+            b.Car(0).parkIndex = ParkState.ParkedBySkip;
+            b.Car(0).recallIndex = RecallState.Returning;
+        }, "parked by a skip yet on its way home"),
     };
 
     public static TheoryData<string> Boards() => [.. s_boards.Keys];
@@ -112,5 +122,39 @@ public sealed class PlayInvariantsTests
 
         Assert.Null(rules.Check(board.Engine));
         Assert.Equal(2, rules.Loads);
+    }
+
+    [Fact]
+    public void ACompletedLevel_NoLongerComplete_BreaksARule()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
+        var rules = new PlayInvariants();
+        board.Manage.levelComplete = true;
+        Assert.Null(rules.Check(board.Engine));
+
+        board.Manage.levelComplete = false;
+
+        Assert.Contains("no longer complete", rules.Check(board.Engine), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ACarOnItsWayHome_ForLongerThanTheWayTakes_BreaksARule_OnlyInOpenPlay(bool masked, bool broken)
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
+        var rules = new PlayInvariants();
+        board.Manage.isMask = masked;
+        board.Car(0).recallIndex = RecallState.Returning;
+        int checks = (int)MathF.Ceiling(PlayInvariants.LongestReturn / GameBoard.FrameSeconds) + 1;
+
+        // Each check counts one frame of the board's fixed frame time.
+        string? found = null;
+        for (int i = 0; i < checks && found is null; i++)
+        {
+            found = rules.Check(board.Engine);
+        }
+
+        Assert.Equal(broken, found?.Contains("on its way home for", StringComparison.Ordinal) == true);
     }
 }
