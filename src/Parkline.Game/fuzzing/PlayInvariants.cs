@@ -18,7 +18,7 @@ namespace Parkline.Game.Fuzzing;
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
 /// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>. And the game's
 /// own books stay straight: gold never below 0, keys within 0 to 3, never more cars counted than the level has
-/// spots, a completed level never undone, no car parked by a skip still on its way home, and no car on its way
+/// spots nor other than the spots taken, a completed level never undone, no car parked by a skip still on its way home, and no car on its way
 /// home for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
 /// One instance watches one engine, frame after frame.
 /// </summary>
@@ -124,6 +124,14 @@ public sealed class PlayInvariants(bool boardRule = true)
         if (manage.completeNum > manage.parkPoints.Count)
         {
             return Say($"{manage.completeNum} cars counted on a level of {manage.parkPoints.Count} spots");
+        }
+
+        // Each spot counts once between two resets, and a spot that counted is taken until the next: the count
+        // is the number of taken spots.
+        int taken = manage.parkPoints.Count(spot => spot.IsTaken);
+        if (manage.completeNum != taken)
+        {
+            return Say($"{manage.completeNum} cars counted while {taken} spots are taken");
         }
 
         if (_completeSeen && !manage.levelComplete)

@@ -24,6 +24,7 @@ public sealed class PlayInvariantsTests
         ["keys below zero"] = (b => b.Player.keyValue = -1, "outside 0 to 3"),
         ["three keys"] = (b => b.Player.keyValue = 3, null),
         ["more cars counted than spots"] = (b => b.Manage.completeNum = 2, "counted on a level of 1 spots"),
+        ["a car counted on no taken spot"] = (b => b.Manage.completeNum = 1, "1 cars counted while 0 spots are taken"),
         ["a car parked by a skip on its way home"] = (b =>
         {
             b.Car(0).parkIndex = ParkState.ParkedBySkip;
