@@ -18,7 +18,7 @@ namespace Parkline.Game.Fuzzing;
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
 /// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>. And the game's
 /// own books stay straight: gold never below 0, keys within 0 to 3, never more cars counted than the level has
-/// spots nor other than the spots taken, a completed level never undone, no car parked by a skip still on its way home, and no car on its way
+/// spots nor other than the spots taken, a level complete only with every spot counted and never undone, no car parked by a skip still on its way home, and no car on its way
 /// home for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
 /// One instance watches one engine, frame after frame.
 /// </summary>
@@ -137,6 +137,11 @@ public sealed class PlayInvariants(bool boardRule = true)
         if (_completeSeen && !manage.levelComplete)
         {
             return "the completed level is no longer complete";
+        }
+
+        if (manage.levelComplete && manage.completeNum != manage.parkPoints.Count)
+        {
+            return Say($"the level is complete with {manage.completeNum} of its {manage.parkPoints.Count} spots counted");
         }
 
         _completeSeen = manage.levelComplete;

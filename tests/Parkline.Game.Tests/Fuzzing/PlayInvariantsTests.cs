@@ -25,6 +25,7 @@ public sealed class PlayInvariantsTests
         ["three keys"] = (b => b.Player.keyValue = 3, null),
         ["more cars counted than spots"] = (b => b.Manage.completeNum = 2, "counted on a level of 1 spots"),
         ["a car counted on no taken spot"] = (b => b.Manage.completeNum = 1, "1 cars counted while 0 spots are taken"),
+        ["a level complete with its spot free"] = (b => b.Manage.levelComplete = true, "complete with 0 of its 1 spots counted"),
         ["a car parked by a skip on its way home"] = (b =>
         {
             b.Car(0).parkIndex = ParkState.ParkedBySkip;
@@ -130,7 +131,8 @@ public sealed class PlayInvariantsTests
     {
         using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, 0f, 0f).Spot(ParkColor.Red, 1f, 2f));
         var rules = new PlayInvariants();
-        board.Manage.levelComplete = true;
+        board.Car(0).player!.Position = new Vector3(1f, 0f, 2f);
+        Assert.True(board.Driver.RunUntil(() => board.Manage.levelComplete, 10), "the car on its spot never completed the level");
         Assert.Null(rules.Check(board.Engine));
 
         board.Manage.levelComplete = false;
