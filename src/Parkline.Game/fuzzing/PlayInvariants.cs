@@ -18,8 +18,9 @@ namespace Parkline.Game.Fuzzing;
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
 /// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>. And the game's
 /// own books stay straight: gold never below 0, keys within 0 to 3, never more cars counted than the level has
-/// spots nor other than the spots taken, a level complete only with every spot counted and never undone, no car parked by a skip still on its way home, and no car on its way
-/// home for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
+/// spots nor other than the spots taken, a level complete only with every spot counted and never undone, no
+/// car without its collider in play, no car parked by a skip still on its way home, and no car on its way home
+/// for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
 /// One instance watches one engine, frame after frame.
 /// </summary>
 /// <param name="boardRule">Whether a car off the board breaks a rule (on by default; the tests hold it
@@ -147,7 +148,22 @@ public sealed class PlayInvariants(bool boardRule = true)
         _completeSeen = manage.levelComplete;
         foreach (Car car in manage.carList)
         {
-            if (!car.IsAlive || car.recallIndex != RecallState.Returning)
+            if (!car.IsAlive)
+            {
+                _returning.Remove(car);
+                continue;
+            }
+
+            // A car goes through others only on its way home or once a skip parked it (or, skipped with no spot
+            // of its colour, where it stands): any other car without its collider is a ghost.
+            bool outOfPlay = car.recallIndex == RecallState.Returning || car.parkIndex == ParkState.ParkedBySkip
+                || !manage.parkPoints.Any(spot => (int)spot.parkColor == (int)car.carColor);
+            if (car.tcollider is { Enabled: false } && !outOfPlay)
+            {
+                return Say($"car '{car.SceneObject.Path}' has its collider off in play (recall state {car.recallIndex}, park state {car.parkIndex})");
+            }
+
+            if (car.recallIndex != RecallState.Returning)
             {
                 _returning.Remove(car);
                 continue;

@@ -26,6 +26,12 @@ public sealed class PlayInvariantsTests
         ["more cars counted than spots"] = (b => b.Manage.completeNum = 2, "counted on a level of 1 spots"),
         ["a car counted on no taken spot"] = (b => b.Manage.completeNum = 1, "1 cars counted while 0 spots are taken"),
         ["a level complete with its spot free"] = (b => b.Manage.levelComplete = true, "complete with 0 of its 1 spots counted"),
+        ["a car in play without its collider"] = (b => b.Car(0).tcollider!.Enabled = false, "collider off in play"),
+        ["a car on its way home without its collider"] = (b =>
+        {
+            b.Car(0).tcollider!.Enabled = false;
+            b.Car(0).recallIndex = RecallState.Returning;
+        }, null),
         ["a car parked by a skip on its way home"] = (b =>
         {
             b.Car(0).parkIndex = ParkState.ParkedBySkip;
