@@ -17,7 +17,7 @@ namespace Parkline.Game.Fuzzing;
 /// edge by more than <see cref="OffBoardMargin"/> (a garden car goes wherever its path was drawn); every load of a level builds as many objects and bodies as its first
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
 /// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>. And the game's
-/// own books stay straight: gold never below 0, keys within 0 to 3, never more cars counted than the level has
+/// own books stay straight: gold never below 0 and shown within a frame, keys within 0 to 3, never more cars counted than the level has
 /// spots nor other than the spots taken, a level complete only with every spot counted and never undone, no
 /// car without its collider in play, no car parked by a skip still on its way home, and no car on its way home
 /// for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
@@ -44,6 +44,7 @@ public sealed class PlayInvariants(bool boardRule = true)
 
     private readonly Dictionary<Car, float> _returning = [];
     private bool _completeSeen;
+    private int? _goldBefore;
 
     private readonly Dictionary<int, (int Objects, int Bodies)> _firstLoads = [];
     private GameManage? _manage;
@@ -86,6 +87,7 @@ public sealed class PlayInvariants(bool boardRule = true)
             _loadPending = true;
             _returning.Clear();
             _completeSeen = false;
+            _goldBefore = null;
         }
 
         // A load is counted once the manager has started, that is once it has built the level: a scene
@@ -120,6 +122,14 @@ public sealed class PlayInvariants(bool boardRule = true)
         if (data.keyValue is < 0 or > 3)
         {
             return Say($"the player holds {data.keyValue} keys, outside 0 to 3");
+        }
+
+        // The HUD shows a change of gold within a frame: what it shows is the gold now or a frame ago.
+        int? goldBefore = _goldBefore;
+        _goldBefore = data.goldValue;
+        if (manage.uI?.coinText is { } shown && shown.Content != Gold(data.goldValue) && (goldBefore is not { } before || shown.Content != Gold(before)))
+        {
+            return Say($"the HUD shows {shown.Content} gold while the player holds {data.goldValue}");
         }
 
         if (manage.completeNum > manage.parkPoints.Count)
@@ -257,6 +267,8 @@ public sealed class PlayInvariants(bool boardRule = true)
             _ => bodyState,
         };
     }
+
+    private static string Gold(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

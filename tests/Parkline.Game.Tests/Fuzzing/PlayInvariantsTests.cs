@@ -20,6 +20,8 @@ public sealed class PlayInvariantsTests
         ["a NaN in a car's rotation"] = (b => b.Car(0).Transform.Rotation = new Quaternion(float.NaN, 0f, 0f, 1f), "not a number"),
         ["an infinity anywhere"] = (b => b.CameraRig.Position = new Vector3(0f, float.PositiveInfinity, 0f), "not a number"),
         ["gold below zero"] = (b => b.Player.goldValue = -1, "below zero"),
+        ["gold changed this frame"] = (b => b.Player.goldValue += 5, null),
+        ["gold shown wrong"] = (b => b.UI.coinText!.Content = "77", "the HUD shows 77 gold"),
         ["a fourth key"] = (b => b.Player.keyValue = 4, "outside 0 to 3"),
         ["keys below zero"] = (b => b.Player.keyValue = -1, "outside 0 to 3"),
         ["three keys"] = (b => b.Player.keyValue = 3, null),
