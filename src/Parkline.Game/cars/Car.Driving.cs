@@ -79,6 +79,7 @@ public sealed partial class Car
             recallIndex = RecallState.Ordinary;
             t = 0f;
         }
+
         if (manage is null)
         {
             return;

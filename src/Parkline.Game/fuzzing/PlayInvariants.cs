@@ -17,9 +17,9 @@ namespace Parkline.Game.Fuzzing;
 /// edge by more than <see cref="OffBoardMargin"/> (a garden car goes wherever its path was drawn); every load of a level builds as many objects and bodies as its first
 /// load did (the long-lived services a run makes on first use, which outlive loads, are not counted);
 /// and between loads the objects never grow by more than <see cref="TransientObjectAllowance"/>. And the game's
-/// own books stay straight: gold never below 0 and shown within a frame, keys within 0 to 3, never more cars counted than the level has
-/// spots nor other than the spots taken, a level complete only with every spot counted and never undone, no
-/// car without its collider in play, no car parked by a skip still on its way home, and no car on its way home
+/// own books stay straight: gold never below 0 and shown within a frame, keys within 0 to 3, as many cars
+/// counted as spots taken, a level complete only with every spot counted and never undone, no car without its
+/// collider in play, no car parked by a skip still on its way home, and no car on its way home
 /// for longer than <see cref="LongestReturn"/> of play (the way home takes 1.5 s at most).
 /// One instance watches one engine, frame after frame.
 /// </summary>
@@ -130,11 +130,6 @@ public sealed class PlayInvariants(bool boardRule = true)
         if (manage.uI?.coinText is { } shown && shown.Content != Gold(data.goldValue) && (goldBefore is not { } before || shown.Content != Gold(before)))
         {
             return Say($"the HUD shows {shown.Content} gold while the player holds {data.goldValue}");
-        }
-
-        if (manage.completeNum > manage.parkPoints.Count)
-        {
-            return Say($"{manage.completeNum} cars counted on a level of {manage.parkPoints.Count} spots");
         }
 
         // Each spot counts once between two resets, and a spot that counted is taken until the next: the count

@@ -38,12 +38,6 @@ public sealed class Key : Behaviour
     /// <summary>True from its collection until 0.1 s after it is put back.</summary>
     private bool isGet;
 
-    /// <summary>
-    /// True from its putting back until it may be collected again: a second reset in that time (a recall pressed right
-    /// after a release) finds the key already back and takes no second key for the one collected.
-    /// </summary>
-    private bool _putBack;
-
     /// <summary>The local scale before the first frame, restored when the key is put back.</summary>
     private Vector3 initScale;
 
@@ -105,12 +99,12 @@ public sealed class Key : Behaviour
     /// </summary>
     public void SetUndo()
     {
-        if (!isGet || _putBack)
+        // While it waits to be collectable again it is back already: a second reset in that time (a recall pressed
+        // right after a release) takes no second key for the one collected.
+        if (!isGet || IsInvoking(nameof(DelayAnimator)))
         {
             return;
         }
-
-        _putBack = true;
 
         if (animator is not null)
         {
@@ -124,9 +118,5 @@ public sealed class Key : Behaviour
     }
 
     /// <summary>Lets the key be collected again; run 0.1 s after it is put back.</summary>
-    public void DelayAnimator()
-    {
-        isGet = false;
-        _putBack = false;
-    }
+    public void DelayAnimator() => isGet = false;
 }

@@ -186,11 +186,11 @@ public class CarDrawingTests
     [Fact]
     public void FingerSlipStop_spot_of_the_car_colour_ends_the_recording_and_the_release_drives_to_there()
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Red, 2f, 3f));
+        using var board = new GameBoard(BlueCarBelowItsSpot());
         Car car = board.Car(0);
-        Vector3 start = new(0f, 0f, -2f);
+        Vector3 start = BlueStart;
 
-        board.PressAndMove(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 1.9f));
+        board.PressAndMove(car, UpToTheSpotsEdge);
         Assert.Same(car, board.Manage.currentCar);
         board.Driver.MoveTo(board.Driver.ScreenPointOf(Ahead(start, 2.3f)));
         board.Driver.MoveTo(board.Driver.ScreenPointOf(Ahead(start, 2.7f)));
@@ -207,9 +207,9 @@ public class CarDrawingTests
     [Fact]
     public void FingerSlipStop_car_whose_last_drag_ended_at_its_spot_can_be_drawn_again()
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Red, 2f, 3f));
+        using var board = new GameBoard(BlueCarBelowItsSpot());
         Car car = board.Car(0);
-        Vector3 start = new(0f, 0f, -2f);
+        Vector3 start = BlueStart;
         board.Draw(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 2f));
         board.RunUntilParkedOrStopped();
 
@@ -225,14 +225,14 @@ public class CarDrawingTests
     {
         using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Car(CarColor.Blue, 2f, -2f).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Blue, 2f, 3f));
         Car car = board.Car(0);
-        Vector3 start = new(0f, 0f, -2f);
+        Vector3 start = BlueStart;
 
         // The other blue car is set down on the spot and counted there.
         board.Car(1).player!.Position = Vector3.Zero;
         board.Driver.RunFrames(2);
         Assert.True(board.Spot(0).IsTaken);
 
-        board.PressAndMove(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 1.9f), Ahead(start, 2.3f));
+        board.PressAndMove(car, [.. UpToTheSpotsEdge, Ahead(start, 2.3f)]);
 
         Assert.False(car.isCanSlider);
         Assert.Null(board.Manage.currentCar);
@@ -242,10 +242,10 @@ public class CarDrawingTests
     [Fact]
     public void FingerSlipStop_a_dragged_car_that_is_destroyed_is_taken_as_no_car()
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Red, 2f, 3f));
+        using var board = new GameBoard(BlueCarBelowItsSpot());
         Car car = board.Car(0);
-        Vector3 start = new(0f, 0f, -2f);
-        board.PressAndMove(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 1.9f));
+        Vector3 start = BlueStart;
+        board.PressAndMove(car, UpToTheSpotsEdge);
         Assert.Same(car, board.Manage.currentCar);
 
         SceneObject.Destroy(car.SceneObject);
@@ -262,7 +262,7 @@ public class CarDrawingTests
     {
         using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, 0f, -2f).Spot(ParkColor.Red, 0f, 0f));
         Car car = board.Car(0);
-        Vector3 start = new(0f, 0f, -2f);
+        Vector3 start = BlueStart;
 
         board.PressAndMove(car, Ahead(start, 0.4f), Ahead(start, 0.8f), Ahead(start, 1.2f), Ahead(start, 1.6f), Ahead(start, 2f), Ahead(start, 2.4f));
 
@@ -376,6 +376,14 @@ public class CarDrawingTests
     private static Vector3[] Path(Vector3 start, int count) => [.. Enumerable.Range(1, count).Select(i => Ahead(start, 0.4f * i))];
 
     private static Vector3 Ahead(Vector3 start, float distance) => start + new Vector3(0f, 0f, distance);
+
+    /// <summary>The blue car's start, 2 below its spot at the centre (a red spot aside).</summary>
+    private static readonly Vector3 BlueStart = new(0f, 0f, -2f);
+
+    /// <summary>A drag from the blue car that stops just short of the finger-stop square of its spot.</summary>
+    private static readonly Vector3[] UpToTheSpotsEdge = [.. new[] { 0.4f, 0.8f, 1.2f, 1.6f, 1.9f }.Select(d => Ahead(BlueStart, d))];
+
+    private static LevelPlan BlueCarBelowItsSpot() => new LevelPlan().Car(CarColor.Blue, BlueStart.X, BlueStart.Z).Spot(ParkColor.Blue, 0f, 0f).Spot(ParkColor.Red, 2f, 3f);
 
     private static Vector3 Points(Vector3 v) => new(v.X, 0f, v.Z);
 

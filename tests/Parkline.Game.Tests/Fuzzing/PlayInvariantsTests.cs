@@ -25,7 +25,7 @@ public sealed class PlayInvariantsTests
         ["a fourth key"] = (b => b.Player.keyValue = 4, "outside 0 to 3"),
         ["keys below zero"] = (b => b.Player.keyValue = -1, "outside 0 to 3"),
         ["three keys"] = (b => b.Player.keyValue = 3, null),
-        ["more cars counted than spots"] = (b => b.Manage.completeNum = 2, "counted on a level of 1 spots"),
+        ["more cars counted than spots"] = (b => b.Manage.completeNum = 2, "2 cars counted while 0 spots are taken"),
         ["a car counted on no taken spot"] = (b => b.Manage.completeNum = 1, "1 cars counted while 0 spots are taken"),
         ["a level complete with its spot free"] = (b => b.Manage.levelComplete = true, "complete with 0 of its 1 spots counted"),
         ["a car in play without its collider"] = (b => b.Car(0).tcollider!.Enabled = false, "collider off in play"),
