@@ -27,11 +27,23 @@ public sealed class TestHost : IDisposable
     private readonly List<ExpectedComponentException> _expected = [];
     private readonly EngineScope _scope;
     private readonly bool _ownsDataFolder;
+    private readonly IHostedEngine _hosted;
     private bool _disposed;
 
     /// <summary>Makes the engine, its driver and, unless <paramref name="options"/> name one, a fresh data folder.</summary>
     public TestHost(TestHostOptions? options = null)
+        : this(options, (services, frameSeconds) => new OwnEngine(services, frameSeconds))
     {
+    }
+
+    /// <summary>
+    /// Hosts the engine that <paramref name="open"/> makes (a game session, say) over the host's services — its data
+    /// folder, recording log, audio and host, fixed clock and seeded generator — and the frame time of the options.
+    /// The host disposes what <paramref name="open"/> returned when it is disposed.
+    /// </summary>
+    public TestHost(TestHostOptions? options, Func<PlatformServices, float, IHostedEngine> open)
+    {
+        ArgumentNullException.ThrowIfNull(open);
         options ??= new TestHostOptions();
         _ownsDataFolder = options.DataFolder is null;
         DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("parkline-test-").FullName;
@@ -39,14 +51,25 @@ public sealed class TestHost : IDisposable
         Audio = new RecordingAudio();
         Clock = new FixedClock(0);
         Host = options.WithHostActivity ? new RecordingHost() : null;
-        Engine = new GameEngine(PlatformServices.Headless(DataFolder, options.Seed) with
+        try
         {
-            Log = Log,
-            Audio = Audio,
-            Clock = Clock,
-            Host = Host,
-        });
-        Driver = new HeadlessDriver(Engine, options.FrameSeconds) { IsExpectedFailure = TakeExpected };
+            _hosted = open(PlatformServices.Headless(DataFolder, options.Seed) with
+            {
+                Log = Log,
+                Audio = Audio,
+                Clock = Clock,
+                Host = Host,
+            }, options.FrameSeconds);
+        }
+        catch
+        {
+            DeleteOwnFolder();
+            throw;
+        }
+
+        Engine = _hosted.Engine;
+        Driver = _hosted.Driver;
+        Driver.IsExpectedFailure = TakeExpected;
 
         // Tests read the game's singletons and static look-ups between frames, as a component would inside one.
         _scope = Engine.Enter();
@@ -136,7 +159,7 @@ public sealed class TestHost : IDisposable
             finally
             {
                 _scope.Dispose();
-                Engine.Dispose();
+                _hosted.Dispose();
             }
 
             // What the hooks run while the engine was disposed threw.
@@ -145,10 +168,15 @@ public sealed class TestHost : IDisposable
         }
         finally
         {
-            if (_ownsDataFolder && Directory.Exists(DataFolder))
-            {
-                Directory.Delete(DataFolder, recursive: true);
-            }
+            DeleteOwnFolder();
+        }
+    }
+
+    private void DeleteOwnFolder()
+    {
+        if (_ownsDataFolder && Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
         }
     }
 

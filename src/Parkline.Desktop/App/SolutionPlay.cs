@@ -1,10 +1,9 @@
 using System.Numerics;
 using Parkline.Desktop.Input;
 using Parkline.Engine;
-using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
-using Parkline.Game.Services;
+using Parkline.Game.Session;
 using Parkline.Game.Verification;
 
 namespace Parkline.Desktop.App;
@@ -86,12 +85,7 @@ internal sealed class SolutionPlay
     public void Start(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        using (engine.Enter())
-        {
-            PlayerData.Instance.level = _level;
-        }
-
-        engine.LoadSceneNow(SceneNames.GameScene);
+        GameSession.LoadLevel(engine, _level);
         _path = 0;
         _point = 0;
         _down = false;

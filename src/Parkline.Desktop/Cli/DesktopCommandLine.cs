@@ -61,7 +61,7 @@ internal static class DesktopCommandLine
         Command root = withCommands ? new RootCommand(Description) : new Command(RootCommand.ExecutableName, Description);
         var game = new GameOptions();
         game.AddTo(root);
-        root.SetAction(parse => DesktopApp.Run(game.Read(parse)));
+        root.SetAction(parse => DesktopRun.Run(game.Read(parse)));
         if (!withCommands)
         {
             return root;

@@ -1,10 +1,9 @@
 using System.CommandLine;
 using Parkline.Desktop.App;
-using Parkline.Engine;
 using Parkline.Engine.Platform;
-using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Session;
 
 namespace Parkline.Desktop.Cli;
 
@@ -42,16 +41,14 @@ internal static class ProgressCommand
             return 1;
         }
 
-        var services = new PlatformServices
+        using var session = GameSession.Start(new GameSessionOptions
         {
-            Clock = new SystemClock(),
             DataFolder = folder,
+            Clock = new SystemClock(),
             Log = new StderrLog(errors, debug: false),
-            Host = null,
-        };
-        using var engine = new GameEngine(services);
-        using EngineScope scope = engine.Enter();
-        output.WriteLine(ProgressReport.ToJson(PlayerData.Instance));
+            LoadScene = false,
+        });
+        output.WriteLine(ProgressReport.ToJson(session.Player));
         return 0;
     }
 }

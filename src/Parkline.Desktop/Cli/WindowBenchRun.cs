@@ -21,7 +21,7 @@ internal static class WindowBenchRun
     public static WindowBenchResult? Run(WindowSize window, int level, int frames, int warmUp, bool sharpEdges, out string error)
     {
         var options = new RunOptions { Window = window, Host = HostKind.None, Mute = true, SolutionLevel = level, SharpEdges = sharpEdges };
-        using DesktopApp? app = DesktopApp.Open(options, out error);
+        using DesktopApp? app = DesktopStart.Open(options, replay: null, loadGame: false, out error);
         if (app is null)
         {
             return null;

@@ -2,14 +2,13 @@ using System.Diagnostics;
 using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Headless;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Cars;
-using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
+using Parkline.Game.Session;
 using Parkline.Game.Verification;
 
 namespace Parkline.Game.Benchmarks;
@@ -102,98 +101,85 @@ public static class SimulationBench
 
     private static SimulationBenchResult MeasurePass(string contentRoot, int level, string label, int frames)
     {
-        string data = Path.Combine(Path.GetTempPath(), "parkline-bench-data-" + Guid.NewGuid().ToString("N"));
-        try
+        // The session's quiet log and silent audio: the recording ones of tests keep what they are told, which would count as the game's allocations.
+        using var session = GameSession.Start(new GameSessionOptions { ContentRoot = contentRoot, Level = level, FrameSeconds = FrameSeconds });
+        GameEngine engine = session.Engine;
+        using EngineScope scope = engine.Enter();
+        HeadlessDriver driver = session.Driver;
+        driver.RunFrames(2);
+        GameManage manage = SceneObjectLookup.Manage(engine);
+
+        // The sound player is made on its first use, once in a session; a player's session has it long
+        // before any level's cars drive, and its making is not a frame's work.
+        _ = AudioManage.Instance;
+
+        // Draw every path without waiting: the last lift of the finger starts all of them together.
+        LevelFile file = LevelFileReader.Read(LevelFileLocations.FileOf(contentRoot, level));
+        foreach (SolutionPath path in file.Solution)
         {
-            // The recording log and audio of tests keep what they are told, which would count as the game's allocations.
-            using var engine = new GameEngine(PlatformServices.Headless(data) with { Audio = new SilentAudio(), Log = new DiscardingLog() });
-            GameContent.Register(engine, contentRoot);
-            using EngineScope scope = engine.Enter();
-            PlayerData.Instance.level = level;
-            var driver = new HeadlessDriver(engine, FrameSeconds);
-            driver.LoadScene(SceneNames.GameScene);
-            driver.RunFrames(2);
-            GameManage manage = SceneObjectLookup.Manage(engine);
-
-            // The sound player is made on its first use, once in a session; a player's session has it long
-            // before any level's cars drive, and its making is not a frame's work.
-            _ = AudioManage.Instance;
-
-            // Draw every path without waiting: the last lift of the finger starts all of them together.
-            LevelFile file = LevelFileReader.Read(LevelFileLocations.FileOf(contentRoot, level));
-            foreach (SolutionPath path in file.Solution)
-            {
-                driver.DragThroughWorld(SolutionReplay.FingerTrack(path.Points));
-            }
-
-            driver.RunFrames(WarmUpFrames);
-            int driving = Driving(manage);
-
-            // Frame by frame, with time stamps rather than a stopwatch object, so the bytes counted are the frames'
-            // own. A frame in which a pickup's gold or key was saved writes the save file: that is the player's
-            // progress reaching the disk, not a frame's steady work, and it is kept apart.
-            PlayerData player = PlayerData.Instance;
-            long steadyTicks = 0;
-            long steadyBytes = 0;
-            long savingTicks = 0;
-            int steady = 0;
-            int saving = 0;
-            long steadySimulationTicks = 0;
-            while (steady + saving < frames && Driving(manage) > 0)
-            {
-                int saves = player.SavesAsked;
-                long simulationBefore = engine.Physics.SimulationTicks;
-                long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-                long before = Stopwatch.GetTimestamp();
-                driver.RunFrame();
-                long ticks = Stopwatch.GetTimestamp() - before;
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-                if (player.SavesAsked != saves)
-                {
-                    saving++;
-                    savingTicks += ticks;
-                }
-                else
-                {
-                    steady++;
-                    steadyTicks += ticks;
-                    steadyBytes += bytes;
-                    steadySimulationTicks += engine.Physics.SimulationTicks - simulationBefore;
-                }
-            }
-
-            int measured = steady;
-            double frameUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadyTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
-            long allocated = steadyBytes;
-            // The physics is timed in the very frames measured, on the world as it is in play; the sampling of
-            // every drawn car's curve is replayed on its own afterwards.
-            double simulationUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadySimulationTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
-            double unavoidableUs = SamplingWork(manage, Math.Max(measured, 1)) + simulationUs;
-            double loadMs = LevelLoad(engine, driver);
-
-            return new SimulationBenchResult(
-                label,
-                driving,
-                measured,
-                frameUs > 0 ? 1e6 / frameUs : 0,
-                frameUs,
-                unavoidableUs,
-                unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
-                measured == 0 ? 0 : (double)allocated / measured,
-                loadMs,
-                0)
-            {
-                SavingFrames = saving,
-                SavingFrameMicroseconds = saving == 0 ? 0 : TimeSpan.FromTicks(savingTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / saving,
-            };
+            driver.DragThroughWorld(SolutionReplay.FingerTrack(path.Points));
         }
-        finally
+
+        driver.RunFrames(WarmUpFrames);
+        int driving = Driving(manage);
+
+        // Frame by frame, with time stamps rather than a stopwatch object, so the bytes counted are the frames'
+        // own. A frame in which a pickup's gold or key was saved writes the save file: that is the player's
+        // progress reaching the disk, not a frame's steady work, and it is kept apart.
+        PlayerData player = PlayerData.Instance;
+        long steadyTicks = 0;
+        long steadyBytes = 0;
+        long savingTicks = 0;
+        int steady = 0;
+        int saving = 0;
+        long steadySimulationTicks = 0;
+        while (steady + saving < frames && Driving(manage) > 0)
         {
-            if (Directory.Exists(data))
+            int saves = player.SavesAsked;
+            long simulationBefore = engine.Physics.SimulationTicks;
+            long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+            long before = Stopwatch.GetTimestamp();
+            driver.RunFrame();
+            long ticks = Stopwatch.GetTimestamp() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+            if (player.SavesAsked != saves)
             {
-                Directory.Delete(data, recursive: true);
+                saving++;
+                savingTicks += ticks;
+            }
+            else
+            {
+                steady++;
+                steadyTicks += ticks;
+                steadyBytes += bytes;
+                steadySimulationTicks += engine.Physics.SimulationTicks - simulationBefore;
             }
         }
+
+        int measured = steady;
+        double frameUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadyTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
+        long allocated = steadyBytes;
+        // The physics is timed in the very frames measured, on the world as it is in play; the sampling of
+        // every drawn car's curve is replayed on its own afterwards.
+        double simulationUs = steady == 0 ? 0 : TimeSpan.FromTicks(steadySimulationTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / steady;
+        double unavoidableUs = SamplingWork(manage, Math.Max(measured, 1)) + simulationUs;
+        double loadMs = LevelLoad(session, driver);
+
+        return new SimulationBenchResult(
+            label,
+            driving,
+            measured,
+            frameUs > 0 ? 1e6 / frameUs : 0,
+            frameUs,
+            unavoidableUs,
+            unavoidableUs > 0 ? frameUs / unavoidableUs : 0,
+            measured == 0 ? 0 : (double)allocated / measured,
+            loadMs,
+            0)
+        {
+            SavingFrames = saving,
+            SavingFrameMicroseconds = saving == 0 ? 0 : TimeSpan.FromTicks(savingTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency).TotalMicroseconds / saving,
+        };
     }
 
     private static int Driving(GameManage manage)
@@ -249,13 +235,13 @@ public static class SimulationBench
     }
 
     /// <summary>The median time of a scene reload and the frame that builds the level.</summary>
-    private static double LevelLoad(GameEngine engine, HeadlessDriver driver)
+    private static double LevelLoad(GameSession session, HeadlessDriver driver)
     {
         var times = new double[LoadRepeats];
         for (int r = 0; r < LoadRepeats; r++)
         {
             var clock = Stopwatch.StartNew();
-            engine.LoadSceneNow(SceneNames.GameScene);
+            session.LoadLevel();
             driver.RunFrame();
             clock.Stop();
             times[r] = clock.Elapsed.TotalMilliseconds;

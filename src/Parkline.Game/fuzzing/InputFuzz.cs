@@ -2,13 +2,9 @@ using System.Globalization;
 using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Input;
-using Parkline.Engine.Platform;
-using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Replays;
-using Parkline.Game.Common;
-using Parkline.Game.Content;
 using Parkline.Game.Replays;
-using Parkline.Game.Services;
+using Parkline.Game.Session;
 
 namespace Parkline.Game.Fuzzing;
 
@@ -34,82 +30,59 @@ public static class InputFuzz
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(frames, ReplayFile.MaxFrames);
 
-        string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-fuzz-" + Guid.NewGuid().ToString("N"));
         var clock = new RecordingClock(new ScatteredClock(seed));
-        var services = new PlatformServices
-        {
-            Clock = clock,
-            Random = new SeededRandom(seed),
-            DataFolder = dataFolder,
-            Log = new DiscardingLog(),
-            Host = null,
-            Audio = new SilentAudio(),
-        };
         // Each level sees input of its own for the same seed; the run's generator and clock keep the seed itself.
         var input = new PointerFuzzer(unchecked((seed * 1_000_003) + level));
         var invariants = new PlayInvariants(boardRule);
-        try
+        using var session = GameSession.Start(new GameSessionOptions
         {
-            using var engine = new GameEngine(services);
-            GameContent.Register(engine, contentRoot);
-            var recording = new ReplayRecording(engine, clock, seed, level, []);
-            LoadLevel(engine, level);
-            string? failure = invariants.Check(engine) is { } atLoad ? $"after the load: {atLoad}" : null;
-            int frame = 0;
-            while (failure is null && frame < frames)
+            ContentRoot = contentRoot,
+            Seed = seed,
+            Clock = clock,
+            Level = level,
+            LoadScene = false,
+            FailOnComponentExceptions = false,
+        });
+        GameEngine engine = session.Engine;
+        var recording = new ReplayRecording(engine, clock, seed, level, []);
+        session.LoadLevel();
+        string? failure = invariants.Check(engine) is { } atLoad ? $"after the load: {atLoad}" : null;
+        int frame = 0;
+        while (failure is null && frame < frames)
+        {
+            frame++;
+            try
             {
-                frame++;
-                try
+                InputSnapshot next = input.Next(engine);
+                if (input.TakeRestart())
                 {
-                    InputSnapshot next = input.Next(engine);
-                    if (input.TakeRestart())
-                    {
-                        recording.LevelRestarted();
-                        LoadLevel(engine, level);
-                        failure = invariants.Check(engine) is { } atLoad2 ? $"after a restart: {atLoad2}" : null;
-                    }
-
-                    if (failure is null)
-                    {
-                        recording.Step(FrameSeconds, next);
-                        failure = invariants.Check(engine);
-                    }
-                }
-                catch (Exception ex) when (ex is not OutOfMemoryException)
-                {
-                    failure = $"the step threw {ex.GetType().Name}: {ex.Message}";
+                    recording.LevelRestarted();
+                    session.LoadLevel(level);
+                    failure = invariants.Check(engine) is { } atLoad2 ? $"after a restart: {atLoad2}" : null;
                 }
 
-                if (failure is not null)
+                if (failure is null)
                 {
-                    failure = string.Create(CultureInfo.InvariantCulture, $"frame {frame}: {failure}");
-                }
-
-                if (frame % 1000 == 0)
-                {
-                    progress?.Invoke(frame);
+                    recording.Step(FrameSeconds, next);
+                    failure = invariants.Check(engine);
                 }
             }
-
-            return new InputFuzzVerdict(level, seed, frame, failure, [.. input.Tried], invariants.Loads, recording.ToReplay(), EndState.Of(engine));
-        }
-        finally
-        {
-            if (Directory.Exists(dataFolder))
+            catch (Exception ex) when (ex is not OutOfMemoryException)
             {
-                Directory.Delete(dataFolder, recursive: true);
+                failure = $"the step threw {ex.GetType().Name}: {ex.Message}";
+            }
+
+            if (failure is not null)
+            {
+                failure = string.Create(CultureInfo.InvariantCulture, $"frame {frame}: {failure}");
+            }
+
+            if (frame % 1000 == 0)
+            {
+                progress?.Invoke(frame);
             }
         }
-    }
 
-    // As a replay starts the level again: the level set, then the game scene loaded at once.
-    private static void LoadLevel(GameEngine engine, int level)
-    {
-        using (engine.Enter())
-        {
-            PlayerData.Instance.level = level;
-        }
-
-        engine.LoadSceneNow(SceneNames.GameScene);
+        return new InputFuzzVerdict(level, seed, frame, failure, [.. input.Tried], invariants.Loads, recording.ToReplay(), EndState.Of(engine));
     }
 }

@@ -1,16 +1,11 @@
 using Parkline.Engine;
-using Parkline.Engine.Platform;
-using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Replays;
-using Parkline.Game.Common;
-using Parkline.Game.Content;
-using Parkline.Game.Services;
-using Parkline.Game.Services.Save;
+using Parkline.Game.Session;
 
 namespace Parkline.Game.Replays;
 
 /// <summary>
-/// Plays a <see cref="Replay"/> into an engine built with <see cref="Services"/>: the same seed, the same
+/// Plays a <see cref="Replay"/> into a session made from <see cref="SessionOptions"/>: the same seed, the same
 /// clock readings, the same save to start from, then frame by frame the recorded frame time, screen size
 /// and input, and the level started again where the recording started it again. The window plays a
 /// replay through it frame by frame; <see cref="PlayHeadless"/> plays one to its end without a window.
@@ -47,73 +42,52 @@ public sealed class ReplayPlayer
     public bool ClockAgrees => _clock.Overruns == 0 && (!Done || _clock.Consumed == Replay.ClockReadings.Count);
 
     /// <summary>
-    /// The services for an engine that plays <paramref name="replay"/>: its seed, its clock readings and, in
-    /// <paramref name="dataFolder"/> (which should be empty), its starting save. The rest are given.
+    /// The session that plays <paramref name="replay"/> over the content at <paramref name="contentRoot"/>: its seed,
+    /// its clock readings, its starting save, its level and its first screen size, the scene not loaded yet
+    /// (<see cref="Start"/> loads it), and component exceptions kept rather than thrown, as in the recorded run.
+    /// The rest (log, sound, host, data folder) are the session's defaults for a caller to change.
     /// </summary>
-    /// <exception cref="IOException">The save cannot be written into the folder.</exception>
-    public static PlatformServices Services(Replay replay, string dataFolder, ILog log, IHostActivity? host, IAudioOutput audio)
+    public static GameSessionOptions SessionOptions(Replay replay, string contentRoot)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        Directory.CreateDirectory(dataFolder);
-        string save = Path.Combine(dataFolder, SaveFileStore.FileName);
-        if (replay.Save.Length > 0)
+        ArgumentNullException.ThrowIfNull(contentRoot);
+        return new GameSessionOptions
         {
-            File.WriteAllBytes(save, replay.Save);
-        }
-        else
-        {
-            File.Delete(save);
-        }
-
-        return new PlatformServices
-        {
+            ContentRoot = contentRoot,
+            Seed = replay.Seed,
             Clock = new ReplayClock(replay.ClockReadings),
-            Random = new SeededRandom(replay.Seed),
-            DataFolder = dataFolder,
-            Log = log,
-            Host = host,
-            Audio = audio,
+            Save = replay.Save,
+            Level = replay.Level > 0 ? replay.Level : null,
+            ScreenSize = replay.Frames.Count > 0 ? replay.Frames[0].ScreenSize : new GameSessionOptions().ScreenSize,
+            LoadScene = false,
+            FailOnComponentExceptions = false,
         };
     }
 
-    /// <summary>Loads the game scene as the recorded run did (at its level, when it set one) into an engine built with <see cref="Services"/>.</summary>
-    /// <exception cref="ArgumentException">The engine's clock is not the replay's.</exception>
-    public static ReplayPlayer Start(GameEngine engine, Replay replay)
+    /// <summary>Loads the game scene as the recorded run did (at its level, when it set one) into a session made from <see cref="SessionOptions"/>.</summary>
+    /// <exception cref="ArgumentException">The session's clock is not the replay's.</exception>
+    public static ReplayPlayer Start(GameSession session, Replay replay)
     {
-        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(replay);
-        ReplayClock clock = engine.Services.Clock as ReplayClock
-            ?? throw new ArgumentException("The engine must be built with ReplayPlayer.Services, so it reads the replay's clock", nameof(engine));
-        var player = new ReplayPlayer(engine, replay, clock);
+        ReplayClock clock = session.Engine.Services.Clock as ReplayClock
+            ?? throw new ArgumentException("The session must be made from ReplayPlayer.SessionOptions, so it reads the replay's clock", nameof(session));
+        var player = new ReplayPlayer(session.Engine, replay, clock);
         player.LoadLevel();
         return player;
     }
 
-    /// <summary>Plays <paramref name="replay"/> to its end in a fresh headless engine over the content at <paramref name="contentRoot"/>.</summary>
+    /// <summary>Plays <paramref name="replay"/> to its end in a headless session of its own over the content at <paramref name="contentRoot"/>.</summary>
     public static ReplayOutcome PlayHeadless(Replay replay, string contentRoot)
     {
-        ArgumentNullException.ThrowIfNull(replay);
-        string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-replay-" + Guid.NewGuid().ToString("N"));
-        try
+        using var session = GameSession.Start(SessionOptions(replay, contentRoot));
+        ReplayPlayer player = Start(session, replay);
+        while (!player.Done)
         {
-            PlatformServices services = Services(replay, dataFolder, new RecordingLog(), null, new SilentAudio());
-            using var engine = new GameEngine(services);
-            GameContent.Register(engine, contentRoot);
-            ReplayPlayer player = Start(engine, replay);
-            while (!player.Done)
-            {
-                player.StepNext();
-            }
+            player.StepNext();
+        }
 
-            return new ReplayOutcome(EndState.Of(engine), [.. engine.ComponentExceptions], player.ClockAgrees);
-        }
-        finally
-        {
-            if (Directory.Exists(dataFolder))
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
-        }
+        return new ReplayOutcome(EndState.Of(session.Engine), [.. session.Engine.ComponentExceptions], player.ClockAgrees);
     }
 
     /// <summary>Steps the next recorded frame (starting the level again first when the recording did).</summary>
@@ -139,13 +113,7 @@ public sealed class ReplayPlayer
 
     private void LoadLevel()
     {
-        if (Replay.Level > 0)
-        {
-            using EngineScope scope = Engine.Enter();
-            PlayerData.Instance.level = Replay.Level;
-        }
-
         Engine.ScreenSize = Replay.Frames.Count > 0 ? Replay.Frames[Math.Min(_next, Replay.Frames.Count - 1)].ScreenSize : Engine.ScreenSize;
-        Engine.LoadSceneNow(SceneNames.GameScene);
+        GameSession.LoadLevel(Engine, Replay.Level > 0 ? Replay.Level : null);
     }
 }

@@ -1,17 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Physics;
-using Parkline.Engine.Platform;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
-using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
-using Parkline.Game.Services;
+using Parkline.Game.Session;
 
 namespace Parkline.Game.Verification;
 
@@ -35,8 +32,8 @@ public sealed class SolutionReplay
     public SolutionReplay(string contentRoot) => _contentRoot = contentRoot ?? throw new ArgumentNullException(nameof(contentRoot));
 
     /// <summary>
-    /// Replays level <paramref name="level"/>'s reference solution, then its <see cref="NaiveAnswer"/>, each in a fresh
-    /// engine with a throw-away save folder, the player owning and wearing skin <paramref name="skin"/> (0 …
+    /// Replays level <paramref name="level"/>'s reference solution, then its <see cref="NaiveAnswer"/>, each in a
+    /// game session of its own, the player owning and wearing skin <paramref name="skin"/> (0 …
     /// <see cref="CarSkins.All"/>.Count − 1, else <see cref="ArgumentOutOfRangeException"/>). It passes when the
     /// solution completes the level on a board whose cars wear that skin, collecting every coin and key on the
     /// way, the same twice (the same frame of completion, the same gold), and, from <see cref="NaiveAnswer.MustFailFrom"/>
@@ -87,27 +84,18 @@ public sealed class SolutionReplay
     }
 
     /// <summary>
-    /// Plays <paramref name="paths"/> on level <paramref name="level"/> in a fresh engine with a throw-away save
-    /// folder; with <paramref name="collectAll"/>, a run that completes the level but leaves a coin or key behind fails.
+    /// Plays <paramref name="paths"/> on level <paramref name="level"/> in a game session of its own; with <paramref name="collectAll"/>, a run that completes the level but leaves a coin or key behind fails.
     /// </summary>
     private ReplayOutcome Play(int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
     {
-        string dataFolder = Path.Combine(Path.GetTempPath(), "parkline-verify-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var engine = new GameEngine(PlatformServices.Headless(dataFolder));
-            return Replay(engine, level, skin, levelFile, paths, collectAll);
+            using var session = GameSession.Start(new GameSessionOptions { ContentRoot = _contentRoot, Level = level, Skin = skin });
+            return Replay(session, skin, levelFile, paths, collectAll);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
         {
             return ReplayOutcome.Failed(ex.Message);
-        }
-        finally
-        {
-            if (Directory.Exists(dataFolder))
-            {
-                Directory.Delete(dataFolder, recursive: true);
-            }
         }
     }
 
@@ -135,21 +123,12 @@ public sealed class SolutionReplay
         return track;
     }
 
-    private ReplayOutcome Replay(GameEngine engine, int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
+    private static ReplayOutcome Replay(GameSession session, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
     {
-        GameContent.Register(engine, _contentRoot);
-        using (engine.Enter())
-        {
-            PlayerData.Instance.level = level;
-            PlayerData.Instance.cars[skin] = skin;
-            PlayerData.Instance.carIndex = skin;
-        }
-
-        var driver = new HeadlessDriver(engine);
-        driver.LoadScene(SceneNames.GameScene);
+        HeadlessDriver driver = session.Driver;
         driver.RunFrames(2);
 
-        GameManage manage = SceneObjectLookup.Manage(engine);
+        GameManage manage = SceneObjectLookup.Manage(session.Engine);
         int expectedCars = levelFile.Cars.Count;
         if (manage.carList.Count != expectedCars)
         {
@@ -180,25 +159,21 @@ public sealed class SolutionReplay
 
             if (manage.levelComplete && i < paths.Count - 1)
             {
-                return Completed(engine, manage, collectAll, driver.FrameCount, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
+                return Completed(session, manage, collectAll, driver.FrameCount, $"complete after path {i + 1} of {paths.Count}, frame {driver.FrameCount}");
             }
         }
 
         // Spots count a car in the frames after it comes to rest.
         bool complete = driver.RunUntil(() => manage.levelComplete || manage.isMask, 30);
         return complete && !manage.isMask
-            ? Completed(engine, manage, collectAll, driver.FrameCount, $"complete at frame {driver.FrameCount}")
+            ? Completed(session, manage, collectAll, driver.FrameCount, $"complete at frame {driver.FrameCount}")
             : ReplayOutcome.Failed($"the board came to rest with {manage.completeNum} of {manage.parkPoints.Count} spots filled");
     }
 
     /// <summary>A completed run; with <paramref name="collectAll"/> it fails while a coin or key still lies on the board.</summary>
-    private static ReplayOutcome Completed(GameEngine engine, GameManage manage, bool collectAll, long frame, string detail)
+    private static ReplayOutcome Completed(GameSession session, GameManage manage, bool collectAll, long frame, string detail)
     {
-        int gold;
-        using (engine.Enter())
-        {
-            gold = PlayerData.Instance.goldValue;
-        }
+        int gold = session.Player.goldValue;
 
         List<Coin> coinsLeft = manage.coins.FindAll(coin => coin.GetComponent<BoxCollider>() is { Enabled: true });
         List<Key> keysLeft = manage.keys.FindAll(key => !key.IsCollected);

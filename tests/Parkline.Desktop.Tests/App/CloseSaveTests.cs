@@ -1,29 +1,29 @@
 using Parkline.Desktop.App;
-using Parkline.Game.Common;
-using Parkline.Game.Content;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
-using Parkline.Testing;
+using Parkline.Game.Session;
 
 namespace Parkline.Desktop.Tests.App;
 
 /// <summary>The progress written as the window closes, between the last frame and the end of the process.</summary>
 public sealed class CloseSaveTests : IDisposable
 {
-    private readonly TestHost _host = new();
+    private readonly GameSession _session = GameSession.Start(new GameSessionOptions { LoadScene = false });
 
-    public CloseSaveTests() => GameContent.Register(_host.Engine, GameContent.DefaultRoot);
+    private string SaveFile => Path.Combine(_session.DataFolder, SaveFileStore.FileName);
 
-    private string SaveFile => Path.Combine(_host.DataFolder, SaveFileStore.FileName);
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        Assert.Empty(_session.Engine.ComponentExceptions);
+        _session.Dispose();
+    }
 
     [Fact]
     public void GoldPaidInTheLastFrame_ThatTheGameSavesOnlyOnTheNextFrame_IsInTheFileAfterTheClose()
     {
-        _host.Driver.LoadScene(SceneNames.GameScene);
-        _host.Steps(3);
-        PlayerData player = PlayerData.Instance;
+        _session.LoadLevel();
+        _session.Driver.RunFrames(3);
+        PlayerData player = _session.Player;
         int before = Read().Gold;
 
         // What a coin's payment does: after the frame's updates, so its save waits for the next frame.
@@ -31,7 +31,7 @@ public sealed class CloseSaveTests : IDisposable
         player.keyValue += 1;
         Assert.Equal(before, Read().Gold);
 
-        DesktopApp.SaveProgress(_host.Engine);
+        DesktopApp.SaveProgress(_session.Engine);
 
         SaveValues saved = Read();
         Assert.Equal((before + 3, player.keyValue, player.level), (saved.Gold, saved.Key, saved.Level));
@@ -40,7 +40,7 @@ public sealed class CloseSaveTests : IDisposable
     [Fact]
     public void AClose_BeforeTheGameLoadedAnyProgress_MakesNoSaveFile()
     {
-        DesktopApp.SaveProgress(_host.Engine);
+        DesktopApp.SaveProgress(_session.Engine);
 
         Assert.False(File.Exists(SaveFile));
     }

@@ -1,23 +1,17 @@
-using Parkline.Engine;
 using Parkline.Engine.Audio;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
-using Parkline.Game.Content;
+using Parkline.Game.Session;
 
 namespace Parkline.Desktop.Tests.App;
 
 public sealed class GameContentTests : IDisposable
 {
-    private readonly PlatformServices _services = PlatformServices.Headless(Path.GetTempPath());
-    private readonly GameEngine _engine;
+    private readonly RecordingLog _log = new();
+    private readonly GameSession _session;
 
-    public GameContentTests()
-    {
-        _engine = new GameEngine(_services);
-        GameContent.Register(_engine, GameContent.DefaultRoot);
-    }
+    public GameContentTests() => _session = GameSession.Start(new GameSessionOptions { Log = _log, LoadScene = false });
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _session.Dispose();
 
     [Theory]
     [InlineData(0, "button.wav")]
@@ -28,11 +22,11 @@ public sealed class GameContentTests : IDisposable
     [InlineData(5, "park.wav")]
     public void SoundTags_AreClipsOfTheContentsFiles(int tag, string file)
     {
-        AudioClip? clip = _engine.Resources.Load<AudioClip>($"Sound/{tag}");
+        AudioClip? clip = _session.Engine.Resources.Load<AudioClip>($"Sound/{tag}");
 
         Assert.NotNull(clip);
         Assert.Equal(file, Path.GetFileName(clip.FilePath));
         Assert.True(File.Exists(clip.FilePath), clip.FilePath);
-        Assert.Empty(((RecordingLog)_services.Log).Lines);
+        Assert.Empty(_log.Lines);
     }
 }

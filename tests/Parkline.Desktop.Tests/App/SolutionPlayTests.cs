@@ -3,10 +3,10 @@ using Parkline.Desktop.App;
 using Parkline.Desktop.Input;
 using Parkline.Engine;
 using Parkline.Engine.Input;
-using Parkline.Engine.Platform;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
+using Parkline.Game.Session;
 using Parkline.Game.Verification;
 
 namespace Parkline.Desktop.Tests.App;
@@ -23,8 +23,8 @@ public sealed class SolutionPlayTests : IDisposable
     [InlineData(5)]
     public void TheFinger_ThroughTheWindowsPointerTracker_CompletesTheLevel_ThenStartsItAgain(int level)
     {
-        using var engine = new GameEngine(PlatformServices.Headless(_data)) { ScreenSize = Screen };
-        GameContent.Register(engine, GameContent.DefaultRoot);
+        using var session = GameSession.Start(new GameSessionOptions { DataFolder = _data, ScreenSize = Screen, LoadScene = false });
+        GameEngine engine = session.Engine;
         SolutionPlay play = SolutionPlay.Load(GameContent.DefaultRoot, level, out string error) ?? throw new InvalidOperationException(error);
         var tracker = new PointerTracker();
         play.Start(engine);

@@ -1,20 +1,27 @@
 using Parkline.Engine;
 using Parkline.Engine.Headless;
 using Parkline.Engine.Platform.Headless;
-using Parkline.Game.Common;
 using Parkline.Game.Content;
-using Parkline.Game.Services;
+using Parkline.Game.Session;
+using Parkline.Game.Tests.Fixtures;
 using Parkline.Testing;
 
 namespace Parkline.Game.Tests.Content;
 
-/// <summary>The test host with the game's content registered: the shipped content next to the tests, or another folder.</summary>
+/// <summary>A game session under the test host, no scene loaded yet: the shipped content next to the tests, or another folder.</summary>
 internal sealed class ContentTestGame : IDisposable
 {
-    private readonly TestHost _host = new();
+    private readonly TestHost _host;
 
     /// <param name="contentRoot">The content folder; the shipped content next to the tests by default.</param>
-    public ContentTestGame(string? contentRoot = null) => GameContent.Register(Engine, contentRoot ?? GameContent.DefaultRoot);
+    public ContentTestGame(string? contentRoot = null)
+    {
+        _host = HostedSession.Open(new TestHostOptions(), new GameSessionOptions { ContentRoot = contentRoot ?? GameContent.DefaultRoot, LoadScene = false }, out GameSession session);
+        Session = session;
+    }
+
+    /// <summary>The game session played.</summary>
+    public GameSession Session { get; }
 
     public GameEngine Engine => _host.Engine;
 
@@ -29,8 +36,7 @@ internal sealed class ContentTestGame : IDisposable
     /// <summary>Loads the game scene at <paramref name="level"/> and runs its first frame, in which the level is built.</summary>
     public void PlayLevel(int level)
     {
-        PlayerData.Instance.level = level;
-        Driver.LoadScene(SceneNames.GameScene);
+        Session.LoadLevel(level);
         Driver.RunFrame();
     }
 

@@ -2,12 +2,10 @@ using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Headless;
-using Parkline.Engine.Platform;
 using Parkline.Engine.Platform.Headless;
 using Parkline.Game.Common;
-using Parkline.Game.Content;
 using Parkline.Game.Level;
-using Parkline.Game.Services;
+using Parkline.Game.Session;
 using Xunit.Abstractions;
 
 namespace Parkline.Game.Tests.Content;
@@ -33,24 +31,22 @@ public sealed class ReloadMemoryTests(ITestOutputHelper output)
     [Fact]
     public void Reloads_WithDrags_KeepTheManagedHeapFlat()
     {
-        // The silent services, not the test host's recording ones: those keep every log line, sound and host call.
+        // The session's quiet services, not the test host's recording ones: those keep every log line, sound and host call.
         string folder = Directory.CreateTempSubdirectory("parkline-reload-").FullName;
         try
         {
-            using var engine = new GameEngine(PlatformServices.Headless(folder) with { Log = new DiscardingLog(), Audio = new SilentAudio() });
-            GameContent.Register(engine, GameContent.DefaultRoot);
-            var driver = new HeadlessDriver(engine);
-            using EngineScope scope = engine.Enter();
+            using var session = GameSession.Start(new GameSessionOptions { DataFolder = folder, LoadScene = false });
+            using EngineScope scope = session.Enter();
 
             for (int cycle = 0; cycle < WarmUpCycles; cycle++)
             {
-                PlayCycle(driver);
+                PlayCycle(session);
             }
 
             var heap = new List<long> { SettledHeap() };
             for (int cycle = 0; cycle < MeasuredCycles; cycle++)
             {
-                PlayCycle(driver);
+                PlayCycle(session);
                 heap.Add(SettledHeap());
             }
 
@@ -68,12 +64,12 @@ public sealed class ReloadMemoryTests(ITestOutputHelper output)
     }
 
     /// <summary>Plays levels 1 to 5 in turn: each loaded, its first car dragged and driven a few frames.</summary>
-    private static void PlayCycle(HeadlessDriver driver)
+    private static void PlayCycle(GameSession session)
     {
+        HeadlessDriver driver = session.Driver;
         for (int level = 1; level <= Levels; level++)
         {
-            PlayerData.Instance.level = level;
-            driver.LoadScene(SceneNames.GameScene);
+            session.LoadLevel(level);
             driver.RunFrame();
             GameManage manage = SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!;
             Vector3 start = manage.carList[0].initPos;

@@ -12,12 +12,12 @@ using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.Boards;
 using Parkline.Game.Content.LevelFiles;
-using Parkline.Game.Content.Scene;
 using Parkline.Game.Level;
 using Parkline.Game.Objects;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Session;
 using Parkline.Testing;
 
 namespace Parkline.Game.Tests.Fixtures;
@@ -37,7 +37,7 @@ internal sealed class GameBoard : IDisposable
     /// <summary>The names of the clips of sound tags 0 to 5.</summary>
     public static readonly string[] SoundNames = [.. SoundClips.Files.Select(Path.GetFileNameWithoutExtension).Select(n => n!)];
 
-    private readonly TestHost _host = new(new TestHostOptions { FrameSeconds = FrameSeconds });
+    private readonly TestHost _host;
 
     /// <param name="plan">The level.</param>
     /// <param name="beforeStart">Runs after the scene is built and before its first frame (for the player's progress).</param>
@@ -55,13 +55,10 @@ internal sealed class GameBoard : IDisposable
     public GameBoard(LevelFile level, Action<GameBoard>? beforeStart = null, Action<SceneObject>? alterLevel = null)
     {
         ArgumentNullException.ThrowIfNull(level);
+        _host = HostedSession.Open(new TestHostOptions { FrameSeconds = FrameSeconds }, services => Content(services.DataFolder, level, alterLevel), out GameSession session);
+        Session = session;
         try
         {
-            ContentRoot = Directory.CreateDirectory(Path.Combine(DataFolder, "content")).FullName;
-            WriteContent(level, alterLevel);
-            GameContent.Register(Engine, ContentRoot);
-            Player.level = 1;
-            Driver.LoadScene(SceneNames.GameScene);
             FindSceneParts();
             beforeStart?.Invoke(this);
             Driver.RunFrame();
@@ -72,6 +69,9 @@ internal sealed class GameBoard : IDisposable
             throw;
         }
     }
+
+    /// <summary>The game session played.</summary>
+    public GameSession Session { get; }
 
     public GameEngine Engine => _host.Engine;
 
@@ -86,7 +86,7 @@ internal sealed class GameBoard : IDisposable
     public string DataFolder => _host.DataFolder;
 
     /// <summary>The content folder the game reads: the shipped sounds and the plan's level file.</summary>
-    public string ContentRoot { get; }
+    public string ContentRoot { get; private set; } = string.Empty;
 
     /// <summary>
     /// Why the strict level reader refused the plan's level file (a plan without cars or spots, a colour the
@@ -186,8 +186,13 @@ internal sealed class GameBoard : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private void WriteContent(LevelFile level, Action<SceneObject>? alterLevel)
+    /// <summary>
+    /// The session's content: a folder in <paramref name="dataFolder"/> holding the shipped sounds and the level's file
+    /// as level 1, and, for a level the file cannot say, the level built from the record directly.
+    /// </summary>
+    private GameSessionOptions Content(string dataFolder, LevelFile level, Action<SceneObject>? alterLevel)
     {
+        ContentRoot = Directory.CreateDirectory(Path.Combine(dataFolder, "content")).FullName;
         string sounds = Directory.CreateDirectory(Path.Combine(ContentRoot, "sounds")).FullName;
         foreach (string clip in SoundClips.Files)
         {
@@ -195,7 +200,9 @@ internal sealed class GameBoard : IDisposable
         }
 
         string levels = Directory.CreateDirectory(LevelFileLocations.Folder(ContentRoot)).FullName;
-        string file = LevelFileLocations.FileIn(levels, LevelTemplateProvider.FallbackLevel);
+        int number = LevelTemplateProvider.FallbackLevel;
+        string file = LevelFileLocations.FileIn(levels, number);
+        Template? given = null;
         try
         {
             string json = JsonSerializer.Serialize(level, LevelJsonOptions.Instance);
@@ -203,21 +210,27 @@ internal sealed class GameBoard : IDisposable
             File.WriteAllText(file, json);
             if (alterLevel is not null)
             {
-                int number = LevelTemplateProvider.FallbackLevel;
-                Engine.Resources.Register(ResourcePaths.LevelOf(number), new Template($"Level{number}", engine =>
+                given = new Template($"Level{number}", engine =>
                 {
                     SceneObject root = LevelBuilder.Build(engine, level, number);
                     alterLevel(root);
                     return root;
-                }));
+                });
             }
         }
         catch (Exception ex) when (ex is LevelFormatException or IndexOutOfRangeException)
         {
             // The colour converter cannot name a colour outside the four (IndexOutOfRange).
             LevelFileRefusal = ex.Message;
-            Engine.Resources.Register(ResourcePaths.LevelOf(LevelTemplateProvider.FallbackLevel), LevelBuilder.Template(level, LevelTemplateProvider.FallbackLevel));
+            given = LevelBuilder.Template(level, number);
         }
+
+        return new GameSessionOptions
+        {
+            ContentRoot = ContentRoot,
+            Level = number,
+            Content = given is null ? null : engine => engine.Resources.Register(ResourcePaths.LevelOf(number), given),
+        };
     }
 
     private void FindSceneParts()

@@ -10,6 +10,7 @@ using Parkline.Game.Level;
 using Parkline.Game.Screens;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Session;
 using Parkline.Game.Verification;
 using Parkline.Testing;
 
@@ -41,10 +42,16 @@ internal sealed class ScreenGame : IDisposable
     /// <param name="language">The language of the texts and hints.</param>
     public ScreenGame(string? contentRoot = null, int seed = 12345, GameLanguage language = GameLanguage.Chinese)
     {
-        _host = new TestHost(new TestHostOptions { Seed = seed });
         ContentRoot = contentRoot ?? GameContent.DefaultRoot;
-        GameContent.Register(Engine, ContentRoot, language);
+        _host = HostedSession.Open(
+            new TestHostOptions { Seed = seed },
+            new GameSessionOptions { ContentRoot = ContentRoot, Language = language, LoadScene = false },
+            out GameSession session);
+        Session = session;
     }
+
+    /// <summary>The game session played.</summary>
+    public GameSession Session { get; }
 
     public string ContentRoot { get; }
 
@@ -74,9 +81,8 @@ internal sealed class ScreenGame : IDisposable
     /// <summary>Loads the game scene at <paramref name="level"/> with the progress <paramref name="progress"/> sets, and runs its first frame.</summary>
     public void Start(int level, Action<PlayerData>? progress = null)
     {
-        Player.level = level;
         progress?.Invoke(Player);
-        Driver.LoadScene(SceneNames.GameScene);
+        Session.LoadLevel(level);
         Driver.RunFrame();
     }
 

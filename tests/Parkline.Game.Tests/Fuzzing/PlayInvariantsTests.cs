@@ -127,7 +127,7 @@ public sealed class PlayInvariantsTests
         Assert.Null(rules.Check(board.Engine));
 
         board.Driver.Build(() => SceneObject.KeepAcrossLoads(new SceneObject("LateService", board.Engine)));
-        board.Driver.LoadScene(SceneNames.GameScene);
+        board.Session.LoadLevel();
         board.Driver.RunFrame();
 
         Assert.Null(rules.Check(board.Engine));

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Headless;
-using Parkline.Engine.Platform;
 using Parkline.Game.Objects;
+using Parkline.Testing;
 
 namespace Parkline.Game.Tests.Objects;
 
@@ -16,17 +15,17 @@ public sealed class ShakeAngleFalloffTests : IDisposable
     private const float Frame = 1f / 32f;
     private const float Amplitude = 6f;
 
-    private readonly GameEngine _engine = new(PlatformServices.Headless(Path.GetTempPath()));
+    private readonly TestHost _host = new(new TestHostOptions { FrameSeconds = Frame });
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Shake_angle_amplitude_falls_off_by_one_sixth_per_cycle()
     {
-        var driver = new HeadlessDriver(_engine, Frame);
+        HeadlessDriver driver = _host.Driver;
         (Shake shake, ShakeCamera holder) = driver.Build(() =>
         {
-            var obj = new SceneObject("Holder", _engine);
+            var obj = new SceneObject("Holder", _host.Engine);
             Shake s = obj.AddComponent<Shake>();
             s.angleShake = new Vector3(0f, Amplitude, 0f);
             s.cycleTime = 0.25f;

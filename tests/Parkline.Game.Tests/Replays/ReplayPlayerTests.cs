@@ -1,12 +1,10 @@
 using Parkline.Engine;
-using Parkline.Engine.Platform;
-using Parkline.Engine.Platform.Headless;
 using Parkline.Engine.Replays;
-using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Fuzzing;
 using Parkline.Game.Replays;
 using Parkline.Game.Services;
+using Parkline.Game.Session;
 
 namespace Parkline.Game.Tests.Replays;
 
@@ -51,22 +49,20 @@ public sealed class ReplayPlayerTests : IDisposable
     }
 
     [Fact]
-    public void Start_OnAnEngineThatDoesNotReadTheReplaysClock_IsRefused()
+    public void Start_OnASessionThatDoesNotReadTheReplaysClock_IsRefused()
     {
-        using var engine = new GameEngine(PlatformServices.Headless(_folder));
+        using var session = GameSession.Start(new GameSessionOptions { LoadScene = false });
         var replay = new Replay(1, 1, [], [], []);
 
-        var refusal = Assert.Throws<ArgumentException>(() => ReplayPlayer.Start(engine, replay));
+        var refusal = Assert.Throws<ArgumentException>(() => ReplayPlayer.Start(session, replay));
 
-        Assert.Contains("ReplayPlayer.Services", refusal.Message, StringComparison.Ordinal);
+        Assert.Contains("ReplayPlayer.SessionOptions", refusal.Message, StringComparison.Ordinal);
     }
 
     private static void WriteSave(string data, int level, int gold)
     {
-        using var engine = new GameEngine(PlatformServices.Headless(data));
-        using EngineScope scope = engine.Enter();
-        PlayerData player = PlayerData.Instance;
-        player.level = level;
+        using var session = GameSession.Start(new GameSessionOptions { DataFolder = data, Level = level, LoadScene = false });
+        PlayerData player = session.Player;
         player.goldValue = gold;
         player.Save();
     }
@@ -75,19 +71,18 @@ public sealed class ReplayPlayerTests : IDisposable
     private static (Replay Replay, EndState End) Record(string data, int frames, int restartBefore)
     {
         var clock = new RecordingClock(new ScatteredClock(5));
-        var services = new PlatformServices { Clock = clock, Random = new SeededRandom(77), DataFolder = data, Log = new RecordingLog(), Audio = new SilentAudio() };
         byte[] save = ReplayRecording.SaveIn(data);
-        using var engine = new GameEngine(services);
-        GameContent.Register(engine, GameContent.DefaultRoot);
+        using var session = GameSession.Start(new GameSessionOptions { Clock = clock, Seed = 77, DataFolder = data, LoadScene = false });
+        GameEngine engine = session.Engine;
         var recording = new ReplayRecording(engine, clock, 77, level: 0, save);
         var input = new PointerFuzzer(3);
-        engine.LoadSceneNow(SceneNames.GameScene);
+        session.LoadLevel();
         for (int frame = 0; frame < frames; frame++)
         {
             if (frame == restartBefore)
             {
                 recording.LevelRestarted();
-                engine.LoadSceneNow(SceneNames.GameScene);
+                session.LoadLevel();
             }
 
             recording.Step(1f / 60f, input.Next(engine));

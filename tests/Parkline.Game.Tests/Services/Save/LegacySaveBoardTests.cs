@@ -1,10 +1,11 @@
-using Parkline.Game.Common;
 using Parkline.Game.Content;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Content.Models;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 using Parkline.Game.Services.Save;
+using Parkline.Game.Session;
+using Parkline.Game.Tests.Fixtures;
 using Parkline.Game.Verification;
 using Parkline.Testing;
 
@@ -68,11 +69,8 @@ public sealed class LegacySaveBoardTests
     {
         using var folder = new TemporaryFolder();
         File.WriteAllBytes(folder.File(SaveFileStore.FileName), save);
-        using var host = new TestHost(new TestHostOptions { DataFolder = folder.Path });
-        GameContent.Register(host.Engine, GameContent.DefaultRoot);
+        using TestHost host = HostedSession.Open(new TestHostOptions { DataFolder = folder.Path }, new GameSessionOptions { Level = 1 }, out _);
         PlayerData player = PlayerData.Instance;
-        player.level = 1;
-        host.Driver.LoadScene(SceneNames.GameScene);
         host.Driver.RunFrames(2);
 
         GameManage manage = SceneObjectLookup.Manage(host.Engine);
