@@ -15,7 +15,7 @@ namespace Parkline.Game.Cars;
 /// the finger after a drag, jumps back to its start and drives its whole path again together with every other
 /// drawn car. Drawing is in <c>Car.Drawing.cs</c>; driving, crashes, recall and skip parking in <c>Car.Driving.cs</c>.
 /// </summary>
-public sealed partial class Car : Behaviour
+public sealed partial class Car : Behaviour, ILevelObject
 {
     /// <summary>The path, its line, the drive and the way home, as a garden car has them too.</summary>
     private readonly CarPath _path = new();
@@ -159,6 +159,15 @@ public sealed partial class Car : Behaviour
         }
 
         manage?.carList.Add(this);
+    }
+
+    /// <summary>Its path and drive, whether it has crashed and how it is parked.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        _path.AddPlayState(state);
+        state.Add(isTohit);
+        state.Add(parkIndex);
     }
 
     /// <summary>The control points of a path; see <see cref="PathSmoothing.PathControlPointGenerator"/>.</summary>

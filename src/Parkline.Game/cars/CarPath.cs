@@ -60,6 +60,22 @@ internal sealed class CarPath
     private int _groundMask;
     private int _touchBoxMask;
 
+    /// <summary>
+    /// What play changes in the path and the drive: the drag under way, the path drawn and the samples driven, where
+    /// on them the car is, its way home and its collider's switch. Its body's pose and motion the end state takes apart.
+    /// </summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        state.Add(isCanSlider);
+        state.Add(isMove);
+        state.Add(recallIndex);
+        state.Add(carItem);
+        state.Add(t);
+        state.Add(pathList);
+        state.Add(carMoveList);
+        state.Add(tcollider is { Enabled: true });
+    }
+
     /// <summary>Takes the level's manager and the car's own rigid body, as the car wakes.</summary>
     public void Wake(Component car)
     {

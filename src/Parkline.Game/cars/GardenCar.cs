@@ -15,7 +15,7 @@ namespace Parkline.Game.Cars;
 /// the way. A car that touches it crashes; it never crashes itself. Its line is white. Sent home by a
 /// recall, it stands at its start pose at once, in its next unmasked frame.
 /// </summary>
-public sealed class GardenCar : Behaviour
+public sealed class GardenCar : Behaviour, ILevelObject
 {
     /// <summary>A garden car drives this fast, in world units per second.</summary>
     internal const float GardenSpeed = 4.5f;
@@ -137,6 +137,13 @@ public sealed class GardenCar : Behaviour
 
     /// <summary>Erases the drawn path: the recorded points, the driving list and the line.</summary>
     public void RecallDrawPath() => _path.Erase();
+
+    /// <summary>Its path and drive; it neither crashes nor parks.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        _path.AddPlayState(state);
+    }
 
     /// <summary>The control points of a path; see <see cref="PathSmoothing.PathControlPointGenerator"/>.</summary>
     public Vector3[] PathControlPointGenerator(Vector3[] path) => PathSmoothing.PathControlPointGenerator(path);

@@ -180,32 +180,25 @@ public sealed partial class GameManage : Behaviour
         return false;
     }
 
-    /// <summary>Puts the spots, boxes, road blocks, coins and keys back, in that order, each list in registration order.</summary>
+    /// <summary>
+    /// The registries the board's reset puts back, in the game's order: spots, block boxes, road blocks, coins, keys.
+    /// A new kind of level object that the reset puts back gets a registry of its own, filled as its objects wake,
+    /// and its place here.
+    /// </summary>
+    internal IReadOnlyList<IResettableLevelObject>[] ResetOrder => _resetOrder ??= [parkPoints, blockBoxs, roadBlocks, coins, keys];
+
+    private IReadOnlyList<IResettableLevelObject>[]? _resetOrder;
+
+    /// <summary>Puts every registry of <see cref="ResetOrder"/> back, in that order, each in registration order.</summary>
     private void ResetLevelObjects()
     {
-        foreach (ParkPoint spot in parkPoints)
+        // Indexed, so the reset after each drag makes no enumerators.
+        foreach (IReadOnlyList<IResettableLevelObject> registry in ResetOrder)
         {
-            spot.SetUndo();
-        }
-
-        foreach (BlockBox box in blockBoxs)
-        {
-            box.isInit = true;
-        }
-
-        foreach (RoadBlock block in roadBlocks)
-        {
-            block.SetUndo();
-        }
-
-        foreach (Coin coin in coins)
-        {
-            coin.SetUndo();
-        }
-
-        foreach (Key key in keys)
-        {
-            key.SetUndo();
+            for (int i = 0; i < registry.Count; i++)
+            {
+                registry[i].SetUndo();
+            }
         }
     }
 }

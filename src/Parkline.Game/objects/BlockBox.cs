@@ -10,7 +10,7 @@ namespace Parkline.Game.Objects;
 /// sets its restore flag and in its next frame the crate returns to where it stood before its first frame,
 /// at rest: a pushed crate does not drift on after the reset.
 /// </summary>
-public sealed class BlockBox : Behaviour
+public sealed class BlockBox : Behaviour, IResettableLevelObject
 {
     /// <summary>Taken from the scene services as the box wakes; null while the scene has no live manager, and the box then joins no list.</summary>
     private GameManage? manage;
@@ -63,4 +63,11 @@ public sealed class BlockBox : Behaviour
 
     /// <summary>Asks the box to go back to its start pose in its next frame.</summary>
     public void SetUndo() => isInit = true;
+
+    /// <summary>Whether it is to go back in its next frame; where a push left it is its pose, which the end state takes from every collider.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.Add(isInit);
+    }
 }

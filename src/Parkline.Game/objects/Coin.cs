@@ -15,7 +15,7 @@ namespace Parkline.Game.Objects;
 /// collected coin back and takes back the gold it paid. Its state is its collider and its scale: collider on,
 /// on the board; collider off, collected; scale zero, paid.
 /// </summary>
-public sealed class Coin : Behaviour
+public sealed class Coin : Behaviour, IResettableLevelObject
 {
     /// <summary>The time from collecting a coin to its payment, in seconds.</summary>
     internal const float PaymentDelay = 0.8f;
@@ -98,6 +98,16 @@ public sealed class Coin : Behaviour
         {
             tcollider.Enabled = true;
         }
+    }
+
+    /// <summary>Whether it lies on the board (its collider on), is paid (its scale zero), and its payment or collider is still to come.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.Add(tcollider is { Enabled: true });
+        state.Add(Transform.LocalScale);
+        state.Add(IsInvoking(nameof(AnimationEvent)));
+        state.Add(IsInvoking(nameof(DelayCollier)));
     }
 
     /// <summary>Pays the collected coin: one gold, and the coin vanishes.</summary>

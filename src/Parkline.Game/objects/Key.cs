@@ -18,7 +18,7 @@ namespace Parkline.Game.Objects;
 /// </summary>
 // After the engine's animators, whose pickup clip would otherwise set the turn back to the key's rest.
 [ExecutionOrder(100)]
-public sealed class Key : Behaviour
+public sealed class Key : Behaviour, IResettableLevelObject
 {
     /// <summary>The most keys a player holds; a key collected at this count adds nothing.</summary>
     internal const int MaxKeys = 3;
@@ -119,4 +119,13 @@ public sealed class Key : Behaviour
 
     /// <summary>Lets the key be collected again; run 0.1 s after it is put back.</summary>
     public void DelayAnimator() => isGet = false;
+
+    /// <summary>Whether it is collected, how far its pickup has shrunk it, and whether it is waiting to be collectable again; its turn is its pose.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.Add(isGet);
+        state.Add(Transform.LocalScale);
+        state.Add(IsInvoking(nameof(DelayAnimator)));
+    }
 }

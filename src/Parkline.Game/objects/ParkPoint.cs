@@ -13,7 +13,7 @@ namespace Parkline.Game.Objects;
 /// it, ends the path being dragged for a car of its colour when the finger reaches it, and empties itself
 /// whenever the level manager puts the board back.
 /// </summary>
-public sealed class ParkPoint : Behaviour
+public sealed class ParkPoint : Behaviour, IResettableLevelObject
 {
     /// <summary>Half the arrival square below the centre; the square is 0.762 wide, so it reaches 0.377 above.</summary>
     internal const float ParkHalf = 0.385f;
@@ -188,6 +188,15 @@ public sealed class ParkPoint : Behaviour
         {
             PaintProgress(_colNum, GameColors.White);
         }
+    }
+
+    /// <summary>Whether it holds a counted car, whether a skip filled it, and the progress image it coloured.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.Add(isClear);
+        state.Add(isSomeIntoThis);
+        state.Add(_colNum);
     }
 
     /// <summary>Takes the spot: the progress image <paramref name="count"/> (the running count; the images follow it) in the spot's colour, its marker hidden, its effect shown.</summary>

@@ -13,7 +13,7 @@ namespace Parkline.Game.Objects;
 /// 0.1 a frame, so a car that comes later runs into it. Every reset of the board puts it back down and
 /// cancels a rise still to come.
 /// </summary>
-public sealed class RoadBlock : Behaviour
+public sealed class RoadBlock : Behaviour, IResettableLevelObject
 {
     /// <summary>How far a block rises, in world units.</summary>
     internal const float RiseHeight = 0.8f;
@@ -105,6 +105,15 @@ public sealed class RoadBlock : Behaviour
         {
             collider.IsTrigger = true;
         }
+    }
+
+    /// <summary>Whether it is rising, lowered (a trigger) and due to rise; how high it stands is its pose.</summary>
+    public void AddPlayState(PlayStateWriter state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        state.Add(moveIndex);
+        state.Add(IsLowered);
+        state.Add(IsInvoking(nameof(SetIsUp)));
     }
 
     /// <summary>Starts the rise of the whole group, each block solid at once; nothing while this block is rising.</summary>

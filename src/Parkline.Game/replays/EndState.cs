@@ -1,21 +1,19 @@
-using System.Buffers.Binary;
 using System.Globalization;
-using System.Numerics;
-using System.Security.Cryptography;
 using Parkline.Engine;
 using Parkline.Engine.Core;
 using Parkline.Engine.Physics;
-using Parkline.Game.Cars;
 using Parkline.Game.Level;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Replays;
 
 /// <summary>
-/// Where a run ended, to tell two runs apart bit for bit: the frame count; the exact position and rotation
-/// of every live physics body (every car among them) in scene order; each car's move, recall and park
-/// state; the level manager's counters (spots filled, complete, crashed, recall and undo state); and the
-/// player's gold, keys and level. <see cref="Digest"/> hashes all of it; the rest is for people to read.
+/// Where a run ended, to tell two runs apart bit for bit: the frame count; in scene order, the exact position and
+/// rotation of every live object with a collider or a physics body (a body's motion too), and what play changed in
+/// every level object (<see cref="ILevelObject"/>: a car driving or parked, a spot counted, a crate due back, a road
+/// block risen or due to rise, a coin or a key taken); the level manager's counters (spots filled, complete,
+/// crashed, recall and undo state); and the player's gold, keys and level. <see cref="Digest"/> hashes all of it;
+/// the rest is for people to read.
 /// </summary>
 /// <param name="Frame">The engine's frame count.</param>
 /// <param name="Level">The player's level.</param>
@@ -23,7 +21,7 @@ namespace Parkline.Game.Replays;
 /// <param name="Keys">The player's keys.</param>
 /// <param name="SpotsFilled">Spots holding a car of their colour, or -1 without a game scene.</param>
 /// <param name="Bodies">Live physics bodies.</param>
-/// <param name="Digest">The first 16 hex digits of a SHA-256 over every value above and the bodies' exact poses.</param>
+/// <param name="Digest">The first 16 hex digits of a SHA-256 over every value above, the poses and the level objects' states.</param>
 public sealed record EndState(long Frame, int Level, int Gold, int Keys, int SpotsFilled, int Bodies, string Digest)
 {
     /// <summary>The end state of <paramref name="engine"/> now (enters it to read the player's progress).</summary>
@@ -31,61 +29,60 @@ public sealed record EndState(long Frame, int Level, int Gold, int Keys, int Spo
     {
         ArgumentNullException.ThrowIfNull(engine);
         using EngineScope scope = engine.Enter();
-        var bytes = new List<byte>(4096);
-        Add(bytes, engine.Clock.FrameCount);
+        var state = new PlayStateWriter();
+        state.Add(engine.Clock.FrameCount);
 
         int bodies = 0;
         foreach (SceneObject obj in engine.Objects)
         {
-            if (obj.IsAlive && obj.GetComponent<Rigidbody>() is not null)
+            if (!obj.IsAlive)
+            {
+                continue;
+            }
+
+            Rigidbody? body = obj.GetComponent<Rigidbody>();
+            if (body is not null || obj.GetComponent<Collider>() is not null)
+            {
+                state.Add(obj.Transform.Position);
+                state.Add(obj.Transform.Rotation);
+            }
+
+            if (body is not null)
             {
                 bodies++;
-                Add(bytes, obj.Transform.Position);
-                Add(bytes, obj.Transform.Rotation);
+                state.Add(body.Velocity);
+                state.Add(body.AngularVelocity);
+                state.Add(body.IsKinematic);
+            }
+
+            foreach (Component component in obj.Components)
+            {
+                if (component is ILevelObject levelObject && component.IsAlive)
+                {
+                    levelObject.AddPlayState(state);
+                }
             }
         }
 
         GameManage? manage = engine.SceneServices.Get<GameManage>();
         if (manage is not null)
         {
-            Add(bytes, manage.completeNum, manage.levelComplete ? 1 : 0, manage.isMask ? 1 : 0, manage.recallIndex, manage.undoIndex);
-            foreach (Car car in manage.carList)
-            {
-                Add(bytes, car.isMove ? 1 : 0, car.recallIndex, car.parkIndex);
-            }
+            state.Add(manage.completeNum);
+            state.Add(manage.levelComplete);
+            state.Add(manage.isMask);
+            state.Add(manage.recallIndex);
+            state.Add(manage.undoIndex);
         }
 
         PlayerData player = PlayerData.Instance;
-        Add(bytes, player.level, player.goldValue, player.keyValue, player.currentLevel);
-        string digest = Convert.ToHexStringLower(SHA256.HashData([.. bytes]))[..16];
-        return new EndState(engine.Clock.FrameCount, player.level, player.goldValue, player.keyValue, manage?.completeNum ?? -1, bodies, digest);
+        state.Add(player.level);
+        state.Add(player.goldValue);
+        state.Add(player.keyValue);
+        state.Add(player.currentLevel);
+        return new EndState(engine.Clock.FrameCount, player.level, player.goldValue, player.keyValue, manage?.completeNum ?? -1, bodies, state.Digest());
     }
 
     /// <summary>One line: "frame 300, level 1, gold 0, keys 0, spots 0, 3 bodies, digest 0123456789abcdef".</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"frame {Frame}, level {Level}, gold {Gold}, keys {Keys}, spots {SpotsFilled}, {Bodies} bodies, digest {Digest}");
-
-    private static void Add(List<byte> bytes, params long[] values)
-    {
-        Span<byte> buffer = stackalloc byte[8];
-        foreach (long value in values)
-        {
-            BinaryPrimitives.WriteInt64LittleEndian(buffer, value);
-            bytes.AddRange(buffer);
-        }
-    }
-
-    private static void Add(List<byte> bytes, params int[] values)
-    {
-        foreach (int value in values)
-        {
-            Add(bytes, (long)value);
-        }
-    }
-
-    private static void Add(List<byte> bytes, Vector3 v) => Add(bytes, Bits(v.X), Bits(v.Y), Bits(v.Z));
-
-    private static void Add(List<byte> bytes, Quaternion q) => Add(bytes, Bits(q.X), Bits(q.Y), Bits(q.Z), Bits(q.W));
-
-    private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
 }

@@ -13,9 +13,6 @@ namespace Parkline.Game.Screens;
 /// </summary>
 public sealed partial class GameUI
 {
-    /// <summary>The highest level; completing it leads back to level 1.</summary>
-    internal const int LastLevel = 50;
-
     /// <summary>How far the gift bar fills each frame, whatever the frame time.</summary>
     internal const float GiftBarStep = 0.0025f;
 
@@ -232,14 +229,14 @@ public sealed partial class GameUI
         Invoke(nameof(ShowKeyBox), KeyBoxDelay);
     }
 
-    /// <summary>The end of the chain: the next level (after level 50, level 1), saved, and the scene loaded again.</summary>
+    /// <summary>The end of the chain: the next level (after the last, the first), saved, and the scene loaded again.</summary>
     public void IntoNextLevel()
     {
         PlayerData data = Player;
         data.level++;
-        if (data.level > LastLevel)
+        if (data.level > LevelSet.Last)
         {
-            data.level = 1;
+            data.level = LevelSet.First;
         }
 
         data.Save();

@@ -31,7 +31,7 @@ public sealed class PlayerData : Component
     /// <summary>Keys held (saved as "Key").</summary>
     public int keyValue;
 
-    /// <summary>Number of the level to play, 1 to 50 (saved as "Level").</summary>
+    /// <summary>Number of the level to play, <see cref="LevelSet.First"/> to <see cref="LevelSet.Last"/> (saved as "Level").</summary>
     public int level = SaveValues.DefaultLevel;
 
     /// <summary>Index of the chosen car skin, 0 to 8 (saved as "car").</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFiles;
 
 namespace Parkline.Game.Verification;
@@ -28,7 +29,8 @@ public readonly record struct CountRange(int Least, int Most)
 public sealed record RampStretch(int From, int To, CountRange Cars, CountRange Garden, CountRange Together, CountRange Spots, CountRange Coins);
 
 /// <summary>
-/// The ramp of the fifty levels as counts each level must keep: the one table the content is checked against.
+/// The ramp of the levels as counts each level must keep: the one table the content is checked against. Its stretches
+/// are laid out by hand; the last ends at <see cref="LevelSet.Last"/>.
 /// Across all of it: at most nine cars and garden cars together, one to four spots; coins from level 6 on, three to eight.
 /// </summary>
 public static class RampLimits
@@ -36,7 +38,7 @@ public static class RampLimits
     private static readonly CountRange None = new(0, 0);
     private static readonly CountRange CoinPay = new(3, 8);
 
-    /// <summary>The stretches in level order, 1 to 50 without gaps.</summary>
+    /// <summary>The stretches in level order, from <see cref="LevelSet.First"/> to <see cref="LevelSet.Last"/> without gaps.</summary>
     public static IReadOnlyList<RampStretch> Stretches { get; } =
     [
         new(1, 2, new(1, 1), None, new(1, 1), new(1, 1), None),
@@ -49,7 +51,7 @@ public static class RampLimits
         new(21, 25, new(3, 5), None, new(3, 5), new(3, 3), CoinPay),
         new(26, 35, new(4, 6), new(0, 2), new(4, 8), new(3, 4), CoinPay),
         new(36, 45, new(6, 8), new(0, 2), new(6, 9), new(4, 4), CoinPay),
-        new(46, 50, new(0, 9), new(0, 9), new(8, 9), new(4, 4), CoinPay),
+        new(46, LevelSet.Last, new(0, 9), new(0, 9), new(8, 9), new(4, 4), CoinPay),
     ];
 
     /// <summary>The stretch level <paramref name="level"/> belongs to, or null past the ramp's end (or below 1).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Parkline.Game.Common;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Verification;
@@ -20,7 +21,7 @@ public static class SaveFuzz
     [
         SaveValues.FirstStart(),
         new(1234, 2, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]),
-        new(99999, 3, 50, 9, 8, [0, 1, 2, 3, 4, 5, 6, 7, 8]),
+        new(99999, 3, LevelSet.Last, 9, 8, [0, 1, 2, 3, 4, 5, 6, 7, 8]),
     ];
 
     /// <summary>

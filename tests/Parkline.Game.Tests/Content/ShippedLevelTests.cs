@@ -25,13 +25,10 @@ public sealed partial class ShippedLevelTests
     }
 
     [Fact]
-    public void Levels_AreNumberedFromOneWithoutGaps()
+    public void TheLevelFolder_HoldsExactlyTheFilesOfTheGamesLevels()
     {
-        int[] numbers = LevelNumbers();
-
-        Assert.NotEmpty(numbers);
-        Assert.Equal(Enumerable.Range(1, numbers.Length), numbers);
-        Assert.All(Directory.GetFiles(LevelFolder), f => Assert.Matches(LevelFileName(), Path.GetFileName(f)));
+        Assert.Equal(Enumerable.Range(LevelSet.First, LevelSet.Count), LevelNumbers());
+        Assert.All(Directory.GetFileSystemEntries(LevelFolder), f => Assert.Matches(LevelFileName(), Path.GetFileName(f)));
     }
 
     [Theory]

@@ -150,16 +150,16 @@ public sealed class CompletionTests : IDisposable
     }
 
     [Fact]
-    public void Completing_level_50_leads_to_level_1()
+    public void Completing_the_last_level_leads_to_the_first()
     {
         _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(60);
-        _game.Start(50);
+        _game.Start(LevelSet.Last);
         _game.SkipEveryCar();
 
-        _game.RunUntil(() => _game.Player.level != 50, 6f, "the next level did not load");
+        _game.RunUntil(() => _game.Player.level != LevelSet.Last, 6f, "the next level did not load");
 
-        Assert.Equal(1, _game.Player.level);
-        Assert.Equal(1, _game.Saved.Level);
+        Assert.Equal(LevelSet.First, _game.Player.level);
+        Assert.Equal(LevelSet.First, _game.Saved.Level);
     }
 
     [Fact]

@@ -8,9 +8,9 @@ namespace Parkline.Game.Tests.Verification;
 public sealed class RampLimitsTests
 {
     [Fact]
-    public void Stretches_CoverLevelsOneToFiftyWithoutGapOrOverlap()
+    public void Stretches_CoverEveryLevelOfTheGameWithoutGapOrOverlap()
     {
-        int next = 1;
+        int next = LevelSet.First;
         foreach (RampStretch stretch in RampLimits.Stretches)
         {
             Assert.Equal(next, stretch.From);
@@ -19,7 +19,7 @@ public sealed class RampLimitsTests
             next = stretch.To + 1;
         }
 
-        Assert.Equal(51, next);
+        Assert.Equal(LevelSet.Last + 1, next);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public sealed class RampLimitsTests
     [InlineData(40, 7, 2, 4, 9, "9 coins, levels 36–45 take 3–8")]
     [InlineData(46, 7, 0, 4, 4, "7 cars and garden cars together, levels 46–50 take 8–9")]
     [InlineData(50, 7, 2, 4, 8, "")]
-    [InlineData(51, 4, 0, 4, 4, "past the ramp's levels 1–50")]
+    [InlineData(LevelSet.Last + 1, 4, 0, 4, 4, "lies past the ramp's levels")]
     public void Faults_NameTheCountOutOfItsStretch(int level, int cars, int garden, int spots, int coins, string fault)
     {
         LevelFile file = LevelWith(cars, garden, spots, coins);

@@ -1,3 +1,5 @@
+using Parkline.Game.Common;
+
 namespace Parkline.Game.Services.Save;
 
 /// <summary>The ranges the game gives each saved value, and the repair of a value outside them: a save
@@ -7,8 +9,8 @@ public static class SaveValueRules
     public const int MinGold = 0;
     public const int MinKey = 0;
     public const int MaxKey = 3;
-    public const int MinLevel = 1;
-    public const int MaxLevel = 50;
+    public const int MinLevel = LevelSet.First;
+    public const int MaxLevel = LevelSet.Last;
 
     /// <summary>The number of car skins; a chosen skin index is 0 to one less.</summary>
     public const int SkinCount = 9;

@@ -1,3 +1,4 @@
+using Parkline.Game.Common;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Tests.Services.Save;
@@ -97,7 +98,7 @@ public sealed class SaveFileStoreTests : IDisposable
     {
         ["key renamed by one flipped bit"] = (WithGoldRenamedToFold(SaveFileWriter.ToBytes(MidGame)), MidGame with { Gold = 0 }, "\"Fold\""),
         ["unknown key"] = (SaveTestFiles.Read("extra-key.save"), new(88, 3, 50, 5, 2, [0, 1, 2, -1, -1, -1, -1, -1, -1]), "\"Music\""),
-        ["level out of range"] = (SaveFileWriter.ToBytes(MidGame with { Level = 51 }), MidGame with { Level = 50 }, "\"Level\" 51 → 50"),
+        ["level out of range"] = (SaveFileWriter.ToBytes(MidGame with { Level = LevelSet.Last + 1 }), MidGame with { Level = LevelSet.Last }, $"\"Level\" {LevelSet.Last + 1} → {LevelSet.Last}"),
         ["car not owned"] = (SaveFileWriter.ToBytes(MidGame with { Car = 1 }), MidGame with { Car = 0 }, "\"car\" 1 → 0"),
     };
 

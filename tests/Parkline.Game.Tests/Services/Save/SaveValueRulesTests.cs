@@ -1,3 +1,4 @@
+using Parkline.Game.Common;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Tests.Services.Save;
@@ -14,7 +15,7 @@ public class SaveValueRulesTests
         ["negative keys"] = (Progress with { Key = -5 }, Progress with { Key = 0 }, "\"Key\" -5 → 0"),
         ["four keys"] = (Progress with { Key = 4 }, Progress with { Key = 3 }, "\"Key\" 4 → 3"),
         ["level 0"] = (Progress with { Level = 0 }, Progress with { Level = 1 }, "\"Level\" 0 → 1"),
-        ["level 51"] = (Progress with { Level = 51 }, Progress with { Level = 50 }, "\"Level\" 51 → 50"),
+        ["level past the last"] = (Progress with { Level = LevelSet.Last + 1 }, Progress with { Level = LevelSet.Last }, $"\"Level\" {LevelSet.Last + 1} → {LevelSet.Last}"),
         ["level of a flipped sign bit"] = (Progress with { Level = 17 | int.MinValue }, Progress with { Level = 1 }, $"\"Level\" {17 | int.MinValue} → 1"),
         ["car -1"] = (Progress with { Car = -1 }, Progress with { Car = 0 }, "\"car\" -1 → 0"),
         ["car 9 though twelve are owned"] = (new(0, 0, 1, 0, 9, [.. Enumerable.Range(0, 12)]), new(0, 0, 1, 0, 0, [.. Enumerable.Range(0, 12)]), "\"car\" 9 → 0"),
