@@ -88,7 +88,8 @@ internal sealed class FrameRenderer : IDisposable
         if (camera is not null)
         {
             // Pictures are drawn through render targets of their own: before the board's target is bound.
-            _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
+            _sprites.Prepare(view.Sprites);
+            _particles.Prepare(view.Particles);
             DrawBoard(view, camera, nudge / MathF.Max(1f, screen.X), background);
         }
 

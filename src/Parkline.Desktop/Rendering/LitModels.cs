@@ -162,7 +162,7 @@ internal sealed unsafe class LitModels : IDisposable
                 continue;
             }
 
-            Matrix4x4 m = MeshPass.PartToWorld(part, Matrix4x4.Identity);
+            Matrix4x4 m = LitParts.PartToWorld(part, Matrix4x4.Identity);
             Matrix4x4 normalMatrix = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
             Color colour = RaylibColors.ToRaylib(part.Painted ? paint : part.Color);
             PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);

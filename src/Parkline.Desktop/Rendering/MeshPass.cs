@@ -233,7 +233,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
         _translucent.Dispose();
     }
 
-    /// <summary>Fills <paramref name="into"/> with the lit world-space triangles of every untextured, visible part.</summary>
+    /// <summary>Fills <paramref name="into"/> with the lit world-space triangles (<see cref="LitParts"/>) of every untextured, visible part.</summary>
     private void Triangulate(MeshRenderer renderer, Mesh mesh, Matrix4x4 world, MeshTriangles into)
     {
         into.Reset();
@@ -249,29 +249,9 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
             }
 
             bool opaque = color.A >= 0.999f;
-            AddLitPart(part, color, world, opaque ? into.OpaquePositions : into.TranslucentPositions, opaque ? into.OpaqueColors : into.TranslucentColors);
+            LitParts.AddLitPart(part, color, world, opaque ? into.OpaquePositions : into.TranslucentPositions, opaque ? into.OpaqueColors : into.TranslucentColors);
         }
     }
-
-    /// <summary>Adds the world-space triangles of one part in <paramref name="color"/>, each vertex lit by <see cref="Lighting"/>.</summary>
-    public static void AddLitPart(MeshPart part, EngineColor color, Matrix4x4 objectToWorld, List<Vector3> positions, List<Color> colors)
-    {
-        Matrix4x4 m = PartToWorld(part, objectToWorld);
-        Matrix4x4 normals = NormalMatrix(m);
-        PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
-        for (int v = 0; v < geometry.Positions.Length; v++)
-        {
-            positions.Add(Vector3.Transform(geometry.Positions[v], m));
-            colors.Add(Lit(color, geometry.Normals[v], normals));
-        }
-    }
-
-    /// <summary>The matrix from a unit primitive to the world: sized, turned and placed within the mesh, then the object's pose.</summary>
-    public static Matrix4x4 PartToWorld(MeshPart part, Matrix4x4 objectToWorld) =>
-        Matrix4x4.CreateScale(part.Size)
-        * Matrix4x4.CreateFromQuaternion(part.Rotation)
-        * Matrix4x4.CreateTranslation(part.Center)
-        * objectToWorld;
 
     /// <summary>Whether some part of the renderer is drawn translucent (between clear and opaque).</summary>
     private static bool HasTranslucentParts(MeshRenderer renderer)
@@ -291,17 +271,6 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
 
     private static EngineColor ColorOf(MeshRenderer renderer, MeshPart part) =>
         part.Painted ? renderer.Material.Color : part.Color;
-
-    /// <summary>Normals follow the inverse transpose, so they stay square to surfaces under uneven scales.</summary>
-    private static Matrix4x4 NormalMatrix(Matrix4x4 m) =>
-        Matrix4x4.Invert(m, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : m;
-
-    private static Color Lit(EngineColor color, Vector3 normal, Matrix4x4 normals)
-    {
-        Vector3 n = Vector3.TransformNormal(normal, normals);
-        float length = n.Length();
-        return RaylibColors.ToRaylib(Lighting.Shade(color, length > 1e-8f ? n / length : Vector3.UnitY));
-    }
 
     private void DrawTexturedParts(StillSet still, StillLayer layer)
     {
@@ -327,8 +296,8 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     private static void DrawTextured(MeshRenderer renderer, MeshPart part, Texture2D texture)
     {
         EngineColor color = ColorOf(renderer, part);
-        Matrix4x4 m = PartToWorld(part, renderer.Transform.LocalToWorld);
-        Matrix4x4 normals = NormalMatrix(m);
+        Matrix4x4 m = LitParts.PartToWorld(part, renderer.Transform.LocalToWorld);
+        Matrix4x4 normals = LitParts.NormalMatrix(m);
         PrimitiveGeometry geometry = PrimitiveGeometry.Of(part.Shape);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
@@ -339,7 +308,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
                 Rlgl.CheckRenderBatchLimit(3);
             }
 
-            Color c = Lit(color, geometry.Normals[v], normals);
+            Color c = LitParts.Lit(color, geometry.Normals[v], normals);
             Vector3 p = Vector3.Transform(geometry.Positions[v], m);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Rlgl.TexCoord2f(geometry.TexCoords[v].X, geometry.TexCoords[v].Y);

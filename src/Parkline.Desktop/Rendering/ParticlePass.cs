@@ -10,6 +10,15 @@ internal sealed class ParticlePass(SpriteLibrary sprites)
     /// <summary>The picture of one dot.</summary>
     public const string DotSprite = "glow";
 
+    /// <summary>Makes the dot's picture when some of <paramref name="effects"/> may draw; call before the 3D mode begins (see <see cref="SpriteLibrary"/>).</summary>
+    public void Prepare(IReadOnlyList<ParticleEffect> effects)
+    {
+        if (effects.Count > 0)
+        {
+            _ = sprites.TextureOf(DotSprite);
+        }
+    }
+
     public void Draw(IReadOnlyList<ParticleEffect> effects, Camera3D camera)
     {
         Texture2D? dot = null;

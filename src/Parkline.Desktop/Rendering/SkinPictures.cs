@@ -86,7 +86,7 @@ internal static class SkinPictures
         EngineColor paint = GameColors.Of(skin.ShowcaseColor);
         foreach (Engine.Rendering.MeshPart part in skin.Model().Parts)
         {
-            MeshPass.AddLitPart(part, part.Painted ? paint : part.Color, Matrix4x4.Identity, positions, colors);
+            LitParts.AddLitPart(part, part.Painted ? paint : part.Color, Matrix4x4.Identity, positions, colors);
         }
 
         RenderTexture2D target = Raylib.LoadRenderTexture(Width * Supersample, Height * Supersample);

@@ -9,8 +9,8 @@ namespace Parkline.Desktop.Rendering;
 /// else the built-in picture of that name (<see cref="BuiltInPictures"/>: painted on other threads,
 /// uploaded the first time it is asked for), or a skin's picture from
 /// <see cref="SkinPictures"/>, drawn on first use. An unknown name is reported once. Ask outside a 3D mode (a
-/// skin's picture is drawn through a render target): <see cref="Prepare"/> before the board's passes, or from
-/// the 2D passes.
+/// skin's picture is drawn through a render target): <see cref="Prepare"/> before the board's passes (the particles'
+/// pass prepares its dot itself), or from the 2D passes.
 /// </summary>
 internal sealed class SpriteLibrary : IDisposable
 {
@@ -27,8 +27,8 @@ internal sealed class SpriteLibrary : IDisposable
         _log = log;
     }
 
-    /// <summary>Makes the pictures the board's passes will ask for this frame; call before the 3D mode begins.</summary>
-    public void Prepare(IReadOnlyList<SpriteRenderer> sprites, bool particles)
+    /// <summary>Makes the pictures of this frame's <paramref name="sprites"/>, which the board's passes will ask for; call before the 3D mode begins.</summary>
+    public void Prepare(IReadOnlyList<SpriteRenderer> sprites)
     {
         for (int i = 0; i < sprites.Count; i++)
         {
@@ -36,11 +36,6 @@ internal sealed class SpriteLibrary : IDisposable
             {
                 _ = TextureOf(sprite.Name);
             }
-        }
-
-        if (particles)
-        {
-            _ = TextureOf(ParticlePass.DotSprite);
         }
     }
 

@@ -52,7 +52,7 @@ public class PrimitiveGeometryTests
         };
         Matrix4x4 objectToWorld = Matrix4x4.CreateTranslation(0f, 0f, 5f);
 
-        Vector3 corner = Vector3.Transform(new Vector3(0.5f, 0f, 0f), MeshPass.PartToWorld(part, objectToWorld));
+        Vector3 corner = Vector3.Transform(new Vector3(0.5f, 0f, 0f), LitParts.PartToWorld(part, objectToWorld));
 
         // +X half-length 1 turned a quarter round Y points to −Z, then moved by the part's centre and the object.
         AssertClose(new Vector3(1f, 0f, 4f), corner);
