@@ -5,6 +5,8 @@ using Parkline.Desktop.Audio;
 using Parkline.Desktop.Host;
 using Parkline.Desktop.Input;
 using Parkline.Desktop.Rendering;
+using Parkline.Desktop.Rendering.Textures;
+using Parkline.Desktop.Rendering.Typesetting;
 using Parkline.Desktop.Settings;
 using Parkline.Desktop.Window;
 using Parkline.Engine;

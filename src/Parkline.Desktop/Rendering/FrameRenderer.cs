@@ -1,5 +1,13 @@
 using System.Numerics;
 using Parkline.Desktop.Host;
+using Parkline.Desktop.Rendering.Common;
+using Parkline.Desktop.Rendering.Lines;
+using Parkline.Desktop.Rendering.Meshes;
+using Parkline.Desktop.Rendering.Sprites;
+using Parkline.Desktop.Rendering.Still;
+using Parkline.Desktop.Rendering.Textures;
+using Parkline.Desktop.Rendering.Typesetting;
+using Parkline.Desktop.Rendering.Ui;
 using Parkline.Engine;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Rendering;
