@@ -16,7 +16,7 @@ namespace Parkline.Desktop.Rendering.Lines;
 /// hide them where they stand in front. A line's triangles are made again only when its points, widths or
 /// colour change, and a line that keeps them is baked into the still picture with the board.
 /// </summary>
-internal sealed class LinePass : IDisposable
+internal sealed class LinePass : IStillPass, IDisposable
 {
     /// <summary>The width of the dark band along each side of a strip, in world units (a strip is 0.22 wide).</summary>
     public const float EdgeWidth = 0.03f;
@@ -46,8 +46,9 @@ internal sealed class LinePass : IDisposable
     private Vector3[] _triangles = new Vector3[256 * 6];
 
     /// <summary>Makes each line's triangles again where its points, widths or colour changed, and reports each line to <paramref name="still"/>.</summary>
-    public void Gather(IReadOnlyList<LineRenderer> lines, StillSet still)
+    public void Gather(FrameView view, StillSet still)
     {
+        IReadOnlyList<LineRenderer> lines = view.Lines;
         _made.BeginFrame();
         for (int i = 0; i < lines.Count; i++)
         {
@@ -64,8 +65,9 @@ internal sealed class LinePass : IDisposable
     }
 
     /// <summary>Draws the strips drawn from <paramref name="layer"/>.</summary>
-    public void Draw(IReadOnlyList<LineRenderer> lines, StillSet still, StillLayer layer)
+    public void Draw(FrameView view, StillSet still, StillLayer layer)
     {
+        IReadOnlyList<LineRenderer> lines = view.Lines;
         (MeshBatch batch, BatchSources<LineTriangles> sources) = _layers[(int)layer];
         sources.Begin();
         for (int i = 0; i < lines.Count; i++)
@@ -105,8 +107,9 @@ internal sealed class LinePass : IDisposable
     /// triangles are its three bands one after the other (outer left, outer right, middle), so a stretch takes
     /// the same triangles of each.
     /// </summary>
-    public void AddSettledFootprints(IReadOnlyList<LineRenderer> lines, StillSet still, ScreenFootprints footprints)
+    public void AddSettledFootprints(FrameView view, StillSet still, ScreenFootprints footprints)
     {
+        IReadOnlyList<LineRenderer> lines = view.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
             if (still.LayerOf(lines[i]) != StillLayer.Settled || !_made.TryGet(lines[i], out LineTriangles? made))
@@ -129,6 +132,20 @@ internal sealed class LinePass : IDisposable
                 footprints.Close();
             }
         }
+    }
+
+    /// <summary>Whether some strip is not in the still picture (as <paramref name="still"/> decided), so it is drawn over it.</summary>
+    public bool DrawsLive(FrameView view, StillSet still)
+    {
+        for (int i = 0; i < view.Lines.Count; i++)
+        {
+            if (!still.IsBaked(view.Lines[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Dispose()

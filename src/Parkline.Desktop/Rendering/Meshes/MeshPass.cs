@@ -21,7 +21,7 @@ namespace Parkline.Desktop.Rendering.Meshes;
 /// moved before from their models on the card, as they were drawn moving); the others every frame.
 /// Painted parts whose material names a texture are drawn textured, one by one.
 /// </summary>
-internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisposable
+internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IStillPass, IDisposable
 {
     /// <summary>Opaque triangles of the renderers in the still picture's board layer, filled and drawn when it is baked.</summary>
     private readonly MeshBatch _board = new();
@@ -46,15 +46,10 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     /// </summary>
     public const float EyeMargin = 0.05f;
 
-    /// <summary>True when some opaque renderer is drawn every frame.</summary>
-    public bool HasMoving => _movingRenderers.Count > 0;
-
-    /// <summary>True when translucent parts are to be drawn (they are drawn every frame, over everything opaque).</summary>
-    public bool HasTranslucent => _translucent.Count > 0;
-
     /// <summary>Turns this frame's meshes into triangles (again only where they changed) and reports each to <paramref name="still"/>; call before drawing.</summary>
-    public void Gather(IReadOnlyList<MeshRenderer> meshes, StillSet still)
+    public void Gather(FrameView view, StillSet still)
     {
+        IReadOnlyList<MeshRenderer> meshes = view.Meshes;
         _gathered.Clear();
         _cache.BeginFrame();
         for (int m = 0; m < meshes.Count; m++)
@@ -140,15 +135,35 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
         }
     }
 
+    /// <summary>Draws the opaque parts of the renderers in <paramref name="layer"/> (the translucent ones: <see cref="DrawTranslucent"/>).</summary>
+    public void Draw(FrameView view, StillSet still, StillLayer layer)
+    {
+        switch (layer)
+        {
+            case StillLayer.Board:
+                DrawBoard(still);
+                break;
+            case StillLayer.Settled:
+                DrawSettled(still);
+                break;
+            default:
+                DrawMoving(still);
+                break;
+        }
+    }
+
+    /// <summary>True when some opaque renderer is drawn every frame, or translucent parts are to be drawn (they are drawn every frame, over everything opaque).</summary>
+    public bool DrawsLive(FrameView view, StillSet still) => _movingRenderers.Count > 0 || _translucent.Count > 0;
+
     /// <summary>Draws the opaque parts of the renderers in the still picture's board layer (while it is baked).</summary>
-    public void DrawBoard(StillSet still)
+    private void DrawBoard(StillSet still)
     {
         _board.Draw();
         DrawTexturedParts(still, StillLayer.Board);
     }
 
     /// <summary>Draws the opaque parts of the renderers in the still picture's settled layer (while it is baked).</summary>
-    public void DrawSettled(StillSet still)
+    private void DrawSettled(StillSet still)
     {
         for (int i = 0; i < _gathered.Count; i++)
         {
@@ -164,7 +179,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     }
 
     /// <summary>Draws the opaque parts of the renderers drawn every frame.</summary>
-    public void DrawMoving(StillSet still)
+    private void DrawMoving(StillSet still)
     {
         for (int i = 0; i < _movingRenderers.Count; i++)
         {
@@ -180,7 +195,7 @@ internal sealed class MeshPass(SpriteLibrary sprites, bool cardLighting) : IDisp
     }
 
     /// <summary>Adds to <paramref name="footprints"/> where each renderer of the settled layer lies, its shadow blob with it.</summary>
-    public void AddSettledFootprints(StillSet still, ScreenFootprints footprints)
+    public void AddSettledFootprints(FrameView view, StillSet still, ScreenFootprints footprints)
     {
         Span<Vector3> blob = stackalloc Vector3[4];
         for (int i = 0; i < _gathered.Count; i++)

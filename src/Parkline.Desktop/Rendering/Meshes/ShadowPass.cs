@@ -12,7 +12,7 @@ namespace Parkline.Desktop.Rendering.Meshes;
 /// so the mesh itself covers the middle of its blob. A mesh's blob goes where the mesh goes: into the
 /// still picture with it, or drawn every frame with it.
 /// </summary>
-internal sealed class ShadowPass : IDisposable
+internal sealed class ShadowPass : IStillPass, IDisposable
 {
     private const float Lift = 0.02f;
     private const float SpreadFactor = 1.35f;
@@ -27,9 +27,15 @@ internal sealed class ShadowPass : IDisposable
         Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
     }
 
-    /// <summary>Draws the blobs of the meshes drawn from <paramref name="layer"/>.</summary>
-    public void Draw(IReadOnlyList<MeshRenderer> meshes, StillSet still, StillLayer layer)
+    /// <summary>Reports nothing: a blob is in the picture with its mesh, whose version the mesh pass makes count its shadow.</summary>
+    public void Gather(FrameView view, StillSet still)
     {
+    }
+
+    /// <summary>Draws the blobs of the meshes drawn from <paramref name="layer"/>.</summary>
+    public void Draw(FrameView view, StillSet still, StillLayer layer)
+    {
+        IReadOnlyList<MeshRenderer> meshes = view.Meshes;
         bool any = false;
         for (int i = 0; i < meshes.Count; i++)
         {
@@ -57,6 +63,14 @@ internal sealed class ShadowPass : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>Adds nothing: the mesh pass adds each settled mesh's blob with the mesh (<see cref="BlobCorners"/>).</summary>
+    public void AddSettledFootprints(FrameView view, StillSet still, ScreenFootprints footprints)
+    {
+    }
+
+    /// <summary>False: a blob is drawn live only with its mesh, which the mesh pass tells of.</summary>
+    public bool DrawsLive(FrameView view, StillSet still) => false;
 
     public void Dispose() => Raylib.UnloadTexture(_blob);
 

@@ -21,6 +21,20 @@ internal sealed class ParticlePass(SpriteLibrary sprites)
         }
     }
 
+    /// <summary>Whether some burst is playing, so it is drawn this frame (bursts are never in the still picture).</summary>
+    public static bool AnyPlaying(IReadOnlyList<ParticleEffect> effects)
+    {
+        for (int i = 0; i < effects.Count; i++)
+        {
+            if (effects[i].IsPlaying)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Draw(IReadOnlyList<ParticleEffect> effects, Camera3D camera)
     {
         Texture2D? dot = null;

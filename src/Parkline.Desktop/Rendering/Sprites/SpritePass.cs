@@ -14,13 +14,14 @@ namespace Parkline.Desktop.Rendering.Sprites;
 /// there (so one turned 90° about X lies flat on the ground, facing up); it shows from both sides.
 /// A sprite that keeps its pose, sprite, picture and tint is baked into the still picture with the board.
 /// </summary>
-internal sealed class SpritePass(SpriteLibrary sprites)
+internal sealed class SpritePass(SpriteLibrary sprites) : IStillPass
 {
     private readonly ConditionalWeakTable<SpriteRenderer, DrawnSprite> _drawn = [];
 
     /// <summary>Reports each sprite to <paramref name="still"/>, at a version that goes up whenever what it draws changes.</summary>
-    public void Gather(IReadOnlyList<SpriteRenderer> renderers, StillSet still)
+    public void Gather(FrameView view, StillSet still)
     {
+        IReadOnlyList<SpriteRenderer> renderers = view.Sprites;
         for (int i = 0; i < renderers.Count; i++)
         {
             SpriteRenderer renderer = renderers[i];
@@ -33,8 +34,9 @@ internal sealed class SpritePass(SpriteLibrary sprites)
     }
 
     /// <summary>Draws the sprites drawn from <paramref name="layer"/>.</summary>
-    public void Draw(IReadOnlyList<SpriteRenderer> renderers, StillSet still, StillLayer layer)
+    public void Draw(FrameView view, StillSet still, StillLayer layer)
     {
+        IReadOnlyList<SpriteRenderer> renderers = view.Sprites;
         Span<Vector3> corners = stackalloc Vector3[4];
         bool begun = false;
         for (int i = 0; i < renderers.Count; i++)
@@ -67,8 +69,9 @@ internal sealed class SpritePass(SpriteLibrary sprites)
     }
 
     /// <summary>Adds to <paramref name="footprints"/> where each sprite of the settled layer lies.</summary>
-    public static void AddSettledFootprints(IReadOnlyList<SpriteRenderer> renderers, StillSet still, ScreenFootprints footprints)
+    public void AddSettledFootprints(FrameView view, StillSet still, ScreenFootprints footprints)
     {
+        IReadOnlyList<SpriteRenderer> renderers = view.Sprites;
         Span<Vector3> corners = stackalloc Vector3[4];
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -79,6 +82,20 @@ internal sealed class SpritePass(SpriteLibrary sprites)
                 footprints.Add(corners);
             }
         }
+    }
+
+    /// <summary>Whether some sprite is not in the still picture (as <paramref name="still"/> decided), so it is drawn over it.</summary>
+    public bool DrawsLive(FrameView view, StillSet still)
+    {
+        for (int i = 0; i < view.Sprites.Count; i++)
+        {
+            if (!still.IsBaked(view.Sprites[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The sprite's corners in the world: top left, top right, bottom right, bottom left of its picture.</summary>
