@@ -1,6 +1,8 @@
 using System.Numerics;
 using Parkline.Desktop.Host;
 using Parkline.Desktop.Rendering;
+using Parkline.Desktop.Rendering.Textures;
+using Parkline.Desktop.Rendering.Typesetting;
 using Parkline.Desktop.Settings;
 using Parkline.Desktop.Window;
 using Parkline.Engine.Platform;

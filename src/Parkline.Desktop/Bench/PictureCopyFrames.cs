@@ -1,4 +1,4 @@
-using Parkline.Desktop.Rendering;
+using Parkline.Desktop.Rendering.Still;
 using Raylib_cs;
 
 namespace Parkline.Desktop.Bench;

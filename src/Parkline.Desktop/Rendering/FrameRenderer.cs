@@ -1,5 +1,13 @@
 using System.Numerics;
 using Parkline.Desktop.Host;
+using Parkline.Desktop.Rendering.Common;
+using Parkline.Desktop.Rendering.Lines;
+using Parkline.Desktop.Rendering.Meshes;
+using Parkline.Desktop.Rendering.Sprites;
+using Parkline.Desktop.Rendering.Still;
+using Parkline.Desktop.Rendering.Textures;
+using Parkline.Desktop.Rendering.Typesetting;
+using Parkline.Desktop.Rendering.Ui;
 using Parkline.Engine;
 using Parkline.Engine.Platform;
 using Parkline.Engine.Rendering;
@@ -30,6 +38,9 @@ internal sealed class FrameRenderer : IDisposable
     private readonly OverlayPass _overlay;
     private readonly StillBoard _board;
     private readonly StillSet _still;
+
+    /// <summary>The passes whose drawables the still picture may hold, in the order each layer draws them.</summary>
+    private readonly IStillPass[] _stillPasses;
     private ScreenFootprints _footprints = new();
 
     /// <summary>Where the settled things lay when the settled layer was last laid or mended.</summary>
@@ -51,6 +62,7 @@ internal sealed class FrameRenderer : IDisposable
         var text = new TextPainter(font);
         _ui = new UiPass(_sprites, text);
         _overlay = new OverlayPass(text, _sprites);
+        _stillPasses = [_meshes, _spritePass, _shadows, _lines];
     }
 
     /// <summary>
@@ -88,7 +100,8 @@ internal sealed class FrameRenderer : IDisposable
         if (camera is not null)
         {
             // Pictures are drawn through render targets of their own: before the board's target is bound.
-            _sprites.Prepare(view.Sprites, view.Particles.Count > 0);
+            _sprites.Prepare(view.Sprites);
+            _particles.Prepare(view.Particles);
             DrawBoard(view, camera, nudge / MathF.Max(1f, screen.X), background);
         }
 
@@ -130,9 +143,11 @@ internal sealed class FrameRenderer : IDisposable
         var shift = new Vector2(MathF.Round(nudge.X * width), MathF.Round(nudge.Y * width));
 
         _still.BeginFrame(StillView.Of(eye, camera.NearClip, camera.FarClip, background, width, height, _board.Smoothed));
-        _meshes.Gather(view.Meshes, _still);
-        _spritePass.Gather(view.Sprites, _still);
-        _lines.Gather(view.Lines, _still);
+        foreach (IStillPass pass in _stillPasses)
+        {
+            pass.Gather(view, _still);
+        }
+
         StillBake bake = _still.Decide();
 
         // A picture of nothing (a new board's first frames: all of it is new) is neither made nor copied:
@@ -154,7 +169,7 @@ internal sealed class FrameRenderer : IDisposable
             Bake(view, eye, camera, background, bake, width, height);
         }
 
-        if (pictured && !_meshes.HasMoving && !_meshes.HasTranslucent && !AnyMoving(view))
+        if (pictured && !DrawsLive(view) && !ParticlePass.AnyPlaying(view.Particles))
         {
             _board.ShowStill(shift);
             return;
@@ -171,8 +186,7 @@ internal sealed class FrameRenderer : IDisposable
             Rlgl.SetMatrixProjection(ScreenShift.Apply(Rlgl.GetMatrixProjection(), shift, width, height));
         }
 
-        _meshes.DrawMoving(_still);
-        DrawFlatPasses(view, StillLayer.Live);
+        DrawLayer(view, StillLayer.Live);
         _meshes.DrawTranslucent();
         _particles.Draw(view.Particles, eye);
         Raylib.EndMode3D();
@@ -186,8 +200,7 @@ internal sealed class FrameRenderer : IDisposable
         {
             _board.BeginBoard(background);
             Raylib.BeginMode3D(eye);
-            _meshes.DrawBoard(_still);
-            DrawFlatPasses(view, StillLayer.Board);
+            DrawLayer(view, StillLayer.Board);
             Raylib.EndMode3D();
             _board.EndBoard();
         }
@@ -201,9 +214,10 @@ internal sealed class FrameRenderer : IDisposable
         // Where the settled things lie now; where they lay is kept from the last time.
         (_footprints, _laidFootprints) = (_laidFootprints, _footprints);
         _footprints.Begin(eye, camera.NearClip, camera.FarClip, width, height, StillBoard.FilterReach);
-        _meshes.AddSettledFootprints(_still, _footprints);
-        SpritePass.AddSettledFootprints(view.Sprites, _still, _footprints);
-        _lines.AddSettledFootprints(view.Lines, _still, _footprints);
+        foreach (IStillPass pass in _stillPasses)
+        {
+            pass.AddSettledFootprints(view, _still, _footprints);
+        }
 
         // A car that parked or drove off changed the picture only round where it lies or lay: the settled layer is
         // drawn again there alone, over the board copied back, and smoothed there alone.
@@ -228,8 +242,7 @@ internal sealed class FrameRenderer : IDisposable
     private void DrawSettledLayer(FrameView view, Camera3D eye)
     {
         Raylib.BeginMode3D(eye);
-        _meshes.DrawSettled(_still);
-        DrawFlatPasses(view, StillLayer.Settled);
+        DrawLayer(view, StillLayer.Settled);
         Raylib.EndMode3D();
     }
 
@@ -261,36 +274,21 @@ internal sealed class FrameRenderer : IDisposable
         return changed.Width * changed.Height > MendShare * width * height ? null : changed;
     }
 
-    /// <summary>The sprites, shadow blobs and strips drawn from <paramref name="layer"/>.</summary>
-    private void DrawFlatPasses(FrameView view, StillLayer layer)
+    /// <summary>The opaque meshes, sprites, shadow blobs and strips drawn from <paramref name="layer"/>, in that order.</summary>
+    private void DrawLayer(FrameView view, StillLayer layer)
     {
-        _spritePass.Draw(view.Sprites, _still, layer);
-        _shadows.Draw(view.Meshes, _still, layer);
-        _lines.Draw(view.Lines, _still, layer);
+        foreach (IStillPass pass in _stillPasses)
+        {
+            pass.Draw(view, _still, layer);
+        }
     }
 
-    /// <summary>Whether a sprite, strip or burst is drawn over the still picture this frame.</summary>
-    private bool AnyMoving(FrameView view)
+    /// <summary>Whether some mesh, sprite or strip is drawn over the still picture this frame.</summary>
+    private bool DrawsLive(FrameView view)
     {
-        for (int i = 0; i < view.Sprites.Count; i++)
+        foreach (IStillPass pass in _stillPasses)
         {
-            if (!_still.IsBaked(view.Sprites[i]))
-            {
-                return true;
-            }
-        }
-
-        for (int i = 0; i < view.Lines.Count; i++)
-        {
-            if (!_still.IsBaked(view.Lines[i]))
-            {
-                return true;
-            }
-        }
-
-        for (int i = 0; i < view.Particles.Count; i++)
-        {
-            if (view.Particles[i].IsPlaying)
+            if (pass.DrawsLive(view, _still))
             {
                 return true;
             }

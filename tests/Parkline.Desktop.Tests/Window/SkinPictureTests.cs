@@ -1,5 +1,6 @@
 using System.Numerics;
-using Parkline.Desktop.Rendering;
+using Parkline.Desktop.Rendering.Parts;
+using Parkline.Desktop.Rendering.Textures;
 using Parkline.Game.Common;
 using Parkline.Game.Content.Models;
 using Xunit.Abstractions;

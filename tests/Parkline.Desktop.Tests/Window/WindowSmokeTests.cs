@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Parkline.Desktop.Rendering;
+using Parkline.Desktop.Rendering.Parts;
 using Parkline.Game.Common;
 using Xunit.Abstractions;
 using EngineColor = Parkline.Engine.Mathematics.Color;
