@@ -149,17 +149,21 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal(before + 0.0025f, _game.UI.carReward.FillAmount, 5);
     }
 
-    [Fact]
-    public void Completing_level_50_leads_to_level_1()
+    [Theory]
+    [InlineData(49, 50)] // the last level is still played, not skipped on the way back to the first
+    [InlineData(50, 1)]
+    public void Completing_the_last_two_levels_leads_to_the_last_then_back_to_level_1(int level, int next)
     {
         _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(60);
-        _game.Start(50);
+        _game.Start(level);
         _game.SkipEveryCar();
 
-        _game.RunUntil(() => _game.Player.level != 50, 6f, "the next level did not load");
+        _game.RunUntil(() => _game.Player.level != level, 6f, "the next level did not load");
 
-        Assert.Equal(1, _game.Player.level);
-        Assert.Equal(1, _game.Saved.Level);
+        Assert.Equal(next, _game.Player.level);
+        Assert.Equal(next, _game.Saved.Level);
+        _game.Driver.RunFrame();
+        Assert.Equal($"关卡 {next}", _game.TextAt(ScreenGame.Layer + "/" + HudNames.LevelText));
     }
 
     [Fact]
