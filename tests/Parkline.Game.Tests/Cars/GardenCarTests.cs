@@ -75,7 +75,7 @@ public class GardenCarTests
     }
 
     [Fact]
-    public void GardenCar_still_driving_does_not_hold_back_the_level_once_every_spot_holds_its_car()
+    public void GardenCar_still_driving_does_not_hold_back_the_level_and_once_it_is_complete_stops_and_takes_no_touches()
     {
         using var board = new GameBoard(new LevelPlan()
             .Garden(GardenStart.X, GardenStart.Z)
@@ -92,6 +92,24 @@ public class GardenCarTests
         Assert.True(garden.isMove);
         Assert.Equal(1, board.Manage.completeNum);
         Assert.Equal(ParkState.Counted, car.parkIndex);
+
+        // From the completion on it stands where it was: it drives no further along its path…
+        Vector3 stopped = garden.player!.Position;
+        Assert.True(Vector3.Distance(stopped, garden.carMoveList[^1]) > 1f, $"the garden car had nearly arrived, at {stopped}");
+        board.Driver.RunFrames(10);
+        AssertStandsAt(stopped);
+
+        // … and a press on its touch box with a drag across the board records nothing and sets nothing off.
+        List<Vector3> path = [.. garden.pathList];
+        board.Draw(garden, GardenStart + new Vector3(1f, 0f, 0.5f), GardenStart + new Vector3(1.5f, 0f, 1f), GardenStart + new Vector3(1.5f, 0f, 2f));
+        board.Driver.RunFrame();
+        Assert.Equal(path, garden.pathList);
+        Assert.False(garden.isCanSlider);
+        AssertStandsAt(stopped);
+
+        // Its body still settles on the ground; over the ground it does not move.
+        void AssertStandsAt(Vector3 place) =>
+            Assert.True(Vector3.Distance(Points.Flat(place), Points.Flat(garden.player.Position)) < 1e-3f, $"the garden car moved from {place} to {garden.player.Position}");
     }
 
     [Fact]

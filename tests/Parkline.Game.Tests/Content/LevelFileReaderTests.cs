@@ -77,8 +77,35 @@ public sealed class LevelFileReaderTests
         { "null point number", Json(l => l["cars"]![0]!["position"] = new JsonArray(0, null)), "$.cars[0].position", "[x, z]" },
     };
 
+    /// <summary>One object of each kind off the 4 × 6 board, of a size past its limits or turned by no finite heading.</summary>
+    public static TheoryData<string, string, string, string> ObjectsPastTheirLimits() => new()
+    {
+        { "car of no finite heading", Json(l => l["cars"]![0]!["heading"] = JsonNode.Parse("1e40")), "$.cars[0].heading", "must be a finite number of degrees" },
+        { "garden car off the board", Json(l => l["gardenCars"] = new JsonArray(Garden(2.5, 0, 0))), "$.gardenCars[0].position", "[2.5, 0] lies off the 4 × 6 board" },
+        { "garden car of no finite heading", Json(l => l["gardenCars"] = new JsonArray(Garden(1, 0, JsonNode.Parse("-1e40")))), "$.gardenCars[0].heading", "must be a finite number of degrees" },
+        { "spot off the board", Json(l => l["spots"]![0]!["position"] = new JsonArray(0, -3.5)), "$.spots[0].position", "[0, -3.5] lies off the 4 × 6 board" },
+        { "coin off the board", Json(l => l["coins"] = new JsonArray(new JsonArray(0, 0), new JsonArray(-2.5, 0))), "$.coins[1]", "[-2.5, 0] lies off the 4 × 6 board" },
+        { "key off the board", Json(l => l["keys"] = new JsonArray(new JsonArray(0, 3.25))), "$.keys[0]", "[0, 3.25] lies off the 4 × 6 board" },
+        { "road block off the board", Json(l => l["roadBlocks"] = RoadBlocks(new JsonObject { ["position"] = new JsonArray(0, 0) }, new JsonObject { ["position"] = new JsonArray(3, 0) })), "$.roadBlocks[0].blocks[1].position", "[3, 0] lies off the 4 × 6 board" },
+        { "road block of no width", Json(l => l["roadBlocks"] = RoadBlocks(new JsonObject { ["position"] = new JsonArray(0, 0), ["size"] = new JsonArray(0, 0.25) })), "$.roadBlocks[0].blocks[0].size", "must be more than 0 each way and fit on the 4 × 6 board" },
+        { "road block longer than the board is deep", Json(l => l["roadBlocks"] = RoadBlocks(new JsonObject { ["position"] = new JsonArray(0, 0), ["size"] = new JsonArray(1, 6.5) })), "$.roadBlocks[0].blocks[0].size", "must be more than 0 each way and fit on the 4 × 6 board" },
+        { "road block of no finite heading", Json(l => l["roadBlocks"] = RoadBlocks(new JsonObject { ["position"] = new JsonArray(0, 0), ["heading"] = JsonNode.Parse("1e40") })), "$.roadBlocks[0].blocks[0].heading", "must be a finite number of degrees" },
+        { "block box off the board", Json(l => l["blockBoxes"] = new JsonArray(Box(0, -4))), "$.blockBoxes[0].position", "[0, -4] lies off the 4 × 6 board" },
+        { "block box of no depth", Json(l => l["blockBoxes"] = new JsonArray(Box(0, 0, size: new JsonArray(0.5, 0)))), "$.blockBoxes[0].size", "must be more than 0 each way and fit on the 4 × 6 board" },
+        { "block box wider than the board", Json(l => l["blockBoxes"] = new JsonArray(Box(0, 0, size: new JsonArray(4.5, 0.5)))), "$.blockBoxes[0].size", "must be more than 0 each way and fit on the 4 × 6 board" },
+        { "block box of no finite heading", Json(l => l["blockBoxes"] = new JsonArray(Box(0, 0, heading: JsonNode.Parse("-1e40")))), "$.blockBoxes[0].heading", "must be a finite number of degrees" },
+        { "wall starting off the board", Json(l => l["walls"] = new JsonArray(Wall([-2.5, 0], [1, 0]))), "$.walls[0].from", "[-2.5, 0] lies off the 4 × 6 board" },
+        { "wall ending off the board", Json(l => l["walls"] = new JsonArray(Wall([-1, 0], [1, 3.5]))), "$.walls[0].to", "[1, 3.5] lies off the 4 × 6 board" },
+        { "wall of no thickness", Json(l => l["walls"] = new JsonArray(Wall([-1, 0], [1, 0], thickness: 0))), "$.walls[0].thickness", "must be more than 0 and at most 1 thick, not 0" },
+        { "wall thicker than 1", Json(l => l["walls"] = new JsonArray(Wall([-1, 0], [1, 0], thickness: 1.5))), "$.walls[0].thickness", "must be more than 0 and at most 1 thick, not 1.5" },
+        { "wall of no finite thickness", Json(l => l["walls"] = new JsonArray(Wall([-1, 0], [1, 0], thickness: JsonNode.Parse("1e40")))), "$.walls[0].thickness", "must be more than 0 and at most 1 thick" },
+        { "decor out of view across", Json(l => l["decor"] = new JsonArray(Decor(4.5, 0))), "$.decor[0].position", "[4.5, 0] lies more than 2 off the board, out of view" },
+        { "decor out of view along", Json(l => l["decor"] = new JsonArray(Decor(0, -5.5))), "$.decor[0].position", "[0, -5.5] lies more than 2 off the board, out of view" },
+    };
+
     [Theory]
     [MemberData(nameof(BrokenFiles))]
+    [MemberData(nameof(ObjectsPastTheirLimits))]
     public void Parse_RefusesBrokenFile_NamingFileFieldAndProblem(string change, string json, string field, string problem)
     {
         LevelFormatException error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(json, File));
@@ -249,6 +276,29 @@ public sealed class LevelFileReaderTests
     }
 
     [Fact]
+    public void Parse_TakesEveryKindOfObjectRightAtItsLimits()
+    {
+        // Board edges included, sizes of the whole board, the thickest wall, decor at the edge of the view.
+        string json = Json(l =>
+        {
+            l["cars"]![0]!["heading"] = 1e30;
+            l["gardenCars"] = new JsonArray(Garden(-2, -3, -720));
+            l["coins"] = new JsonArray(new JsonArray(2, 3));
+            l["keys"] = new JsonArray(new JsonArray(-2, 3));
+            l["roadBlocks"] = RoadBlocks(new JsonObject { ["position"] = new JsonArray(2, -3), ["size"] = new JsonArray(4, 6), ["heading"] = 1e30 });
+            l["blockBoxes"] = new JsonArray(Box(-2, -3, size: new JsonArray(4, 6), heading: -1e30));
+            l["walls"] = new JsonArray(Wall([-2, -3], [2, 3], thickness: 1));
+            l["decor"] = new JsonArray(Decor(4, 0), Decor(-4, -5), Decor(0, 5));
+        });
+
+        LevelFile level = LevelFileReader.Parse(json, File);
+
+        Assert.Equal(new GroundSize(4f, 6f), level.BlockBoxes[0].Size);
+        Assert.Equal(1f, level.Walls[0].Thickness);
+        Assert.Equal(3, level.Decor.Count);
+    }
+
+    [Fact]
     public void Parse_TakesNineCarsAndGardenCarsTogether()
     {
         string json = Json(l => { l["cars"] = SevenCars(); ((JsonArray)l["cars"]!).RemoveAt(6); l["gardenCars"] = Gardens(3); });
@@ -277,6 +327,40 @@ public sealed class LevelFileReaderTests
 
     /// <summary>A path on car 1 of the minimal level that runs on the board for <paramref name="count"/> points.</summary>
     private static JsonObject PathOf(int count) => new() { ["car"] = 1, ["points"] = Many(count, () => new JsonArray(0, 2)) };
+
+    private static JsonObject Garden(double x, double z, JsonNode? heading) =>
+        new() { ["position"] = new JsonArray(x, z), ["heading"] = heading };
+
+    private static JsonArray RoadBlocks(params JsonObject[] blocks) => new(new JsonObject { ["blocks"] = new JsonArray(blocks) });
+
+    private static JsonObject Box(double x, double z, JsonArray? size = null, JsonNode? heading = null)
+    {
+        var box = new JsonObject { ["kind"] = "fixed", ["position"] = new JsonArray(x, z) };
+        if (size is not null)
+        {
+            box["size"] = size;
+        }
+
+        if (heading is not null)
+        {
+            box["heading"] = heading;
+        }
+
+        return box;
+    }
+
+    private static JsonObject Wall(double[] from, double[] to, JsonNode? thickness = null)
+    {
+        var wall = new JsonObject { ["from"] = new JsonArray(from[0], from[1]), ["to"] = new JsonArray(to[0], to[1]) };
+        if (thickness is not null)
+        {
+            wall["thickness"] = thickness;
+        }
+
+        return wall;
+    }
+
+    private static JsonObject Decor(double x, double z) => new() { ["kind"] = "bush", ["position"] = new JsonArray(x, z) };
 
     private static JsonArray SevenCars()
     {

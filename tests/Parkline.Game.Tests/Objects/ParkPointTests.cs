@@ -1,4 +1,5 @@
 using System.Numerics;
+using Parkline.Engine.Rendering;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
 using Parkline.Game.Objects;
@@ -62,10 +63,16 @@ public class ParkPointTests
         Assert.Equal(new BoardRect(-0.25f, -0.25f, 0.5f, 0.5f), board.Spot(0).TouchRect);
     }
 
-    [Fact]
-    public void CarIntoPark_resting_car_of_the_colour_is_counted_once_with_sound_progress_and_effect()
+    [Theory]
+    [InlineData(ParkColor.Green)] // colour index 0, the first of each table the spot looks up
+    [InlineData(ParkColor.Red)]
+    [InlineData(ParkColor.Blue)]
+    [InlineData(ParkColor.Yellow)]
+    public void CarIntoPark_resting_car_of_the_colour_is_counted_once_with_sound_progress_and_effect(ParkColor colour)
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Yellow, -2f, -3f).Spot(ParkColor.Yellow, 1f, 1f).Spot(ParkColor.Red, -2f, 3f));
+        // A second spot of another colour keeps the level from completing.
+        ParkColor other = colour == ParkColor.Red ? ParkColor.Blue : ParkColor.Red;
+        using var board = new GameBoard(new LevelPlan().Car((CarColor)(int)colour, -2f, -3f).Spot(colour, 1f, 1f).Spot(other, -2f, 3f));
         ParkPoint spot = board.Spot(0);
 
         SetDown(board.Car(0), 1f, 1f);
@@ -73,13 +80,20 @@ public class ParkPointTests
 
         Assert.Equal(1, board.Manage.completeNum);
         Assert.Equal(1, board.Played(SoundTags.CarParked));
-        Assert.Equal(GameColors.Yellow, board.Progress[0].Color);
+        Assert.Equal(GameColors.Of(colour), board.Progress[0].Color);
         Assert.Equal(GameColors.White, board.Progress[1].Color);
         Assert.Equal(2, board.Car(0).parkIndex);
         Assert.False(spot.other!.SceneObject.ActiveSelf);
-        Assert.True(spot.effects[(int)ParkColor.Yellow]!.SceneObject.ActiveSelf);
-        Assert.False(spot.effects[(int)ParkColor.Red]!.SceneObject.ActiveSelf);
+        Assert.All(Enum.GetValues<ParkColor>(), c => Assert.Equal(c == colour, spot.effects[(int)c]!.SceneObject.ActiveSelf));
         Assert.False(board.Manage.levelComplete);
+
+        // A reset frees it again: the effect of its colour goes, the marker and the white image come back.
+        board.Manage.completeNum = 0;
+        spot.SetUndo();
+        Assert.False(spot.IsTaken);
+        Assert.True(spot.other.SceneObject.ActiveSelf);
+        Assert.All(Enum.GetValues<ParkColor>(), c => Assert.False(spot.effects[(int)c]!.SceneObject.ActiveSelf));
+        Assert.Equal(GameColors.White, board.Progress[0].Color);
     }
 
     public enum Passed
@@ -287,13 +301,27 @@ public class ParkPointTests
         Assert.Equal(GameColors.Red, board.Progress[0].Color);
     }
 
-    [Fact]
-    public void ParkPoint_start_paints_the_spot_in_its_colour_and_shares_the_car_list()
+    [Theory]
+    [InlineData(ParkColor.Green)]
+    [InlineData(ParkColor.Red)]
+    [InlineData(ParkColor.Blue)]
+    [InlineData(ParkColor.Yellow)]
+    public void ParkPoint_start_paints_the_spot_in_its_colour_and_shares_the_car_list(ParkColor colour)
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Red, -2f, -3f).Spot(ParkColor.Yellow, 1f, 1f));
+        // The shipped looks are one picture tinted by the spot's marks; a look of its own for each colour shows which one is taken.
+        Sprite[] looks = [.. Enum.GetValues<ParkColor>().Select(c => new Sprite($"spot-{c}"))];
+        using var board = new GameBoard(
+            new LevelPlan().Car((CarColor)(int)colour, -2f, -3f).Spot(colour, 1f, 1f),
+            alterLevel: level => level.GetComponentsInChildren<ParkPoint>().ForEach(s => s.parkSprite = [.. looks]));
+        ParkPoint spot = board.Spot(0);
 
-        Assert.Same(board.Spot(0).parkSprite[(int)ParkColor.Yellow], board.Spot(0).trenderer!.Sprite);
-        Assert.False(board.Spot(0).isSomeIntoThis);
+        Assert.Same(looks[(int)colour], spot.trenderer!.Sprite);
+        Assert.False(spot.isSomeIntoThis);
+
+        // It counts from the manager's list of the level's cars.
+        SetDown(board.Car(0), 1f, 1f);
+        board.Driver.RunFrame();
+        Assert.True(spot.IsTaken);
     }
 
     private static void SetDown(Car car, float x, float z) => car.player!.Position = new Vector3(x, 0f, z);

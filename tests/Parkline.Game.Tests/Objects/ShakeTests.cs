@@ -116,6 +116,35 @@ public sealed class ShakeTests : IDisposable
         Assert.False(_shake.Enabled);
     }
 
+    /// <param name="fixShake">A fixed swing still has its full amplitude in the last cycle, so nothing but the end of the shake brings it home.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Shake_last_frame_running_past_the_end_puts_the_position_and_the_angles_back_exactly(bool fixShake)
+    {
+        _shake.fixShake = fixShake;
+        _shake.angleShake = new Vector3(4f, 6f, 2f);
+        _holder.SetBeganShake();
+        _driver.RunFrames((6 * 8) - 1);
+        Assert.NotEqual(Rest, _shake.Transform.LocalPosition);
+
+        // Three frames' time from 7/32 into the last cycle: it ends 1/16 past the shake, where the curve peaks.
+        _driver.FrameSeconds = 3 * Frame;
+        _driver.RunFrame();
+
+        Assert.True(_shake.Enabled);
+        AssertAtRest();
+        _driver.RunFrame();
+        Assert.False(_shake.Enabled);
+        AssertAtRest();
+
+        void AssertAtRest()
+        {
+            Assert.Equal(Rest, _shake.Transform.LocalPosition);
+            Assert.Equal(Vector3.Zero, _shake.Transform.LocalEulerAngles);
+        }
+    }
+
     [Fact]
     public void Shake_frame_crossing_a_cycle_boundary_samples_with_the_new_cycle_amplitude()
     {

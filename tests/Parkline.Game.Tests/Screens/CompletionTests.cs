@@ -149,17 +149,21 @@ public sealed class CompletionTests : IDisposable
         Assert.Equal(before + 0.0025f, _game.UI.carReward.FillAmount, 5);
     }
 
-    [Fact]
-    public void Completing_the_last_level_leads_to_the_first()
+    [Theory]
+    [InlineData(LevelSet.Last - 1, LevelSet.Last)] // the last level is still played, not skipped on the way back to the first
+    [InlineData(LevelSet.Last, LevelSet.First)]
+    public void Completing_the_last_two_levels_leads_to_the_last_then_back_to_the_first(int level, int next)
     {
         _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(60);
-        _game.Start(LevelSet.Last);
+        _game.Start(level);
         _game.SkipEveryCar();
 
-        _game.RunUntil(() => _game.Player.level != LevelSet.Last, 6f, "the next level did not load");
+        _game.RunUntil(() => _game.Player.level != level, 6f, "the next level did not load");
 
-        Assert.Equal(LevelSet.First, _game.Player.level);
-        Assert.Equal(LevelSet.First, _game.Saved.Level);
+        Assert.Equal(next, _game.Player.level);
+        Assert.Equal(next, _game.Saved.Level);
+        _game.Driver.RunFrame();
+        Assert.Equal($"关卡 {next}", _game.TextAt(ScreenGame.Layer + "/" + HudNames.LevelText));
     }
 
     [Fact]

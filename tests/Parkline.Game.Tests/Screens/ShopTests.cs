@@ -191,6 +191,50 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(0, _game.Player.carIndex);
     }
 
+    public static TheoryData<int[], bool> ShortSkinLists => new()
+    {
+        // An older or damaged save's skin list, and whether a locked skin lies within it to be sold.
+        { [], false },
+        { [0], false },
+        { [0, -1], true },
+        { [0, 1, -1, 3, -1], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortSkinLists))]
+    public void A_saved_skin_list_shorter_than_nine_opens_the_shop_draws_its_cells_and_sells_without_a_fault(int[] owned, bool sells)
+    {
+        _game.Start(2, p => { p.goldValue = 450; p.cars = [.. owned]; });
+
+        _game.Click(ScreenGame.ShopButton);
+        _game.RunSeconds(0.3f);
+
+        Assert.True(_game.Shown(ScreenGame.Shop));
+        for (int k = 0; k < owned.Length; k++)
+        {
+            Assert.Equal(owned[k] == -1, _game.Shown(Cell(k) + "/" + HudNames.Hide));
+            Assert.Equal(owned[k] != -1, _game.Shown(Cell(k) + "/" + HudNames.Car));
+        }
+
+        // The last cell lies past the end of every list here: it is not worn.
+        var manage = _game.Manage;
+        _game.Click(Cell(8));
+        _game.Driver.RunFrame();
+        Assert.Same(manage, _game.Manage);
+        Assert.Equal(0, _game.Player.carIndex);
+
+        _game.UI.BuyCar();
+        _game.Driver.RunFrame();
+        Assert.True(_game.Shown(ScreenGame.Shop));
+        if (sells)
+        {
+            int bought = Assert.Single(_game.Player.cars.Where(k => k > 0).Except(owned));
+            Assert.Equal(300, _game.Saved.Gold);
+            Assert.True(_game.Shown(Cell(bought) + "/" + HudNames.Car));
+            Assert.False(_game.Shown(Cell(bought) + "/" + HudNames.Hide));
+        }
+    }
+
     [Fact]
     public void Closing_the_shop_by_its_button_or_the_back_key_gives_the_board_back_even_after_a_crash()
     {

@@ -198,6 +198,42 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
+    public void Instance_SaveFileHeldByAnotherProgramAtStart_TheGamesOwnStoreNeverWritesOverItInThatRun()
+    {
+        // No store handed in: the one the game makes for itself over the real disk. Another program holds the
+        // file locked while the game starts, then lets it go; the lock was only for a moment, but the run
+        // played from first-start values, so none of its saves may replace the player's only copy.
+        using var game = new ServiceTestEngine();
+        byte[] original = TestSaveFile("mid-game.save");
+        File.WriteAllBytes(game.SavePath, original);
+        PlayerData data;
+        using (new FileStream(game.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Throws<IOException>(() => File.OpenRead(game.SavePath));
+            data = PlayerData.Instance;
+        }
+
+        var inMemory = (data.goldValue, data.level);
+        data.goldValue = 30;
+        data.Save();
+        data.level = 4;
+        data.Save();
+        data.Create();
+        game.Step();
+        PlayerData.Instance.Save();
+
+        Assert.Equal((0, 1), inMemory);
+        Assert.Equal(original, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(["game.save"], Directory.GetFiles(game.DataFolder).Select(Path.GetFileName));
+        Assert.Contains(game.Log.Of(LogLevel.Warning), line => line.Contains("could not be read after 4 tries", StringComparison.Ordinal));
+        Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("not saved in this run", StringComparison.Ordinal));
+
+        game.Engine.Dispose();
+        using var nextStart = new ServiceTestEngine(game.DataFolder);
+        Assert.Equal((1234, 17), (PlayerData.Instance.goldValue, PlayerData.Instance.level));
+    }
+
+    [Fact]
     public void Instance_DataFolderCannotBeWritten_LogsAndKeepsPlayingWithFirstStartValues()
     {
         using var game = new ServiceTestEngine();

@@ -251,6 +251,84 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Contains("not saved in this run", Assert.Single(log.Skip(1)), StringComparison.Ordinal);
     }
 
+    private static readonly byte[] Truncated = SaveFileWriter.ToBytes(MidGame)[..200];
+
+    private static readonly byte[] TooLarge = PaddedTo(SaveFileWriter.ToBytes(MidGame), SaveFileStore.MaxFileBytes + 1);
+
+    private static readonly Func<string, string, bool> MoveAsideFails = (operation, path) =>
+        operation == "Move" && path.Contains(".unreadable", StringComparison.Ordinal);
+
+    // The load's own read of game.save goes well; the second, the copy's, fails after the copy was created.
+    private static Func<string, string, bool> CopyReadFails()
+    {
+        var reads = 0;
+        return (operation, _) => operation == "Read" && ++reads == 2;
+    }
+
+    private static Func<string, string, bool> Either(Func<string, string, bool> one, Func<string, string, bool> other) =>
+        (operation, path) => one(operation, path) || other(operation, path);
+
+    public static TheoryData<string> KeepAsideFailures => new(KeepAsideFailureCases.Keys);
+
+    /// <summary>
+    /// A damaged save, how keeping it aside goes wrong (made afresh for each run, so a plan may count calls),
+    /// whether the failures are refusals of access rather than I/O errors, where the original must end up
+    /// (null: left in place as game.save) and the folder after the first save.
+    /// </summary>
+    private static readonly Dictionary<string, (byte[] Content, Func<Func<string, string, bool>> Plan, bool Denied, string? KeptAs, string[] After)> KeepAsideFailureCases = new()
+    {
+        ["the copy breaks off midway"] = (Truncated, CopyReadFails, false, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
+        ["the copy breaks off and its remains cannot be removed"] = (
+            Truncated,
+            () => Either(CopyReadFails(), (operation, path) => operation == "Delete" && path.EndsWith(".unreadable", StringComparison.Ordinal)),
+            false,
+            "game.save.unreadable.1",
+            ["game.save", "game.save.unreadable", "game.save.unreadable.1"]),
+        ["the copy is refused access"] = (Truncated, () => (operation, _) => operation == "CreateNew", true, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
+        ["a repaired file that cannot be copied"] = (
+            WithGoldRenamedToFold(SaveFileWriter.ToBytes(MidGame)),
+            () => (operation, _) => operation == "CreateNew",
+            false,
+            "game.save.repaired",
+            ["game.save", "game.save.repaired"]),
+        ["a file too large to copy cheaply that cannot be moved"] = (TooLarge, () => MoveAsideFails, false, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
+        ["a file too large to copy cheaply that is refused a move"] = (TooLarge, () => MoveAsideFails, true, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
+        ["a file too large to copy cheaply that can be neither moved nor copied"] = (
+            TooLarge,
+            () => Either(MoveAsideFails, (operation, _) => operation == "CreateNew"),
+            false,
+            null,
+            ["game.save"]),
+    };
+
+    [Theory]
+    [MemberData(nameof(KeepAsideFailures))]
+    public void Load_WhenKeepingTheOriginalAsideGoesWrong_ItIsKeptAsideWholeOrLeftInPlace_NeverLost(string failure)
+    {
+        var (content, plan, denied, keptAs, after) = KeepAsideFailureCases[failure];
+        File.WriteAllBytes(store.FilePath, content);
+        var files = new FailingFileSystem(plan())
+        {
+            Error = denied ? message => new UnauthorizedAccessException(message) : null,
+        };
+        var failing = new SaveFileStore(folder.Path, log.Add, files);
+
+        var loaded = failing.Load();
+        var saved = failing.Save(loaded.Values);
+
+        Assert.NotEmpty(files.Failed);
+        Assert.Equal(keptAs is null ? null : folder.File(keptAs), loaded.KeptAsidePath);
+        Assert.Equal(content, File.ReadAllBytes(folder.File(keptAs ?? "game.save")));
+        Assert.Equal(keptAs is null, failing.SavesSuspended);
+        Assert.Equal(keptAs is not null, saved);
+        Assert.Equal(after, folder.FileNames());
+        if (keptAs is not null)
+        {
+            var next = store.Load();
+            Assert.Equal((SaveLoadOutcome.Loaded, loaded.Values), (next.Outcome, next.Values));
+        }
+    }
+
     [Theory]
     [InlineData("OpenRead", false)]
     [InlineData("OpenRead", true)]
