@@ -19,17 +19,11 @@ internal static class DesktopRun
         {
             try
             {
-                replay = ReplayFile.Read(replayFile);
+                replay = ReplayFile.ReadPlayable(replayFile);
             }
             catch (ReplayFormatException ex)
             {
                 Console.Error.WriteLine($"parkline: {ex.Message}");
-                return 2;
-            }
-
-            if (replay.Frames.Count == 0)
-            {
-                Console.Error.WriteLine($"parkline: {replayFile}: the replay has no frames to play");
                 return 2;
             }
         }
@@ -46,7 +40,7 @@ internal static class DesktopRun
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit(app));
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit(app));
-        if (options.SkinPictures is { } pictures && !app.WriteSkinPictures(pictures, out error))
+        if (options.SkinPictures is { } pictures && !(MakeFolder(pictures, out error) && app.WriteSkinPictures(pictures, out error)))
         {
             Console.Error.WriteLine($"parkline: {error}");
             return 1;
@@ -86,6 +80,22 @@ internal static class DesktopRun
         }
 
         return finished ? code : 1;
+    }
+
+    /// <summary>Makes the folder the skins' pictures go into, and its parents, when they are not there yet.</summary>
+    private static bool MakeFolder(string folder, out string error)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot make the folder {folder} for the skins' pictures: {ex.Message}";
+            return false;
+        }
     }
 
     private static Action<PosixSignalContext> Quit(DesktopApp app) => signal =>
