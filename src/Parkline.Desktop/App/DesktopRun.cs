@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Parkline.Desktop.App.Frames;
+using Parkline.Desktop.Window;
 using Parkline.Game.Replays;
+using Parkline.Game.Services.Save;
 using Raylib_cs;
 
 namespace Parkline.Desktop.App;
@@ -30,7 +32,25 @@ internal static class DesktopRun
 
         // A player's start reads the board alongside the window's opening; a replay, a solution or a recording loads its own below.
         bool loadAlongside = replay is null && options.SolutionLevel is null && options.Record is null;
-        using DesktopApp? app = DesktopStart.Open(options, replay, loadAlongside, out string error);
+        DesktopApp? opened;
+        string error;
+        try
+        {
+            opened = DesktopStart.Open(options, replay, loadAlongside, out error);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            // One line for a terminal, and a small window for a player who started the game from a menu (not for a scripted run).
+            Console.Error.WriteLine($"parkline: {ex.Message}");
+            if (!options.FixedFrameTime)
+            {
+                MessageWindow.Show($"Parkline is already running on the data folder {ex.Folder}. Close it first, then start again.");
+            }
+
+            return 2;
+        }
+
+        using DesktopApp? app = opened;
         if (app is null)
         {
             Console.Error.WriteLine($"parkline: {error}");
