@@ -3,7 +3,7 @@ namespace Parkline.Game.Services.Save;
 /// <summary>How loading the save file went.</summary>
 public enum SaveLoadOutcome
 {
-    /// <summary>There is no save file yet: a first start. The values are the first-start values.</summary>
+    /// <summary>There is no save file yet, nor a copy kept aside that reads whole: a first start. The values are the first-start values.</summary>
     Missing,
 
     /// <summary>The file was read fully. Keys that an older file did not have take their first-start values.</summary>
