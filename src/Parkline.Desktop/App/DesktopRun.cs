@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
 using Parkline.Desktop.App.Frames;
+using Parkline.Desktop.Window;
 using Parkline.Game.Replays;
+using Parkline.Game.Services.Save;
 using Raylib_cs;
 
 namespace Parkline.Desktop.App;
@@ -19,24 +21,36 @@ internal static class DesktopRun
         {
             try
             {
-                replay = ReplayFile.Read(replayFile);
+                replay = ReplayFile.ReadPlayable(replayFile);
             }
             catch (ReplayFormatException ex)
             {
                 Console.Error.WriteLine($"parkline: {ex.Message}");
                 return 2;
             }
-
-            if (replay.Frames.Count == 0)
-            {
-                Console.Error.WriteLine($"parkline: {replayFile}: the replay has no frames to play");
-                return 2;
-            }
         }
 
         // A player's start reads the board alongside the window's opening; a replay, a solution or a recording loads its own below.
         bool loadAlongside = replay is null && options.SolutionLevel is null && options.Record is null;
-        using DesktopApp? app = DesktopStart.Open(options, replay, loadAlongside, out string error);
+        DesktopApp? opened;
+        string error;
+        try
+        {
+            opened = DesktopStart.Open(options, replay, loadAlongside, out error);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            // One line for a terminal, and a small window for a player who started the game from a menu (not for a scripted run).
+            Console.Error.WriteLine($"parkline: {ex.Message}");
+            if (!options.FixedFrameTime)
+            {
+                MessageWindow.Show($"Parkline is already running on the data folder {ex.Folder}. Close it first, then start again.");
+            }
+
+            return 2;
+        }
+
+        using DesktopApp? app = opened;
         if (app is null)
         {
             Console.Error.WriteLine($"parkline: {error}");
@@ -46,7 +60,7 @@ internal static class DesktopRun
         // Ctrl+C and a polite kill close the window as its close button does.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit(app));
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit(app));
-        if (options.SkinPictures is { } pictures && !app.WriteSkinPictures(pictures, out error))
+        if (options.SkinPictures is { } pictures && !(MakeFolder(pictures, out error) && app.WriteSkinPictures(pictures, out error)))
         {
             Console.Error.WriteLine($"parkline: {error}");
             return 1;
@@ -86,6 +100,22 @@ internal static class DesktopRun
         }
 
         return finished ? code : 1;
+    }
+
+    /// <summary>Makes the folder the skins' pictures go into, and its parents, when they are not there yet.</summary>
+    private static bool MakeFolder(string folder, out string error)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            error = string.Empty;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            error = $"cannot make the folder {folder} for the skins' pictures: {ex.Message}";
+            return false;
+        }
     }
 
     private static Action<PosixSignalContext> Quit(DesktopApp app) => signal =>

@@ -28,8 +28,10 @@ internal static class DesktopStart
     /// the session gets its seed, clock readings and starting save (in a data folder of its own) and the window its
     /// screen size; with <see cref="RunOptions.Record"/> the session's clock is recorded. With
     /// <paramref name="loadGame"/> the game scene is loaded while the window opens, as a player's start does; otherwise
-    /// no scene is loaded yet. Null with the reason when that fails.
+    /// no scene is loaded yet. Null with the reason when that fails. A player's data folder is held for the rest of the
+    /// process (<see cref="DataFolderLock"/>): the last save of the run is written before the system lets it go.
     /// </summary>
+    /// <exception cref="DataFolderInUseException">Another game is running on the data folder; nothing was opened.</exception>
     public static DesktopApp? Open(RunOptions options, Replay? replay, bool loadGame, out string error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -49,6 +51,11 @@ internal static class DesktopStart
 
         var log = new StderrLog();
         RaylibTrace.RouteTo(log);
+        if (dataFolder is not null)
+        {
+            HoldDataFolder(dataFolder, log);
+        }
+
         StartTimes.Mark("command line");
 
         // A folder of the run's own has no settings to read, and none worth writing.
@@ -134,6 +141,27 @@ internal static class DesktopStart
         }
 
         return app;
+    }
+
+    // The lock lives as long as the process: the window's last save comes after every disposal, and the system lets
+    // the lock go however the process ends.
+    private static DataFolderLock? s_heldFolder;
+
+    private static void HoldDataFolder(string folder, ILog log)
+    {
+        if (s_heldFolder?.Folder == folder)
+        {
+            return;
+        }
+
+        DataFolderLock taken = DataFolderLock.Take(folder);
+        if (taken.Problem is { } problem)
+        {
+            log.Warning($"the data folder cannot be locked for this run: {problem}; another game started on it is not stopped");
+        }
+
+        s_heldFolder?.Dispose();
+        s_heldFolder = taken;
     }
 
     private static void WarmUpLevelReader(ILog log)

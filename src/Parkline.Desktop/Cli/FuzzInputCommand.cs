@@ -47,17 +47,33 @@ internal static class FuzzInputCommand
         command.Options.Add(seed);
         command.Options.Add(replays);
         command.Options.Add(noBoardRule);
-        command.SetAction(parse => Run(
-            parse.GetValue(level) is int n ? [n] : LevelFileLocations.Numbers(GameContent.DefaultRoot),
-            parse.GetValue(frames),
-            parse.GetValue(seed),
-            parse.GetValue(replays)!,
-            GameContent.DefaultRoot,
-            Console.Out,
-            showProgress: !Console.IsOutputRedirected,
-            boardRule: !parse.GetValue(noBoardRule)));
+        command.SetAction(parse =>
+        {
+            int[] shipped = LevelFileLocations.Numbers(GameContent.DefaultRoot);
+            if (parse.GetValue(level) is int asked && !shipped.Contains(asked))
+            {
+                // Said like a parse error: playing nothing must not pass for a level that kept every rule.
+                parse.InvocationConfiguration.Error.WriteLine(NoSuchLevel(asked, shipped));
+                return DesktopCommandLine.UsageError;
+            }
+
+            return Run(
+                parse.GetValue(level) is int n ? [n] : shipped,
+                parse.GetValue(frames),
+                parse.GetValue(seed),
+                parse.GetValue(replays)!,
+                GameContent.DefaultRoot,
+                Console.Out,
+                showProgress: !Console.IsOutputRedirected,
+                boardRule: !parse.GetValue(noBoardRule));
+        });
         return command;
     }
+
+    /// <summary>The one line for a level that is not among <paramref name="shipped"/>.</summary>
+    public static string NoSuchLevel(int level, IReadOnlyList<int> shipped) => shipped.Count == 0
+        ? string.Create(CultureInfo.InvariantCulture, $"parkline: fuzz input --level {level}: there are no level files to play")
+        : string.Create(CultureInfo.InvariantCulture, $"parkline: fuzz input --level {level}: there is no level {level} (the levels are {shipped.Min()} to {shipped.Max()})");
 
     public static int Run(IReadOnlyList<int> levels, int frames, int seed, string replayFolder, string contentRoot, TextWriter output, bool showProgress, bool boardRule = true)
     {

@@ -6,8 +6,9 @@ namespace Parkline.Desktop.Cli;
 
 /// <summary>
 /// <c>fuzz save --count N --seed S</c>: damages the game's own save files N ways drawn from seed S, loads
-/// each as the game does and checks it; prints each failure, what was tried, and the closing count; exit
-/// code 1 when any failed.
+/// each as the game does and checks it (some again on a full disk), then puts the saves in hostile folders (a FIFO,
+/// a device or a folder as the save, a link at the temporary file's name, where the system has them); prints each
+/// failure, what was tried, and the closing count; exit code 1 when any failed.
 /// </summary>
 internal static class FuzzSaveCommand
 {
@@ -15,7 +16,7 @@ internal static class FuzzSaveCommand
     {
         Option<int> count = WholeNumberOption.WithDefault("--count", "How many damaged files to try", least: 1, "--count must be at least 1", defaultValue: 1000);
         Option<int> seed = WholeNumberOption.WithDefault("--seed", "The seed the damage is drawn from; the same seed tries the same files", least: int.MinValue, "--seed must be at least -2147483648", defaultValue: 1);
-        var save = new Command("save", "Damage save files (bit flips, truncations, renamed keys, huge lengths) and check that each loads safely");
+        var save = new Command("save", "Damage save files (bit flips, truncations, renamed keys, huge lengths; some on a full disk) and put them in hostile folders (a FIFO, a device or a folder as the save, a linked temporary file); check that each loads safely");
         save.Options.Add(count);
         save.Options.Add(seed);
         save.SetAction(parse => Run(parse.GetValue(count), parse.GetValue(seed), Console.Out, showProgress: !Console.IsOutputRedirected));

@@ -49,29 +49,25 @@ internal sealed class GameOptions
         least: 1,
         "--frames must be at least 1");
 
-    public Option<string?> Screenshot { get; } = new("--screenshot")
-    {
-        Description = "With --frames: write a PNG of the last frame to FILE",
-        HelpName = "FILE",
-    };
+    public Option<string?> Screenshot { get; } = PathOption.Create(
+        "--screenshot",
+        "With --frames: write a PNG of the last frame to FILE",
+        "FILE");
 
-    public Option<string?> SkinPictures { get; } = new("--skin-pictures")
-    {
-        Description = "Write the skins' pictures, as the shop shows them, into DIR (skin-0.png … skin-8.png) once the window is open",
-        HelpName = "DIR",
-    };
+    public Option<string?> SkinPictures { get; } = PathOption.Create(
+        "--skin-pictures",
+        "Write the skins' pictures, as the shop shows them, into DIR (skin-0.png … skin-8.png) once the window is open",
+        "DIR");
 
-    public Option<string?> Record { get; } = new("--record")
-    {
-        Description = "Record the run (every frame's time, screen size and pointer input, the seed, the clock readings, the starting save) into a replay FILE when it ends",
-        HelpName = "FILE",
-    };
+    public Option<string?> Record { get; } = PathOption.Create(
+        "--record",
+        "Record the run (every frame's time, screen size and pointer input, the seed, the clock readings, the starting save) into a replay FILE when it ends",
+        "FILE");
 
-    public Option<string?> Replay { get; } = new("--replay")
-    {
-        Description = "Play a replay FILE (from --record or fuzz input) in the window in place of the mouse, in a data folder of its own; exits after its last frame",
-        HelpName = "FILE",
-    };
+    public Option<string?> Replay { get; } = PathOption.Create(
+        "--replay",
+        "Play a replay FILE (from --record or fuzz input) in the window in place of the mouse, in a data folder of its own; exits after its last frame",
+        "FILE");
 
     public IEnumerable<Option> All => [DataDir, Window, Fullscreen, Mute, SharpEdges, CpuLighting, OneStillLayer, Language, Host, PlaySolution, Frames, Screenshot, SkinPictures, Record, Replay];
 
@@ -95,7 +91,37 @@ internal sealed class GameOptions
             {
                 result.AddError("--replay plays a recorded run; it cannot be given with --play-solution or --record");
             }
+
+            // The replay is written when the run ends: a folder that is not there is said now, not after the play.
+            if (result.GetResult(Record)?.Tokens is [{ Value: { } record }] && !string.IsNullOrWhiteSpace(record) && RecordFolderProblem(record) is { } problem)
+            {
+                result.AddError(problem);
+            }
         });
+    }
+
+    /// <summary>Why the replay cannot be written at <paramref name="record"/>, or null when its folder is there.</summary>
+    private static string? RecordFolderProblem(string record)
+    {
+        string file;
+        try
+        {
+            file = Path.GetFullPath(record);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--record '{CommandLineText.Quote(record)}' is no file name: {ex.Message}";
+        }
+
+        if (Directory.Exists(file))
+        {
+            return $"--record '{CommandLineText.Quote(record)}' is a folder: name the replay file in it";
+        }
+
+        string? folder = Path.GetDirectoryName(file);
+        return folder is null || Directory.Exists(folder)
+            ? null
+            : $"--record '{CommandLineText.Quote(record)}': there is no folder {CommandLineText.Quote(folder)} to write the replay into";
     }
 
     /// <summary>The host by its name in any case; anything else (a number included) is an error naming the choices.</summary>

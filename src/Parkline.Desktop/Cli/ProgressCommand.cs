@@ -24,7 +24,8 @@ internal static class ProgressCommand
 
     /// <summary>
     /// Loads the progress through the game's own <see cref="PlayerData"/> — which, like the game, makes
-    /// the first-start file when there is none and sets an unreadable file aside — and prints it.
+    /// the first-start file when there is none and sets an unreadable file aside — and prints it. It takes no
+    /// lock: on a folder a running game holds, it only reads the save (see <see cref="ReadOnlySaveFileSystem"/>).
     /// </summary>
     public static int Show(string? dataDir, TextWriter output, TextWriter errors)
     {
@@ -41,11 +42,21 @@ internal static class ProgressCommand
             return 1;
         }
 
+        var log = new StderrLog(errors, debug: false);
+        if (DataFolderLock.InUse(folder))
+        {
+            // A game is running on the folder and owns its files: the save is read as the game reads it, and nothing written.
+            errors.WriteLine($"parkline: a game is running on {folder}: its progress is shown as saved, and nothing is written");
+            SaveLoadResult loaded = new SaveFileStore(folder, log.Warning, ReadOnlySaveFileSystem.Instance).Load();
+            output.WriteLine(ProgressReport.ToJson(loaded.Values));
+            return 0;
+        }
+
         using var session = GameSession.Start(new GameSessionOptions
         {
             DataFolder = folder,
             Clock = new SystemClock(),
-            Log = new StderrLog(errors, debug: false),
+            Log = log,
             LoadScene = false,
         });
         output.WriteLine(ProgressReport.ToJson(session.Player));

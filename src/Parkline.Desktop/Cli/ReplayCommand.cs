@@ -7,13 +7,13 @@ namespace Parkline.Desktop.Cli;
 /// <summary>
 /// <c>replay FILE</c>: plays a recorded run headless to its end and prints its end state (the same line a
 /// recorded or replayed window run prints), the component exceptions on the way and whether the run read
-/// the clock as the recording did. Exit 0 when it played; 2 when the file cannot be read.
+/// the clock as the recording did. Exit 0 when it played; 2 when the file cannot be read or has no frame to play.
 /// </summary>
 internal static class ReplayCommand
 {
     public static Command Create()
     {
-        var file = new Argument<string>("file") { Description = "The replay file (written by --record or by fuzz input)" };
+        Argument<string> file = PathOption.Argument("file", "replay", "The replay file (written by --record or by fuzz input)");
         var command = new Command("replay", "Play a recorded run headless and print its end state");
         command.Arguments.Add(file);
         command.SetAction(parse => Run(parse.GetValue(file)!, GameContent.DefaultRoot, Console.Out, Console.Error));
@@ -25,7 +25,7 @@ internal static class ReplayCommand
         Replay replay;
         try
         {
-            replay = ReplayFile.Read(file);
+            replay = ReplayFile.ReadPlayable(file);
         }
         catch (ReplayFormatException ex)
         {

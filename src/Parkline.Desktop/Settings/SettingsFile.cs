@@ -1,13 +1,16 @@
+using System.Text;
 using System.Text.Json;
 using Parkline.Engine.Platform;
 using Parkline.Game.Common;
+using Parkline.Game.Files;
 
 namespace Parkline.Desktop.Settings;
 
 /// <summary>
 /// The player's choices that are not progress, kept in <c>settings.json</c> in the data folder beside the save,
 /// never in the save itself: for now the language, as <c>{ "lang": "en" }</c>. The file is outside input: one that
-/// is too large, not JSON, or holds no known language is ignored with a log line.
+/// is too large, not JSON (or not UTF-8; a byte order mark is accepted), writes a field twice, holds no known language,
+/// or is no regular file at all (a FIFO, a device, a folder) is ignored with one log line: it never stops a start.
 /// </summary>
 internal static class SettingsFile
 {
@@ -43,18 +46,22 @@ internal static class SettingsFile
         byte[] bytes;
         try
         {
-            if (!File.Exists(file))
+            if (FileKinds.Of(file) == FileKind.Missing)
             {
                 return null;
             }
 
-            if (new FileInfo(file).Length > MaxBytes)
-            {
-                log.Warning($"settings: {file} is larger than {MaxBytes} bytes; it is ignored");
-                return null;
-            }
-
-            bytes = File.ReadAllBytes(file);
+            bytes = RegularFile.ReadAtMost(file, MaxBytes);
+        }
+        catch (FileTooLargeException)
+        {
+            log.Warning($"settings: {file} is larger than {MaxBytes} bytes; it is ignored");
+            return null;
+        }
+        catch (NotARegularFileException ex)
+        {
+            log.Warning($"settings: {ex.Message}; it is ignored");
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -64,7 +71,14 @@ internal static class SettingsFile
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // A text editor's byte order mark is no fault of the settings.
+            ReadOnlyMemory<byte> json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8ByteOrderMark))
+            {
+                json = json[Utf8ByteOrderMark.Length..];
+            }
+
+            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowDuplicateProperties = false });
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(LanguageField, out JsonElement code)
                 && code.ValueKind == JsonValueKind.String
@@ -78,25 +92,32 @@ internal static class SettingsFile
         }
         catch (JsonException ex)
         {
+            // A field written twice is refused here too: which of the two was meant cannot be told.
             log.Warning($"settings: {file} is not JSON ({ex.Message}); it is ignored");
+            return null;
+        }
+        catch (InvalidOperationException ex)
+        {
+            // Text that is not UTF-8 is found only as the value is read.
+            log.Warning($"settings: {file} holds text that is not UTF-8 ({ex.Message}); it is ignored");
             return null;
         }
     }
 
-    /// <summary>Writes <paramref name="language"/> into the settings file of <paramref name="dataFolder"/>, replacing the old file whole.</summary>
+    /// <summary>Writes <paramref name="language"/> into the settings file of <paramref name="dataFolder"/>, replacing the old file whole (see <see cref="RegularFile.Replace"/>).</summary>
     public static void Remember(string dataFolder, GameLanguage language, ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         string file = Path.Combine(dataFolder, FileName);
-        string temporary = file + ".tmp";
         try
         {
-            File.WriteAllText(temporary, $"{{ \"{LanguageField}\": \"{GameLanguages.Code(language)}\" }}\n");
-            File.Move(temporary, file, overwrite: true);
+            RegularFile.Replace(file, Encoding.UTF8.GetBytes($"{{ \"{LanguageField}\": \"{GameLanguages.Code(language)}\" }}\n"));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"settings: {file} cannot be written ({ex.GetType().Name}); the language is not remembered");
+            log.Warning($"settings: {file} cannot be written ({ex.GetType().Name}: {ex.Message}); the language is not remembered");
         }
     }
+
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using Parkline.Engine.Input;
 using Parkline.Engine.Replays;
+using Parkline.Game.Files;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Replays;
@@ -13,8 +14,9 @@ namespace Parkline.Game.Replays;
 /// an i32 save length (0–<see cref="MaxSaveBytes"/>) and the save's bytes; an i32 count of clock readings
 /// (0–<see cref="MaxClockReadings"/>) and a u16 (0–999) for each; an i32 frame count
 /// (0–<see cref="MaxFrames"/>) and <see cref="FrameBytes"/> bytes for each frame: f32 frame seconds,
-/// f32 screen width and height, a flags byte (1 held, 2 pressed, 4 released, 8 back, 16 Android),
-/// a u8 touch count, f32 pointer x and y (window pixels, y down), f32 movement x and y (pixels, y up);
+/// f32 screen width and height (1–<see cref="MaxScreenPixels"/>), a flags byte (1 held, 2 pressed, 4 released,
+/// 8 back, 16 Android), a u8 touch count, f32 pointer x and y (window pixels, y down), f32 movement x and y (pixels,
+/// y up), each within ±<see cref="MaxPointerPixels"/>;
 /// an i32 count of level restarts (0–<see cref="MaxFrames"/>) and an i32 frame index for each, ascending,
 /// none past the frame count. Nothing follows. A replay file is outside input: anything else is refused with a
 /// <see cref="ReplayFormatException"/> that names the file.
@@ -35,6 +37,13 @@ public static class ReplayFile
 
     /// <summary>The bytes of one frame.</summary>
     public const int FrameBytes = 30;
+
+    /// <summary>The widest and tallest screen a replay may name, in pixels: far beyond any display.</summary>
+    public const float MaxScreenPixels = 100_000f;
+
+    /// <summary>The farthest a pointer position or a frame's movement may lie from 0, in pixels: a pointer dragged
+    /// far outside the window stays well within it, while a value near the float range would overflow the rays.</summary>
+    public const float MaxPointerPixels = 1_000_000f;
 
     private const byte HeldFlag = 1;
     private const byte PressedFlag = 2;
@@ -109,31 +118,42 @@ public static class ReplayFile
         }
     }
 
-    /// <summary>Reads the replay at <paramref name="path"/>.</summary>
-    /// <exception cref="ReplayFormatException">The file is missing, unreadable, too large, of another version, cut short, has bytes after its end or holds a value no run could have.</exception>
+    /// <summary>Reads the replay at <paramref name="path"/>, which must be a regular file (a FIFO or a device is refused before it is read).</summary>
+    /// <exception cref="ReplayFormatException">The file is missing, unreadable, no regular file, too large, of another version, cut short, has bytes after its end or holds a value no run could have.</exception>
     public static Replay Read(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            if (FileKinds.Of(path) == FileKind.Missing)
             {
                 throw new ReplayFormatException($"{path}: no such replay file");
             }
 
-            if (info.Length > MaxFileBytes)
+            using FileStream stream = RegularFile.OpenRead(path);
+            if (stream.Length > MaxFileBytes)
             {
-                throw new ReplayFormatException(string.Create(CultureInfo.InvariantCulture, $"{path}: {info.Length} bytes is larger than any replay ({MaxFileBytes} bytes at most)"));
+                throw new ReplayFormatException(string.Create(CultureInfo.InvariantCulture, $"{path}: {stream.Length} bytes is larger than any replay ({MaxFileBytes} bytes at most)"));
             }
 
-            using FileStream stream = File.OpenRead(path);
             return Read(stream, path);
+        }
+        catch (NotARegularFileException ex)
+        {
+            throw new ReplayFormatException($"{path}: {FileKinds.Describe(ex.Kind)}, not a replay file");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFormatException($"{path}: cannot be read: {ex.Message}");
         }
+    }
+
+    /// <summary>Reads the replay at <paramref name="path"/> to play it: as <see cref="Read(string)"/>, and it must hold a frame.</summary>
+    /// <exception cref="ReplayFormatException">As for <see cref="Read(string)"/>, or the replay has no frame to play.</exception>
+    public static Replay ReadPlayable(string path)
+    {
+        Replay replay = Read(path);
+        return replay.Frames.Count > 0 ? replay : throw new ReplayFormatException($"{path}: the replay has no frames to play");
     }
 
     /// <summary>Reads a replay from <paramref name="stream"/>; <paramref name="name"/> names it in messages.</summary>
@@ -226,7 +246,7 @@ public static class ReplayFile
             throw Bad(name, string.Create(CultureInfo.InvariantCulture, $"frame {number}: a frame time of {seconds} s"));
         }
 
-        if (!(screen.X >= 1f && screen.Y >= 1f && float.IsFinite(screen.X) && float.IsFinite(screen.Y)))
+        if (!(screen.X >= 1f && screen.Y >= 1f && screen.X <= MaxScreenPixels && screen.Y <= MaxScreenPixels))
         {
             throw Bad(name, string.Create(CultureInfo.InvariantCulture, $"frame {number}: a screen of {screen.X}×{screen.Y} pixels"));
         }
@@ -236,9 +256,10 @@ public static class ReplayFile
             throw Bad(name, $"frame {number}: unknown input flags 0x{flags:X2}");
         }
 
-        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(movement.X) || !float.IsFinite(movement.Y))
+        if (!Within(position.X) || !Within(position.Y) || !Within(movement.X) || !Within(movement.Y))
         {
-            throw Bad(name, $"frame {number}: a pointer position or movement that is not a number");
+            throw Bad(name, string.Create(CultureInfo.InvariantCulture,
+                $"frame {number}: a pointer at ({position.X}, {position.Y}) moved by ({movement.X}, {movement.Y}): a pointer lies within ±{MaxPointerPixels} pixels"));
         }
 
         var input = new InputSnapshot
@@ -254,6 +275,9 @@ public static class ReplayFile
         };
         return new ReplayFrame(seconds, screen, input);
     }
+
+    // NaN fails the comparison too.
+    private static bool Within(float pixels) => Math.Abs(pixels) <= MaxPointerPixels;
 
     private static int Count(BinaryReader reader, string name, string what, int max)
     {

@@ -1,6 +1,7 @@
 using Parkline.Engine;
 using Parkline.Engine.Input;
 using Parkline.Engine.Replays;
+using Parkline.Game.Files;
 using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Replays;
@@ -35,13 +36,15 @@ public sealed class ReplayRecording
     /// <summary>The wall clock whose readings are kept.</summary>
     public RecordingClock Clock { get; }
 
-    /// <summary>The save file's bytes in <paramref name="dataFolder"/> now; empty when there is none or it cannot be read.</summary>
+    /// <summary>The save file's bytes in <paramref name="dataFolder"/> now; empty when there is none, it cannot be read,
+    /// it is larger than a save may be or it is no regular file (a FIFO there is never waited on).</summary>
     public static byte[] SaveIn(string dataFolder)
     {
         string file = Path.Combine(dataFolder, SaveFileStore.FileName);
         try
         {
-            return File.Exists(file) && new FileInfo(file).Length <= ReplayFile.MaxSaveBytes ? File.ReadAllBytes(file) : [];
+            // Read as the game reads it: a regular file within the save's limit, else no save (the game keeps it aside).
+            return FileKinds.Of(file) == FileKind.Missing ? [] : RegularFile.ReadAtMost(file, ReplayFile.MaxSaveBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -2,6 +2,7 @@ using System.Xml;
 using Parkline.Engine.Content;
 using Parkline.Engine.UI;
 using Parkline.Game.Common;
+using Parkline.Game.Content;
 using Parkline.Game.Services;
 
 namespace Parkline.Game.Screens;
@@ -55,7 +56,8 @@ public sealed partial class GameUI
     /// <summary>
     /// Every element named <paramref name="name"/> below the root of the XML text resource at <paramref name="path"/>,
     /// in document order, read anew at each call. A missing resource or text that is not XML is a log line and an
-    /// empty list. The text is outside input: document types and external entities are refused.
+    /// empty list. The text is outside input: document types and external entities are refused, and comments are
+    /// no nodes (see <see cref="HintsResource.ReaderSettings"/>).
     /// </summary>
     public List<XmlElement> GetXmlNodeList(string path, string name)
     {
@@ -68,10 +70,9 @@ public sealed partial class GameUI
         }
 
         var document = new XmlDocument { XmlResolver = null };
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), settings);
+            using var reader = XmlReader.Create(new StringReader(text), HintsResource.ReaderSettings());
             document.Load(reader);
         }
         catch (XmlException ex)

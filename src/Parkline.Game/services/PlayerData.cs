@@ -57,6 +57,9 @@ public sealed class PlayerData : Component
     // One store for the whole run: it remembers when the file on disk must not be written over.
     private SaveFileStore? _store;
 
+    // The player has been told that this run's progress is not saved (once a run is enough).
+    private bool _savesOffShown;
+
     /// <summary>The one instance of the running engine: the recorded one; else one found among the loaded
     /// objects (used as it is; its own creation step loads it); else a new one, loaded from the save file.
     /// Only that first access of an engine reads the file.</summary>
@@ -83,7 +86,11 @@ public sealed class PlayerData : Component
 
         try
         {
-            store.Save(new SaveValues(goldValue, keyValue, level, currentLevel, carIndex, skins));
+            if (!store.Save(new SaveValues(goldValue, keyValue, level, currentLevel, carIndex, skins)) && !store.SavesSuspended)
+            {
+                // A folder that refuses the file (read-only, full) is logged by the store; the player hears of it once.
+                ShowSavesOffToast();
+            }
         }
         catch (Exception e)
         {
@@ -183,6 +190,12 @@ public sealed class PlayerData : Component
     // Through the host's own toast, as the advert bridge asks for one; without a host the log line is all.
     private void ShowSavesOffToast()
     {
+        if (_savesOffShown)
+        {
+            return;
+        }
+
+        _savesOffShown = true;
         try
         {
             Engine.Host?.Call("showToast", SavesOffToastType, GameTexts.Of(Engine).SavesOff);

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Parkline.Game.Services.Save;
 
 namespace Parkline.Game.Services;
 
@@ -13,17 +14,24 @@ public static class ProgressReport
     public static string ToJson(PlayerData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        return ToJson(new SaveValues(data.goldValue, data.keyValue, data.level, data.currentLevel, data.carIndex, data.cars ?? []));
+    }
+
+    /// <summary>The same object for <paramref name="values"/> as a store loaded them.</summary>
+    public static string ToJson(SaveValues values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteNumber("gold", data.goldValue);
-            json.WriteNumber("keys", data.keyValue);
-            json.WriteNumber("level", data.level);
-            json.WriteNumber("currentLevel", data.currentLevel);
-            json.WriteNumber("car", data.carIndex);
+            json.WriteNumber("gold", values.Gold);
+            json.WriteNumber("keys", values.Key);
+            json.WriteNumber("level", values.Level);
+            json.WriteNumber("currentLevel", values.CurrentLevel);
+            json.WriteNumber("car", values.Car);
             json.WriteStartArray("cars");
-            foreach (int skin in data.cars ?? [])
+            foreach (int skin in values.Cars)
             {
                 json.WriteNumberValue(skin);
             }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Xml;
 using Parkline.Game.Content;
+using Parkline.Game.Files;
 
 namespace Parkline.Game.Verification;
 
 /// <summary>
 /// The hint file as the hint panel reads it: child node level − 1 of the first <c>person</c> element is level's hint,
-/// so a comment or stray text there shifts every hint after it.
+/// so stray text there shifts every hint after it (comments are no nodes: <see cref="HintsResource.ReaderSettings"/>).
 /// </summary>
 public sealed class LevelHints
 {
@@ -25,8 +26,12 @@ public sealed class LevelHints
         string file = Path.Combine(contentRoot, HintsResource.FileName);
         try
         {
-            var document = new XmlDocument();
-            document.Load(file);
+            var document = new XmlDocument { XmlResolver = null };
+            using (var reader = XmlReader.Create(new StringReader(HintsResource.Text(RegularFile.ReadAtMost(file, HintsResource.MaxFileBytes))), HintsResource.ReaderSettings()))
+            {
+                document.Load(reader);
+            }
+
             return document.DocumentElement?.GetElementsByTagName("person")[0] is { } person
                 ? new LevelHints(person.ChildNodes, "")
                 : new LevelHints(null, $"{file} has no person element");

@@ -25,11 +25,7 @@ public static class SaveMutantCheck
     {
         ArgumentNullException.ThrowIfNull(mutant);
         ArgumentNullException.ThrowIfNull(originalKeys);
-        Directory.CreateDirectory(folder);
-        foreach (string file in Directory.GetFiles(folder))
-        {
-            File.Delete(file);
-        }
+        Empty(folder);
 
         SaveLoadOutcome outcome = SaveLoadOutcome.Missing;
         try
@@ -64,6 +60,23 @@ public static class SaveMutantCheck
         }
     }
 
+    /// <summary>Makes <paramref name="folder"/> an empty folder: every file, link, FIFO and folder in it removed (a link as a link).</summary>
+    public static void Empty(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (string entry in Directory.EnumerateFileSystemEntries(folder))
+        {
+            if (Files.FileKinds.Of(entry) == Files.FileKind.Directory && !Files.FileKinds.IsLink(entry))
+            {
+                Directory.Delete(entry, recursive: true);
+            }
+            else
+            {
+                File.Delete(entry);
+            }
+        }
+    }
+
     private static string? LoadFailure(SaveLoadResult loaded, byte[] mutant, IReadOnlyList<string> originalKeys, string folder)
     {
         if (loaded.Outcome is SaveLoadOutcome.Recovered or SaveLoadOutcome.Repaired)
@@ -83,7 +96,7 @@ public static class SaveMutantCheck
             return $"loads as {loaded.Outcome}";
         }
 
-        string[] files = [.. Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+        string[] files = [.. Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
         if (!files.SequenceEqual([SaveFileStore.FileName]))
         {
             return $"loads as intact, but the folder holds {string.Join(", ", files)}";

@@ -14,9 +14,16 @@ public sealed class FuzzSaveCommandTests
         string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.True(exit == 0, output.ToString());
         Assert.Equal("fuzz save: 200 damaged save files from seed 5", lines[0]);
-        Assert.Equal(["bit flips", "truncations", "renamed keys", "huge lengths"], lines[1..^1].Select(l => l[..l.IndexOf(':', StringComparison.Ordinal)]));
-        Assert.Equal(200, lines[1..^1].Sum(l => int.Parse(l.Split(": ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.Equal("200 passed, 0 failed", lines[^1]);
+        string[] damage = ["bit flips", "truncations", "renamed keys", "huge lengths"];
+        string[] surroundings = OperatingSystem.IsWindows()
+            ? ["a folder as the save", "a link at the temporary file's name", "on a full disk"]
+            : ["a FIFO as the save", "a device as the save", "a folder as the save", "a link at the temporary file's name", "on a full disk"];
+        Assert.Equal([.. damage, .. surroundings], lines[1..^1].Select(l => l[..l.IndexOf(':', StringComparison.Ordinal)]));
+        Assert.Equal(200, lines[1..5].Sum(Tried));
+        Assert.Equal(200 / 8, Tried(lines[^2]));
+        Assert.All(lines[5..^2], line => Assert.Equal(3, Tried(line)));
+        int checks = lines[1..^1].Sum(Tried);
+        Assert.Equal($"{checks} passed, 0 failed", lines[^1]);
         Assert.DoesNotContain('\r', output.ToString());
     }
 
@@ -31,4 +38,6 @@ public sealed class FuzzSaveCommandTests
 
         Assert.Equal(first.ToString(), second.ToString());
     }
+
+    private static int Tried(string line) => int.Parse(line.Split(": ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
 }

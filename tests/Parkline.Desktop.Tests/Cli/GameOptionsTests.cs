@@ -27,7 +27,7 @@ public class GameOptionsTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--sharp-edges", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png", "--record", "out/run.replay");
+        RunOptions run = Read("--data-dir", "saves", "--window", "800x1200", "--fullscreen", "--mute", "--sharp-edges", "--host", "none", "--play-solution", "5", "--frames", "90", "--screenshot", "out/shot.png", "--record", "run.replay");
 
         Assert.Equal("saves", run.DataDir);
         Assert.Equal(new WindowSize(800, 1200), run.Window);
@@ -39,7 +39,7 @@ public class GameOptionsTests
         Assert.Equal(90, run.Frames);
         Assert.True(run.FixedFrameTime);
         Assert.Equal(Path.GetFullPath("out/shot.png"), run.Screenshot);
-        Assert.Equal(Path.GetFullPath("out/run.replay"), run.Record);
+        Assert.Equal(Path.GetFullPath("run.replay"), run.Record);
         Assert.Null(run.Replay);
     }
 

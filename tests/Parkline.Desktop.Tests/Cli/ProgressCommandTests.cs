@@ -45,11 +45,32 @@ public sealed class ProgressCommandTests : IDisposable
         Assert.Contains(Directory.GetFiles(_folder), f => Path.GetFileName(f).StartsWith(SaveFileStore.FileName + ".unreadable", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void OnAFolderARunningGameHolds_TheSaveIsOnlyRead_EvenWhenItNeedsARepair()
+    {
+        // Seven keys is a repair: a game would keep the original aside and save over it; this look writes nothing.
+        byte[] save = SaveFileWriter.ToBytes(new SaveValues(250, 7, 17, 4, 3, [0, -1, 2, 3, -1, -1, -1, -1, -1]));
+        File.WriteAllBytes(Path.Combine(_folder, SaveFileStore.FileName), save);
+        string[] before = [.. Directory.GetFileSystemEntries(_folder).Order(StringComparer.Ordinal)];
+        using DataFolderLock running = DataFolderLock.Take(_folder);
+
+        (int code, JsonElement json, _) = Show();
+
+        Assert.Equal(0, code);
+        AssertProgress(json, new SaveValues(250, 3, 17, 4, 3, [0, -1, 2, 3, -1, -1, -1, -1, -1]));
+        Assert.Equal([.. before, Path.Combine(_folder, DataFolderLock.FileName)], Directory.GetFileSystemEntries(_folder).Order(StringComparer.Ordinal));
+        Assert.Equal(save, File.ReadAllBytes(Path.Combine(_folder, SaveFileStore.FileName)));
+        Assert.Contains("a game is running on", _errors, StringComparison.Ordinal);
+    }
+
+    private string _errors = string.Empty;
+
     private (int Code, JsonElement Json, string Output) Show()
     {
         using var output = new StringWriter();
         using var errors = new StringWriter();
         int code = ProgressCommand.Show(_folder, output, errors);
+        _errors = errors.ToString();
         string text = output.ToString();
         using JsonDocument document = JsonDocument.Parse(text);
         return (code, document.RootElement.Clone(), text);

@@ -37,4 +37,19 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Equal(2, exit);
         Assert.Equal($"parkline: {file}: the file is cut short", error.ToString().Trim());
     }
+
+    [Fact]
+    public void Replay_OfAFileWithoutFrames_IsRefusedWithExitTwo_AsTheWindowRefusesIt()
+    {
+        string file = Path.Combine(_folder, "empty.replay");
+        ReplayFile.Write(file, new Replay(1, 0, [], [], []));
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int exit = ReplayCommand.Run(file, GameContent.DefaultRoot, output, error);
+
+        Assert.Equal(2, exit);
+        Assert.Empty(output.ToString());
+        Assert.Equal($"parkline: {file}: the replay has no frames to play", error.ToString().Trim());
+    }
 }

@@ -50,14 +50,20 @@ public sealed class SkinPictureTests(ITestOutputHelper output) : IDisposable
     }
 
     [SkippableFact]
-    public void SkinPictures_IntoAFolderThatIsNotThere_FailTheRun_AndSayWhy()
+    public void SkinPictures_IntoAFolderThatIsNotThere_MakeIt_AndAFileInTheWay_FailsTheRunSayingWhy()
     {
         DesktopProcess.RequireWindows();
+        string missing = Path.Combine(_folder, "missing", "pictures");
+        string blocked = Path.Combine(_folder, "a-file");
+        File.WriteAllText(blocked, "in the way");
 
-        DesktopProcess.Run run = StartGame("--frames", "1", "--skin-pictures", Path.Combine(_folder, "missing"));
+        DesktopProcess.Run made = StartGame("--frames", "1", "--skin-pictures", missing);
+        DesktopProcess.Run refused = StartGame("--frames", "1", "--skin-pictures", Path.Combine(blocked, "pictures"));
 
-        Assert.Equal(1, run.ExitCode);
-        Assert.Contains("does not exist", run.Errors, StringComparison.Ordinal);
+        Assert.Equal(0, made.ExitCode);
+        Assert.Equal(Enumerable.Range(0, CarSkins.All.Count).Select(k => $"skin-{k}.png"), Directory.GetFiles(missing).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Contains("cannot make the folder", refused.Errors, StringComparison.Ordinal);
     }
 
     private static int Differing(bool[,] a, bool[,] b)

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Parkline.Game.Common;
 using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Verification;
 
 namespace Parkline.Game.Tests.Content;
 
@@ -129,6 +130,24 @@ public sealed class LevelFileReaderTests
         Assert.Contains("line 1", error.Problem, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("nan", "null")]
+    [InlineData("tru", "true")]
+    [InlineData("n", "null")]
+    public void Parse_MisspeltLiteral_QuotesAtMost32CharactersOfTheFile_OnOneLine(string literal, string expected)
+    {
+        // The reader's own message quotes everything after a misspelt literal: here about 200 KiB on 10,000 lines.
+        string tail = string.Concat(Enumerable.Repeat("\n  \"pad\": [1, 2, 3],", 10_000));
+        string json = LevelJson.Minimal.Replace("\"heading\": 0", $"\"heading\": {literal}, {tail}", StringComparison.Ordinal);
+
+        LevelFormatException error = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(json, File));
+
+        Assert.StartsWith("is not valid JSON at line", error.Problem, StringComparison.Ordinal);
+        Assert.Contains($"is an invalid JSON literal. Expected the literal '{expected}'", error.Problem, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.True(error.Problem.Length < 160, $"{error.Problem.Length} characters: {error.Problem}");
+    }
+
     [Fact]
     public void Parse_RefusesAFieldWrittenTwice()
     {
@@ -147,6 +166,45 @@ public sealed class LevelFileReaderTests
 
         Assert.Equal("$", error.Field);
         Assert.Equal("expected an object, found an empty list", error.Problem);
+    }
+
+    public static TheoryData<string> SpecialLevelFiles => new() { "fifo", "endless device", "folder" };
+
+    [SkippableTheory]
+    [MemberData(nameof(SpecialLevelFiles))]
+    public void Read_RefusesALevelFileThatIsNoRegularFile_AtOnce(string special)
+    {
+        Skip.IfNot(SpecialFiles.Supported || special == "folder", "no FIFOs or devices on this system");
+        string folder = Directory.CreateTempSubdirectory("parkline-special-").FullName;
+        string file = Path.Combine(folder, File);
+        try
+        {
+            string kind = special switch
+            {
+                "fifo" => Make(() => SpecialFiles.MakeFifo(file), "a FIFO"),
+                "endless device" => Make(() => System.IO.File.CreateSymbolicLink(file, SpecialFiles.EndlessDevice), "a device"),
+                _ => Make(() => Directory.CreateDirectory(file), "a folder"),
+            };
+
+            Task<LevelFormatException> reading = Task.Run(() => Assert.Throws<LevelFormatException>(() => LevelFileReader.Read(file)));
+            if (!reading.Wait(TimeSpan.FromSeconds(10)))
+            {
+                SpecialFiles.ReleaseReader(file);
+                Assert.Fail($"reading a level file that is {kind} did not end");
+            }
+
+            Assert.Equal((file, "$", $"is {kind}, not a regular file"), (reading.Result.File, reading.Result.Field, reading.Result.Problem));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        static string Make(Action make, string kind)
+        {
+            make();
+            return kind;
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Parkline.Engine.Input;
 using Parkline.Engine.Replays;
 using Parkline.Game.Replays;
+using Parkline.Game.Verification;
 
 namespace Parkline.Game.Tests.Replays;
 
@@ -64,7 +65,11 @@ public sealed class ReplayFileTests : IDisposable
         { "a frame time that is not a number", b => SetFloat(b, FirstFrameAt, float.NaN), "frame 1: a frame time" },
         { "an empty screen", b => SetFloat(b, FirstFrameAt + 4, 0f), "frame 1: a screen of 0" },
         { "unknown input flags", b => Set8(b, FirstFrameAt + 12, 0x40), "unknown input flags 0x40" },
-        { "a pointer at infinity", b => SetFloat(b, FirstFrameAt + 14, float.PositiveInfinity), "not a number" },
+        { "a pointer at infinity", b => SetFloat(b, FirstFrameAt + 14, float.PositiveInfinity), "a pointer lies within ±1000000 pixels" },
+        { "a pointer at the end of the float range", b => SetFloat(b, FirstFrameAt + 14, float.MaxValue), "frame 1: a pointer at (3.4028235E+38, 200.5)" },
+        { "a pointer just past a million pixels", b => SetFloat(b, FirstFrameAt + 18, -1_000_001f), "a pointer lies within" },
+        { "a movement of minus the float range", b => SetFloat(b, FirstFrameAt + 26, float.MinValue), "moved by (0, -3.4028235E+38)" },
+        { "a screen as wide as the float range", b => SetFloat(b, FirstFrameAt + 4, float.MaxValue), "frame 1: a screen of 3.4028235E+38" },
         { "restarts out of order", b => Set32(b, RestartCountAt + 4 + 4, 0), "level restart 2" },
         { "a restart past the last frame", b => Set32(b, RestartCountAt + 4 + 8, 3), "level restart 3" },
         { "a file cut inside the save", b => b[..(SaveLengthAt + 5)], "cut short" },
@@ -101,6 +106,35 @@ public sealed class ReplayFileTests : IDisposable
         var refusal = Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(file));
 
         Assert.Contains("larger than any replay", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void AFifo_IsRefusedAtOnce()
+    {
+        Skip.IfNot(SpecialFiles.Supported, "no FIFOs on this system");
+        string file = Path.Combine(_folder, "pipe.replay");
+        SpecialFiles.MakeFifo(file);
+
+        Task<ReplayFormatException> reading = Task.Run(() => Assert.Throws<ReplayFormatException>(() => ReplayFile.Read(file)));
+        if (!reading.Wait(TimeSpan.FromSeconds(10)))
+        {
+            SpecialFiles.ReleaseReader(file);
+            Assert.Fail("reading a FIFO as a replay did not end");
+        }
+
+        Assert.Equal($"{file}: a FIFO, not a replay file", reading.Result.Message);
+    }
+
+    [Fact]
+    public void AReplayWithoutFrames_IsReadButNotPlayable()
+    {
+        string file = Path.Combine(_folder, "empty.replay");
+        ReplayFile.Write(file, Sample with { Frames = [], Restarts = [] });
+
+        Assert.Empty(ReplayFile.Read(file).Frames);
+        var refusal = Assert.Throws<ReplayFormatException>(() => ReplayFile.ReadPlayable(file));
+
+        Assert.Equal($"{file}: the replay has no frames to play", refusal.Message);
     }
 
     [Fact]

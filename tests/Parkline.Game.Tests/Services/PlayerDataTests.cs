@@ -250,6 +250,46 @@ public sealed class PlayerDataTests
     }
 
     [Fact]
+    public void Instance_FolderThatRefusesEverySave_TellsThePlayerOnce_AndPlaysOn()
+    {
+        // A read-only data folder: the save reads, but no file can be made beside it.
+        using var game = new ServiceTestEngine();
+        byte[] original = TestSaveFile("mid-game.save");
+        File.WriteAllBytes(game.SavePath, original);
+        var files = new FailingFileSystem((operation, _) => operation == "CreateNew")
+        {
+            Error = message => new UnauthorizedAccessException(message),
+        };
+        PlayerData.UseStore(game.Engine, new SaveFileStore(game.DataFolder, game.Log.Warning, files));
+
+        PlayerData data = PlayerData.Instance;
+        data.goldValue = 2000;
+        data.Save();
+        data.Save();
+
+        Assert.Equal(17, data.level);
+        Assert.Equal(original, File.ReadAllBytes(game.SavePath));
+        Assert.Equal(3, game.Log.Of(LogLevel.Warning).Count(line => line.StartsWith("Could not save the progress", StringComparison.Ordinal)));
+        Assert.Equal([$"showToast(1, {GameTexts.Chinese.SavesOff})"], game.HostCalls);
+    }
+
+    [Fact]
+    public void Instance_NoSaveFileButARepairedCopy_ContinuesFromTheCopy_AndWritesItBackAsTheSaveFile()
+    {
+        // A repair on a full disk once left the progress only in the copy kept aside.
+        using var game = new ServiceTestEngine();
+        var kept = new SaveValues(1234, 7, 17, 4, 5, [0, -1, 2, 3, -1, 5, -1, -1, 8]);
+        File.WriteAllBytes(Path.Combine(game.DataFolder, "game.save.repaired"), SaveFileWriter.ToBytes(kept));
+
+        PlayerData data = PlayerData.Instance;
+
+        Assert.Equal((1234, 3, 17), (data.goldValue, data.keyValue, data.level));
+        Assert.Equal(kept with { Key = 3 }, ReadSaveFile(game).ToValues());
+        Assert.Single(game.Log.Of(LogLevel.Warning), line => line.Contains("game.save.repaired", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, "game.save.repaired")));
+    }
+
+    [Fact]
     public void Create_SetsFirstStartProgressButLeavesTheGiftCycleAndWritesIt()
     {
         using var game = new ServiceTestEngine();

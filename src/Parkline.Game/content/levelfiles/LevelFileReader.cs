@@ -1,4 +1,7 @@
+using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
+using Parkline.Game.Files;
 
 namespace Parkline.Game.Content.LevelFiles;
 
@@ -7,12 +10,13 @@ namespace Parkline.Game.Content.LevelFiles;
 /// required field present, the file at most 256 KiB, and the level playable as far as the file alone can tell (see
 /// <see cref="LevelValidator"/>). Every refusal is a <see cref="LevelFormatException"/> naming file, field and problem.
 /// </summary>
-public static class LevelFileReader
+public static partial class LevelFileReader
 {
     /// <summary>The largest level file read, 256 KiB: designed levels are a few KiB, and a larger file is refused before it is read.</summary>
     public const int MaxFileBytes = 256 * 1024;
 
-    /// <summary>Reads and checks the level file at <paramref name="path"/>.</summary>
+    /// <summary>Reads and checks the level file at <paramref name="path"/>, which must be a regular file (a FIFO or
+    /// a device is refused before it is read: see <see cref="RegularFile"/>).</summary>
     /// <exception cref="LevelFormatException">The file cannot be read or is not a playable level.</exception>
     public static LevelFile Read(string path)
     {
@@ -20,13 +24,23 @@ public static class LevelFileReader
         string json;
         try
         {
-            long bytes = new FileInfo(path).Length;
-            if (bytes > MaxFileBytes)
+            using FileStream stream = RegularFile.OpenRead(path);
+            if (stream.Length > MaxFileBytes)
             {
-                throw new LevelFormatException(path, "$", TooLarge(bytes));
+                throw new LevelFormatException(path, "$", TooLarge(stream.Length));
             }
 
-            json = File.ReadAllText(path);
+            byte[] bytes = RegularFile.ReadAtMost(stream, path, MaxFileBytes);
+            using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            json = text.ReadToEnd();
+        }
+        catch (FileTooLargeException ex)
+        {
+            throw new LevelFormatException(path, "$", $"grew past 256 KiB ({MaxFileBytes} bytes) while it was read", ex);
+        }
+        catch (NotARegularFileException ex)
+        {
+            throw new LevelFormatException(path, "$", $"is {FileKinds.Describe(ex.Kind)}, not a regular file", ex);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -94,9 +108,31 @@ public static class LevelFileReader
             string where = ex.LineNumber is { } line
                 ? $" at line {line + 1}, column {(ex.BytePositionInLine ?? 0) + 1}"
                 : string.Empty;
-            throw new LevelFormatException(file, "$", $"is not valid JSON{where}: {WithoutPosition(ex.Message)}", ex);
+            throw new LevelFormatException(file, "$", $"is not valid JSON{where}: {Quoting(WithoutPosition(ex.Message))}", ex);
         }
     }
+
+    /// <summary>
+    /// The reader's message with the text it quotes from the file cut as every error cuts a value: a misspelt literal
+    /// (<c>nan</c>, <c>tru</c>) makes it quote everything after it, the rest of the file.
+    /// </summary>
+    private static string Quoting(string message)
+    {
+        Match quoted = QuotedAtStart().Match(message);
+        if (!quoted.Success)
+        {
+            return message;
+        }
+
+        string text = WhiteSpace().Replace(quoted.Groups["quoted"].Value, " ");
+        return $"'{QuotedValue.Of(text)}'{quoted.Groups["rest"].Value}";
+    }
+
+    [GeneratedRegex(@"^'(?<quoted>.*?)'(?<rest> is (an )?invalid [^']*('[^']*'[^']*)?)$", RegexOptions.Singleline | RegexOptions.CultureInvariant)]
+    private static partial Regex QuotedAtStart();
+
+    [GeneratedRegex(@"\s+", RegexOptions.CultureInvariant)]
+    private static partial Regex WhiteSpace();
 
     /// <summary>The reader's message without the position it appends, which the problem already gives.</summary>
     private static string WithoutPosition(string message)

@@ -12,15 +12,18 @@ public static class SaveFileReader
     public const int MaxSkinEntries = 64;
 
     /// <summary>Reads one save file from <paramref name="input"/>, which is left open. Never throws for
-    /// bad content: whatever could not be read is listed in <see cref="SaveReadResult.Problems"/>.</summary>
+    /// bad content: whatever could not be read is listed in <see cref="SaveReadResult.Problems"/>, and bytes
+    /// after the end record of a seekable stream in <see cref="SaveReadResult.UnusedEntries"/>.</summary>
     public static SaveReadResult Read(Stream input)
     {
         ArgumentNullException.ThrowIfNull(input);
 
         SerializationRecord root;
+        long trailing;
         try
         {
             root = NrbfDecoder.Decode(input, leaveOpen: true);
+            trailing = input.CanSeek ? input.Length - input.Position : 0;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -47,6 +50,11 @@ public static class SaveFileReader
         var problems = new List<string>();
         var unused = new List<string>();
         var entries = CollectEntries(keys, values, problems, unused);
+        if (trailing > 0)
+        {
+            // The decoder stops at the end record; whatever follows is no part of the table, but may be damage.
+            unused.Add($"{trailing} bytes after the end of its stream");
+        }
         return new SaveReadResult
         {
             Gold = ReadInt32(entries, SaveKeys.Gold, problems),

@@ -15,8 +15,9 @@ public sealed class SaveReadResult
     /// fully; a key that is simply absent (as in files of older versions) is no problem.</summary>
     public IReadOnlyList<string> Problems { get; init; } = [];
 
-    /// <summary>Entries of a readable table that the game has no use for: keys it does not know, keys that
-    /// are not strings. They are no reason to call the file unreadable, but saving drops them.</summary>
+    /// <summary>What a readable table holds that the game has no use for: keys it does not know, keys that
+    /// are not strings, bytes after the end of the stream. They are no reason to call the file unreadable,
+    /// but saving drops them, so the file is kept aside as a repaired one.</summary>
     public IReadOnlyList<string> UnusedEntries { get; init; } = [];
 
     /// <summary>The file held a readable table and every key in it had a value of the right type.</summary>

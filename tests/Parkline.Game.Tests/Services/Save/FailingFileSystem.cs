@@ -5,7 +5,7 @@ namespace Parkline.Game.Tests.Services.Save;
 /// <summary>The real disk, except that the operations a test picks throw an <see cref="IOException"/>, as a
 /// locked file or a folder that refuses a rename would (tests run with rights that no permission stops).</summary>
 /// <param name="fails">Given the operation's name ("OpenRead", "Read" for the first read from a file opened
-/// for reading, "Create", "CreateNew", "Move", "Delete", "CreateDirectory") and its path (for "Move" the
+/// for reading, "CreateNew", "Write" for the first write to a file it created, "Move", "Delete", "CreateDirectory") and its path (for "Move" the
 /// destination), whether this call fails.</param>
 internal sealed class FailingFileSystem(Func<string, string, bool> fails) : ISaveFileSystem
 {
@@ -20,16 +20,13 @@ internal sealed class FailingFileSystem(Func<string, string, bool> fails) : ISav
     /// <summary>Every file opened or created, failed or not, as "operation file name".</summary>
     public List<string> Opened { get; } = [];
 
-    public bool FileExists(string path) => disk.FileExists(path);
-
     public bool PathExists(string path) => disk.PathExists(path);
 
     public Stream OpenRead(string path) => Check(nameof(OpenRead), path, () =>
         fails("Read", path) ? new FailingReads(disk.OpenRead(path), Fail("Read", path)) : disk.OpenRead(path));
 
-    public Stream Create(string path) => Check(nameof(Create), path, () => disk.Create(path));
-
-    public Stream CreateNew(string path) => Check(nameof(CreateNew), path, () => disk.CreateNew(path));
+    public Stream CreateNew(string path) => Check(nameof(CreateNew), path, () =>
+        fails("Write", path) ? new FailingWrites(disk.CreateNew(path), Fail("Write", path)) : disk.CreateNew(path));
 
     public void Move(string source, string destination, bool overwrite) =>
         Check(nameof(Move), destination, () => { disk.Move(source, destination, overwrite); return 0; });
@@ -38,9 +35,13 @@ internal sealed class FailingFileSystem(Func<string, string, bool> fails) : ISav
 
     public void CreateDirectory(string path) => Check(nameof(CreateDirectory), path, () => { disk.CreateDirectory(path); return 0; });
 
+    public IReadOnlyList<string> Entries(string folder, string pattern) => disk.Entries(folder, pattern);
+
+    public DateTime LastWriteTimeUtc(string path) => disk.LastWriteTimeUtc(path);
+
     private T Check<T>(string operation, string path, Func<T> run)
     {
-        if (operation is nameof(OpenRead) or nameof(Create) or nameof(CreateNew))
+        if (operation is nameof(OpenRead) or nameof(CreateNew))
         {
             Opened.Add($"{operation} {Path.GetFileName(path)}");
         }
@@ -56,6 +57,31 @@ internal sealed class FailingFileSystem(Func<string, string, bool> fails) : ISav
         var message = $"{operation} refused for {Path.GetFileName(path)}";
         Failed.Add($"{operation} {Path.GetFileName(path)}");
         return Error?.Invoke(message) ?? new IOException(message);
+    }
+
+    // A file that is created but refuses its bytes, as a full disk does.
+    private sealed class FailingWrites(Stream inner, Exception error) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => inner.Length;
+        public override long Position { get => inner.Position; set => throw new NotSupportedException(); }
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void Flush() => inner.Flush();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw error;
+        public override void Write(ReadOnlySpan<byte> buffer) => throw error;
+
+        protected override void Dispose(bool disposing)
+        {
+            if (disposing)
+            {
+                inner.Dispose();
+            }
+            base.Dispose(disposing);
+        }
     }
 
     // A file that opens (and tells its length) but fails on reading, as a disk error midway would.

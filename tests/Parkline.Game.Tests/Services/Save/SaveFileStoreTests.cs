@@ -161,13 +161,13 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Load_FileOfExactly64KiB_IsRead()
+    public void Load_FileOfExactly64KiB_IsRead_ItsPaddingARepair()
     {
         File.WriteAllBytes(store.FilePath, PaddedTo(SaveFileWriter.ToBytes(MidGame), 64 * 1024));
 
         var loaded = store.Load();
 
-        Assert.Equal((SaveLoadOutcome.Loaded, MidGame), (loaded.Outcome, loaded.Values));
+        Assert.Equal((SaveLoadOutcome.Repaired, MidGame), (loaded.Outcome, loaded.Values));
     }
 
     [Fact]
@@ -184,9 +184,10 @@ public sealed class SaveFileStoreTests : IDisposable
 
         Assert.Equal((SaveLoadOutcome.Recovered, SaveValues.FirstStart()), (loaded.Outcome, loaded.Values));
         Assert.Contains("3221225472 bytes", Assert.Single(log), StringComparison.Ordinal);
-        Assert.Equal(["game.save.unreadable"], folder.FileNames());
+        Assert.Equal(["game.save", "game.save.unreadable"], folder.FileNames());
         Assert.Equal(3L << 30, new FileInfo(folder.File("game.save.unreadable")).Length);
-        Assert.Equal(["OpenRead game.save"], files.Opened);
+        Assert.Equal(SaveFileWriter.ToBytes(SaveValues.FirstStart()), File.ReadAllBytes(store.FilePath));
+        Assert.Equal(["OpenRead game.save", "CreateNew game.save.tmp"], files.Opened);
     }
 
     [Fact]
@@ -211,22 +212,50 @@ public sealed class SaveFileStoreTests : IDisposable
     }
 
     [Fact]
-    public void Load_WhenTheCopyAsideFails_MovesTheOriginalAside_AndTheNextSaveWritesAFreshFile()
+    public void Load_WhenTheCopyAsideFails_MovesTheOriginalAside_OnceItsReplacementIsWritten()
     {
         var bad = SaveFileWriter.ToBytes(MidGame)[..200];
         File.WriteAllBytes(store.FilePath, bad);
-        var files = new FailingFileSystem((operation, _) => operation == "CreateNew");
+        var files = new FailingFileSystem((operation, path) => operation == "CreateNew" && path.EndsWith(".unreadable", StringComparison.Ordinal));
         var failing = new SaveFileStore(folder.Path, log.Add, files);
 
         var loaded = failing.Load();
 
         Assert.Equal(["CreateNew game.save.unreadable"], files.Failed);
         Assert.Equal(folder.File("game.save.unreadable"), loaded.KeptAsidePath);
-        Assert.Equal(["game.save.unreadable"], folder.FileNames());
+        Assert.Equal(["game.save", "game.save.unreadable"], folder.FileNames());
         Assert.Equal(bad, File.ReadAllBytes(folder.File("game.save.unreadable")));
+        Assert.Equal(loaded.Values, store.Load().Values);
         Assert.False(failing.SavesSuspended);
         Assert.True(failing.Save(loaded.Values));
         Assert.Equal(SaveLoadOutcome.Loaded, store.Load().Outcome);
+    }
+
+    public static TheoryData<string> FilesNeedingAKeptCopy => new() { "unreadable", "needing repair" };
+
+    [Theory]
+    [MemberData(nameof(FilesNeedingAKeptCopy))]
+    public void Load_OnAFullDisk_KeepsTheOriginalInPlace_AndSavesNothingOverIt(string kind)
+    {
+        // A full disk takes new files but not their bytes: neither the copy aside nor the replacement can be written.
+        var original = kind == "unreadable" ? SaveFileWriter.ToBytes(MidGame)[..200] : SaveFileWriter.ToBytes(MidGame with { Key = 7 });
+        File.WriteAllBytes(store.FilePath, original);
+        var files = new FailingFileSystem((operation, _) => operation == "Write");
+        var full = new SaveFileStore(folder.Path, log.Add, files);
+
+        var loaded = full.Load();
+        var saved = full.Save(loaded.Values);
+
+        Assert.Null(loaded.KeptAsidePath);
+        Assert.True(full.SavesSuspended);
+        Assert.False(saved);
+        Assert.Equal(["game.save"], folder.FileNames());
+        Assert.Equal(original, File.ReadAllBytes(store.FilePath));
+        Assert.Contains("could not be kept aside", log[0], StringComparison.Ordinal);
+        if (kind != "unreadable")
+        {
+            Assert.Equal(MidGame with { Key = 3 }, loaded.Values);
+        }
     }
 
     [Fact]
@@ -284,13 +313,15 @@ public sealed class SaveFileStoreTests : IDisposable
             false,
             "game.save.unreadable.1",
             ["game.save", "game.save.unreadable", "game.save.unreadable.1"]),
-        ["the copy is refused access"] = (Truncated, () => (operation, _) => operation == "CreateNew", true, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
+        // No new file can be made: neither the copy nor the file that would take the original's place, so the
+        // original stays where it is, whole, and nothing is saved over it.
+        ["the copy is refused access"] = (Truncated, () => (operation, _) => operation == "CreateNew", true, null, ["game.save"]),
         ["a repaired file that cannot be copied"] = (
             WithGoldRenamedToFold(SaveFileWriter.ToBytes(MidGame)),
             () => (operation, _) => operation == "CreateNew",
             false,
-            "game.save.repaired",
-            ["game.save", "game.save.repaired"]),
+            null,
+            ["game.save"]),
         ["a file too large to copy cheaply that cannot be moved"] = (TooLarge, () => MoveAsideFails, false, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
         ["a file too large to copy cheaply that is refused a move"] = (TooLarge, () => MoveAsideFails, true, "game.save.unreadable", ["game.save", "game.save.unreadable"]),
         ["a file too large to copy cheaply that can be neither moved nor copied"] = (
