@@ -14,7 +14,11 @@ internal sealed class SearchBoard
     /// <summary>The grid's spacing, in world units.</summary>
     public const float GridStep = 0.5f;
 
+    /// <summary>How far apart the points lie at which a leg's clearance is measured.</summary>
+    private const float ClearanceStep = 0.05f;
+
     private readonly List<Footprint> _obstacles = [];
+    private readonly List<Footprint> _hard = [];
 
     public SearchBoard(LevelFile level)
     {
@@ -25,11 +29,17 @@ internal sealed class SearchBoard
         foreach (WallEntry wall in level.Walls)
         {
             _obstacles.Add(Footprint.OfWall(wall));
+            _hard.Add(Footprint.OfWall(wall));
         }
 
         foreach (BlockBoxEntry crate in level.BlockBoxes)
         {
-            _obstacles.Add(Footprint.Of(crate.Position, crate.Size.Width, crate.Size.Depth, crate.Heading));
+            Footprint footprint = Footprint.Of(crate.Position, crate.Size.Width, crate.Size.Depth, crate.Heading);
+            _obstacles.Add(footprint);
+            if (crate.Kind == CrateKind.Fixed)
+            {
+                _hard.Add(footprint);
+            }
         }
 
         foreach (RoadBlockEntry block in level.RoadBlocks.SelectMany(g => g.Blocks))
@@ -71,6 +81,34 @@ internal sealed class SearchBoard
         foreach (Footprint obstacle in _obstacles)
         {
             gap = MathF.Min(gap, obstacle.DistanceTo(p));
+        }
+
+        return gap;
+    }
+
+    /// <summary>
+    /// The least gap between the segment from <paramref name="a"/> to <paramref name="b"/> and the walls and fixed
+    /// crates, the things a car crashes into that never move (float.MaxValue where there are none): a leg a player
+    /// draws round a hedge keeps clear of it.
+    /// </summary>
+    public float HardClearance(GroundPoint a, GroundPoint b)
+    {
+        float gap = float.MaxValue;
+        if (_hard.Count == 0)
+        {
+            return gap;
+        }
+
+        var from = new Vector2(a.X, a.Z);
+        var to = new Vector2(b.X, b.Z);
+        int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) / ClearanceStep));
+        for (int i = 0; i <= steps; i++)
+        {
+            Vector2 p = Vector2.Lerp(from, to, i / (float)steps);
+            foreach (Footprint obstacle in _hard)
+            {
+                gap = MathF.Min(gap, obstacle.DistanceTo(p));
+            }
         }
 
         return gap;

@@ -41,6 +41,20 @@ public sealed class LevelSearchTests : IDisposable
     }
 
     [Fact]
+    public void Search_OfAHedgeWithItsGapFarAside_FindsTheBendThroughTheGap_AmongTheBendsThatKeepClearOfTheHedge()
+    {
+        LevelSearchVerdict verdict = Search(SearchLevels.HedgeWithAFarGap);
+
+        // The straight path and the 60 shortest bends all meet the hedge; the first bend kept clear of it goes through the gap.
+        SearchRun bend = verdict.Runs[1];
+        Assert.True(bend.Solved, bend.Detail);
+        Assert.Equal(1 + CandidatePaths.Bends + 1, bend.Candidates);
+        GroundPoint through = Assert.Single(bend.Answer).Points[1];
+        Assert.True(through.X > 1.6f, $"the bend at {through} does not lead through the gap");
+        Assert.True(ReplaysAsSolution(SearchLevels.HedgeWithAFarGap, bend.Answer), "the bend found did not complete the level as its reference solution");
+    }
+
+    [Fact]
     public void SpotBySpot_ParksTheSpotsNearestCar_AndFirstMovesTheOtherCarStraightToAClearPoint()
     {
         LevelSearchVerdict verdict = Search(SearchLevels.SpareBesideTheSpot);
@@ -72,7 +86,8 @@ public sealed class LevelSearchTests : IDisposable
         Assert.False(verdict.Solved, verdict.Summary());
         Assert.All(verdict.Runs, run => Assert.Empty(run.Answer));
 
-        // Each run placed its first car and then tried every candidate of the second: 9 straight ends, or the straight path and 60 bends.
+        // Each run placed its first car and then tried every candidate of the second: 9 straight ends, or the straight
+        // path and 60 bends (on a board this small every bend that keeps clear of the wall is among the 60 shortest).
         Assert.Equal([1 + 9, 1 + 1 + CandidatePaths.Bends, 1 + 1 + CandidatePaths.Bends], verdict.Runs.Select(r => r.Candidates));
         Assert.Equal(verdict.Runs.Sum(r => r.Candidates), verdict.Candidates);
     }

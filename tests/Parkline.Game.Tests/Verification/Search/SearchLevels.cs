@@ -41,25 +41,39 @@ internal static class SearchLevels
         """;
 
     /// <summary>
+    /// One red car above a hedge that reaches almost across the board, its spot below: the gap is far to the right,
+    /// so every one of the 60 shortest bends meets the hedge, and only a bend kept clear of it leads through the gap.
+    /// </summary>
+    public const string HedgeWithAFarGap = """
+        {
+          "board": { "width": 6, "depth": 9 },
+          "cars": [ { "color": "Red", "position": [-1.8, 3], "heading": 0 } ],
+          "spots": [ { "color": "Red", "position": [-1.8, -3] } ],
+          "walls": [ { "from": [-3, 0], "to": [1.6, 0] } ],
+          "solution": [ { "car": 1, "points": [[-1.8, 3], [2.3, 0.4], [2.3, -0.4], [-1.8, -3]] } ]
+        }
+        """;
+
+    /// <summary>
     /// A wall across the board with one gap in the middle; the two cars must cross through it. Straight lines and
     /// single bends bring them there together; the answer sends the blue car round a loop first, so it reaches the
     /// gap when the red one has long gone through.
     /// </summary>
     public const string NeedsTiming = """
         {
-          "board": { "width": 6, "depth": 9 },
+          "board": { "width": 4, "depth": 7 },
           "cars": [
-            { "color": "Red", "position": [-1.5, 3], "heading": 0 },
-            { "color": "Blue", "position": [1.5, 3], "heading": 0 }
+            { "color": "Red", "position": [-1.2, 2.9], "heading": 0 },
+            { "color": "Blue", "position": [1.2, 2.9], "heading": 0 }
           ],
           "spots": [
-            { "color": "Blue", "position": [-1.5, -3] },
-            { "color": "Red", "position": [1.5, -3] }
+            { "color": "Blue", "position": [-1.2, -2.6] },
+            { "color": "Red", "position": [1.2, -2.6] }
           ],
-          "walls": [ { "from": [-3, 0], "to": [-0.7, 0] }, { "from": [0.7, 0], "to": [3, 0] } ],
+          "walls": [ { "from": [-2, 0], "to": [-0.5, 0] }, { "from": [0.5, 0], "to": [2, 0] } ],
           "solution": [
-            { "car": 1, "points": [[-1.5, 3], [1.5, -3]] },
-            { "car": 2, "points": [[1.5, 3], [2.4, 3.6], [2.4, 1.6], [0, 1.2], [0, -0.8], [-1.5, -3]] }
+            { "car": 1, "points": [[-1.2, 2.9], [1.2, -2.6]] },
+            { "car": 2, "points": [[1.2, 2.9], [1.6, 1.6], [0.9, 1.2], [0.8, 2.5], [0.3, 1.2], [0, -0.6], [-1.2, -2.6]] }
           ]
         }
         """;
