@@ -4,7 +4,7 @@ namespace Parkline.Game.Verification;
 
 /// <summary>
 /// Everything one level must show to ship: its file reads, its counts keep its stretch of <see cref="RampLimits"/>,
-/// it has its hint, and its reference solution passes <see cref="SolutionReplay.Verify"/> (completes, alike twice,
+/// no coin or key lies where a start takes it at load (<see cref="PickupClearance"/>), it has its hint, and its reference solution passes <see cref="SolutionReplay.Verify"/> (completes, alike twice,
 /// collects every coin and key; the naive answer fails).
 /// </summary>
 public sealed class LevelProof
@@ -45,6 +45,7 @@ public sealed class LevelProof
         }
 
         var faults = new List<string>(RampLimits.Faults(level, file));
+        faults.AddRange(PickupClearance.Faults(file, path));
         if (_hints.Fault(level) is { } hint)
         {
             faults.Add(hint);

@@ -1,4 +1,5 @@
 using Parkline.Game.Content.LevelFiles;
+using Parkline.Game.Verification.Search;
 
 namespace Parkline.Game.Verification;
 
@@ -13,6 +14,19 @@ public sealed record LevelVerdict(int Level, bool Passed, string Detail)
 
     /// <summary>The level as its file describes it, or null when the file is missing or cannot be read.</summary>
     public LevelFile? File { get; init; }
+
+    /// <summary>What the search found on the level, or null when it was not searched.</summary>
+    public LevelSearchVerdict? Search { get; init; }
+
+    /// <summary>
+    /// This verdict with the search's: its finding added to the line, and from <see cref="LevelSearch.MustFailFrom"/> on
+    /// failed when the search completes the level.
+    /// </summary>
+    public LevelVerdict With(LevelSearchVerdict search)
+    {
+        ArgumentNullException.ThrowIfNull(search);
+        return this with { Passed = Passed && !search.Fails, Detail = $"{Detail}; {search.Summary()}", Search = search };
+    }
 
     /// <summary>The verdict as one line of a report.</summary>
     public override string ToString() => $"Level {Level}: {(Passed ? "passed" : "FAILED")} — {Detail}";

@@ -189,7 +189,8 @@ public sealed class SolutionReplay
 
     private static string Place(Vector3 world) => string.Create(CultureInfo.InvariantCulture, $"[{world.X:0.##}, {world.Z:0.##}]");
 
-    private static bool BoardIsStill(GameManage manage)
+    /// <summary>No car or garden car drives or is on its way home, and no drag is under way.</summary>
+    internal static bool BoardIsStill(GameManage manage)
     {
         foreach (Car car in manage.carList)
         {
@@ -210,7 +211,8 @@ public sealed class SolutionReplay
         return !manage.isTouchRect;
     }
 
-    private static string Crashed(GameManage manage)
+    /// <summary>The crashed cars, as "car 2, car 5".</summary>
+    internal static string Crashed(GameManage manage)
     {
         var crashed = new List<string>();
         for (int i = 0; i < manage.carList.Count; i++)

@@ -65,6 +65,10 @@ public sealed class BadCommandLineTests
         { ["verify-levels", "x"], "verify-levels needs a whole number, not 'x'" },
         { ["verify-levels", "3", "0"], "verify-levels takes level numbers, 1 or more" },
         { ["verify-levels", "99999999999"], "verify-levels 99999999999 is too large" },
+        { ["verify-levels", "--jobs", "0"], "--jobs must be at least 1" },
+        { ["verify-levels", "--refresh-cache"], "--refresh-cache needs --search-cache FILE" },
+        { ["verify-levels", "--no-search", "--search-cache", "cache.json"], "--no-search runs no search, so it takes no --search-cache" },
+        { ["verify-levels", "--search-cache"], "--search-cache" },
     };
 
     [Theory]

@@ -18,7 +18,8 @@ internal static class PickupBuilder
 {
     private const float CoinHeight = 0.22f;
     private const float KeyHeight = 0.24f;
-    private static readonly Vector3 TriggerSize = new(0.4f, 0.4f, 0.4f);
+    /// <summary>The trigger box of a coin and of a key (a key turns with its trigger).</summary>
+    internal static readonly Vector3 TriggerSize = new(0.4f, 0.4f, 0.4f);
 
     public static void Build(GameEngine engine, SceneObject level, IReadOnlyList<GroundPoint> coins, IReadOnlyList<GroundPoint> keys)
     {
