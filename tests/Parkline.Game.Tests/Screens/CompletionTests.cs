@@ -103,6 +103,9 @@ public sealed class CompletionTests : IDisposable
         { 5, 5f / 6f, 1f, "100", true, ScreenGame.Gift },
         { 5, 5f / 6f, 1f, "100", false, ScreenGame.GoldGift },
         { 8, 1f, 1f, "100", true, ScreenGame.Gift },
+
+        // The largest count a save can hold: raised by one it turned negative (saved so), and no gift came again.
+        { int.MaxValue, 1f, 1f, "100", true, ScreenGame.Gift },
     };
 
     [Theory]
@@ -125,7 +128,7 @@ public sealed class CompletionTests : IDisposable
 
         Assert.Equal(end, _game.UI.carReward!.FillAmount, 5);
         Assert.Equal(text, _game.TextAt(ScreenGame.Complete + "/" + HudNames.GiftPercent));
-        bool cycleDone = before + 1 >= 6;
+        bool cycleDone = before >= 5;
         Assert.Equal(cycleDone ? 0 : before + 1, _game.Saved.CurrentLevel);
 
         float delay = next == ScreenGame.Gift ? GameUI.GiftDelay : GameUI.GoldGiftDelay;
