@@ -34,7 +34,7 @@ public sealed partial class GameUI
     /// <summary>The room left and right of the message's text on its pill, in canvas units.</summary>
     private const float MessagePadding = 36f;
 
-    /// <summary>The recall button's look while a press would do nothing: the colour of the panels' secondary buttons.</summary>
+    /// <summary>The look of a button whose press would do nothing now (the recall button, the shop's buy button): the grey of the panels' secondary buttons.</summary>
     internal static readonly Color DimmedButton = new(0.62f, 0.66f, 0.74f);
 
     /// <summary>The progress images' canvas x for each count of spots, 1 to 4.</summary>

@@ -16,7 +16,7 @@ namespace Parkline.Game.Content.Scene;
 /// The play-time display on the 720 × 1280 canvas (origin at the centre, y up), laid out by
 /// <see cref="HudLayout"/>: the level caption at the top between the player's gold and keys, the row of
 /// parking progress images under it (laid out per level by the screen controller), the recall button at the
-/// bottom and the gold message, invisible until a recall is paid or refused.
+/// bottom; and the message line (<see cref="Message"/>), built over the panels, invisible until a message is shown.
 /// </summary>
 internal static class HudBuilder
 {
