@@ -3,10 +3,11 @@ using Parkline.Engine.Platform;
 namespace Parkline.Desktop.Host;
 
 /// <summary>
-/// The host activity of the desktop. There is no advert network here: a rewarded video or a
-/// full-screen advert shows a short, skippable card and reports nothing back (the game delivered the
-/// reward when it asked); banners and native adverts show nothing; tips and toasts show a toast;
-/// vibration nudges the view; quitting closes the window.
+/// The host activity of the desktop. There is no advert network here: a rewarded video shows a short,
+/// skippable card in place of the wait for the video and reports nothing back (the game delivered the
+/// reward when it asked); a full-screen advert or an interstitial shows nothing (one debug line), so
+/// it never covers the screen that asked for it; banners and native adverts show nothing; tips and
+/// toasts show a toast; vibration nudges the view; quitting closes the window.
 /// </summary>
 internal sealed class DesktopHostActivity(HostOverlay overlay, Action quit, ILog log) : IHostActivity
 {
@@ -26,7 +27,7 @@ internal sealed class DesktopHostActivity(HostOverlay overlay, Action quit, ILog
                 ShowAds(args);
                 break;
             case "showFullAds":
-                overlay.ShowAdCard(AdCardKind.FullScreen);
+                NothingToWaitFor(method);
                 break;
             case "showNoADTip":
                 overlay.ShowToast(overlay.Texts.NoAdvertNow);
@@ -67,9 +68,13 @@ internal sealed class DesktopHostActivity(HostOverlay overlay, Action quit, ILog
         }
         else if (kind is Interstitial)
         {
-            overlay.ShowAdCard(AdCardKind.FullScreen);
+            NothingToWaitFor("showAds(interstitial)");
         }
     }
+
+    // A full-screen advert without a reward has no wait to stand in for: a card would only hide the screen
+    // that asked for it (the completion card, the key box, the shop).
+    private void NothingToWaitFor(string call) => log.Debug($"host: {call}: the desktop shows no full-screen advert");
 
     private void ShowToast(object[] args)
     {

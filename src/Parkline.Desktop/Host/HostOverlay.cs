@@ -35,8 +35,14 @@ internal sealed class HostOverlay(HostTexts texts)
     /// <summary>True while the pointer holds the card's skip button.</summary>
     public bool SkipPressed => Card is not null && _skipHeld;
 
+    /// <summary>Shows the advert card; while one is up it stays as it is, counting on, and is never replaced mid-count.</summary>
     public void ShowAdCard(AdCardKind kind)
     {
+        if (Card is not null)
+        {
+            return;
+        }
+
         Card = new AdCard(kind);
         _skipHeld = false;
     }

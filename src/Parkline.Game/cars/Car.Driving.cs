@@ -46,12 +46,14 @@ public sealed partial class Car
     }
 
     /// <summary>
-    /// Parks the car for a level skip on the first spot of its colour, erasing its path; it glides there and
-    /// takes no further part in touches, recalls or skips. A car already parked by a skip ignores it.
+    /// Parks the car for a level skip on the first free spot of its colour (<see cref="FreeSpot"/>), erasing its path;
+    /// it glides there and takes no further part in touches, recalls or skips. A car already parked by a skip, or one
+    /// with no free spot of its colour, ignores it: it keeps its collider and its path and plays on, never parked
+    /// nowhere or on a spot another car holds.
     /// </summary>
     public void CarIntoTarget()
     {
-        if (parkIndex == ParkState.ParkedBySkip)
+        if (parkIndex == ParkState.ParkedBySkip || FreeSpot() is not { } spot)
         {
             return;
         }
@@ -80,22 +82,32 @@ public sealed partial class Car
             t = 0f;
         }
 
+        parkIndex = ParkState.ParkedBySkip;
+        spot.isSomeIntoThis = true;
+        target = spot.Transform;
+        StartCoroutine(MoveTarget());
+    }
+
+    /// <summary>
+    /// The first spot of the level, in list order, of this car's colour that is free: it counts no car and no skipped
+    /// car is sent to it. Null when there is none (or no manager).
+    /// </summary>
+    internal ParkPoint? FreeSpot()
+    {
         if (manage is null)
         {
-            return;
+            return null;
         }
 
         foreach (ParkPoint spot in manage.parkPoints)
         {
-            if ((int)spot.parkColor == (int)carColor)
+            if ((int)spot.parkColor == (int)carColor && !spot.IsTaken && !spot.isSomeIntoThis)
             {
-                parkIndex = ParkState.ParkedBySkip;
-                spot.isSomeIntoThis = true;
-                target = spot.Transform;
-                StartCoroutine(MoveTarget());
-                return;
+                return spot;
             }
         }
+
+        return null;
     }
 
     /// <summary>Glides the car onto <see cref="target"/> by a fixed step per frame, keeping its heading.</summary>

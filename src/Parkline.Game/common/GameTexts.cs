@@ -41,6 +41,18 @@ public sealed class GameTexts
         TipsTitle = "提示",
         TipsClose = "知道了",
         SavesOff = "这次无法保存进度，原有的存档不动，下次启动时再试。",
+        CrashHint = "撞车了，点撤回",
+        SkipLevelDone = "已经过关了",
+        SkipNoCar = "没有车可以跳过了",
+        ShopNeedGold = "金币满450才能解锁",
+        ShopNew = "新",
+        GiftWonTitle = "新皮肤到手了",
+        GiftWonBody = "下一关就能换上它",
+        GiftWear = "换上它",
+        GiftLater = "以后再说",
+        FinaleTitle = "全部通关",
+        FinaleBody = "所有关卡都完成了",
+        FinaleAgain = "从第一关再来",
     };
 
     /// <summary>The same texts in English, short enough for the places the Chinese ones fill.</summary>
@@ -74,6 +86,18 @@ public sealed class GameTexts
         TipsTitle = "Hint",
         TipsClose = "Got it",
         SavesOff = "Progress cannot be saved in this session. Your saved game is kept and is tried again at the next start.",
+        CrashHint = "Crashed – tap Undo",
+        SkipLevelDone = "Level already complete",
+        SkipNoCar = "No car left to skip",
+        ShopNeedGold = "You need 450 gold to unlock",
+        ShopNew = "New",
+        GiftWonTitle = "The skin is yours",
+        GiftWonBody = "Wear it from the next level on",
+        GiftWear = "Wear it",
+        GiftLater = "Later",
+        FinaleTitle = "All levels parked!",
+        FinaleBody = "You have won every level",
+        FinaleAgain = "Play from level 1",
     };
 
     /// <summary>The caption's start, followed by the level number ("关卡 12").</summary>
@@ -138,12 +162,48 @@ public sealed class GameTexts
     /// <summary>The toast shown once when the save file could not be read and this run saves nothing.</summary>
     public required string SavesOff { get; init; }
 
+    // The game's own messages beyond the two gold messages, each one line: a desktop addition.
+
+    /// <summary>After a crash: the recall button is the way on.</summary>
+    public required string CrashHint { get; init; }
+
+    /// <summary>Why the skip asks for no video: the level is already complete.</summary>
+    public required string SkipLevelDone { get; init; }
+
+    /// <summary>Why the skip asks for no video: no car left has a free spot of its colour.</summary>
+    public required string SkipNoCar { get; init; }
+
+    /// <summary>Why the shop's buy button does nothing: too little gold.</summary>
+    public required string ShopNeedGold { get; init; }
+
+    /// <summary>The mark of a skin bought in this visit of the shop.</summary>
+    public required string ShopNew { get; init; }
+
+    /// <summary>The gift panel once its skin is won.</summary>
+    public required string GiftWonTitle { get; init; }
+
+    public required string GiftWonBody { get; init; }
+
+    /// <summary>Wears the skin won from the next level on.</summary>
+    public required string GiftWear { get; init; }
+
+    public required string GiftLater { get; init; }
+
+    /// <summary>The card after the last level, before the game starts again at level 1.</summary>
+    public required string FinaleTitle { get; init; }
+
+    public required string FinaleBody { get; init; }
+
+    public required string FinaleAgain { get; init; }
+
     /// <summary>Every text of the table: what the desktop's font rasterises before the first frame, so the HUD draws without a rebuild.</summary>
     public IEnumerable<string> All =>
     [
         CaptionPrefix, LevelDoneSuffix, GoldMinusTen, NotEnoughGold, RecallLabel, SkipLabel, ShopLabel, TipsLabel, CompletionTitle,
         GiftBarCaption, GiftTitle, GiftBody, GiftWatch, GiftSkip, GoldGiftTitle, GoldGiftWatch, GoldGiftDecline, KeyBoxTitle, KeyBoxBody,
         ShopTitle, ShopLocked, ShopWorn, ShopBuy, ShopRule, ShopClose, TipsTitle, TipsClose, SavesOff,
+        CrashHint, SkipLevelDone, SkipNoCar, ShopNeedGold, ShopNew, GiftWonTitle, GiftWonBody, GiftWear, GiftLater,
+        FinaleTitle, FinaleBody, FinaleAgain,
     ];
 
     /// <summary>

@@ -61,6 +61,26 @@ public static class HudNames
     /// <summary>The secondary button of a panel (no thanks, close).</summary>
     public const string Secondary = "Secondary";
 
+    /// <summary>A panel's title and its line of text under it.</summary>
+    public const string Title = "Title";
+
+    public const string Body = "Body";
+
+    /// <summary>The gift panel's face once its skin is won, with its buttons "Wear" and "Secondary".</summary>
+    public const string GiftWon = "Won";
+
+    /// <summary>The won gift's button that wears the skin from the next level on.</summary>
+    public const string Wear = "Wear";
+
+    /// <summary>The card after the last level, with its button "Primary".</summary>
+    public const string Finale = "Finale";
+
+    /// <summary>A shop cell's mark of a skin just bought.</summary>
+    public const string New = "New";
+
+    /// <summary>The shop's balance: a coin and the amount.</summary>
+    public const string Balance = "Balance";
+
     /// <summary>The gift bar of the completion screen and its percentage.</summary>
     public const string GiftBar = "GiftBar";
 

@@ -147,6 +147,7 @@ public sealed partial class GameManage : Behaviour
             isShake = false;
             isMask = true;
             uI?.SetUndoScale();
+            uI?.ShowCrashHint();
         }
     }
 

@@ -58,8 +58,13 @@ public sealed class Coin : Behaviour, IResettableLevelObject
         }
 
         tcollider.Enabled = false;
+
+        // Collected before the reset's second switch-on came due: that switch-on would put the coin back on the
+        // board under a car that still stands in it, and the car would collect and be paid for it once more.
+        CancelInvoke(nameof(DelayCollier));
         animator?.SetTrigger("Get");
         AudioManage.Instance.PlayAudio(SoundTags.CoinCollected);
+        CancelInvoke(nameof(AnimationEvent));
         Invoke(nameof(AnimationEvent), PaymentDelay);
     }
 
@@ -110,9 +115,14 @@ public sealed class Coin : Behaviour, IResettableLevelObject
         state.Add(IsInvoking(nameof(DelayCollier)));
     }
 
-    /// <summary>Pays the collected coin: one gold, and the coin vanishes.</summary>
+    /// <summary>Pays the collected coin: one gold, and the coin vanishes. A coin already paid in this run pays nothing more, so a reset's one gold back undoes it exactly.</summary>
     private void AnimationEvent()
     {
+        if (Points.IsZero(Transform.LocalScale))
+        {
+            return;
+        }
+
         PlayerData.Instance.goldValue++;
         Transform.LocalScale = Vector3.Zero;
     }

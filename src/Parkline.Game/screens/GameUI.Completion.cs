@@ -86,6 +86,7 @@ public sealed partial class GameUI
             }
 
             goldNum = data.goldValue;
+            ShowShopGold();
             data.Save();
         }
 
@@ -151,6 +152,18 @@ public sealed partial class GameUI
             return;
         }
 
+        // What is open over the board when the last car parks closes as its close button would, without the click:
+        // the completion chain runs on the screen the player sees.
+        if (skinLayer is { SceneObject.ActiveSelf: true })
+        {
+            HideSkinLayerPanel();
+        }
+
+        if (Tips is { SceneObject.ActiveSelf: true })
+        {
+            CloseTips();
+        }
+
         PlayerData data = Player;
         if (carReward is not null)
         {
@@ -170,7 +183,14 @@ public sealed partial class GameUI
         Show(particlePack, true);
         isBegan = true;
         PlayerData data = Player;
-        data.currentLevel++;
+
+        // A count already at a full cycle (an app closed while the bar filled) completes the cycle as it is: raised
+        // further it would, at the largest count, turn negative and never offer a gift again.
+        if (data.currentLevel < data.carReWard)
+        {
+            data.currentLevel++;
+        }
+
         carFillAmout = MathF.Min((float)data.currentLevel / data.carReWard, 1f);
         data.Save();
         if (plaTs <= 0f)
@@ -216,12 +236,17 @@ public sealed partial class GameUI
     public void SendGoldReWard()
     {
         AudioManage.Instance.PlayAudio(SoundTags.ButtonPress);
-        AdsManage.Instance.playVideoAds(SceneObject, nameof(GetGoldReWard), VIDEO_TYPE_INDEX.VIDEO_INDEX0);
+        AskVideo(nameof(GetGoldReWard), VIDEO_TYPE_INDEX.VIDEO_INDEX0);
     }
 
-    /// <summary>The gold-gift video's reward: 30 gold, then the key box.</summary>
+    /// <summary>The gold-gift video's reward, once per request: 30 gold, then the key box.</summary>
     public void GetGoldReWard()
     {
+        if (!TakeReward(nameof(GetGoldReWard)))
+        {
+            return;
+        }
+
         PlayerData data = Player;
         data.goldValue += GoldGiftAmount;
         Show(getGold, false);
@@ -229,17 +254,27 @@ public sealed partial class GameUI
         Invoke(nameof(ShowKeyBox), KeyBoxDelay);
     }
 
-    /// <summary>The end of the chain: the next level (after the last, the first), saved, and the scene loaded again.</summary>
+    /// <summary>
+    /// The end of the chain: the next level (after the last, the first), saved, and the scene loaded again; after the last
+    /// level the finale card comes first, and its button loads the first.
+    /// </summary>
     public void IntoNextLevel()
     {
         PlayerData data = Player;
         data.level++;
-        if (data.level > LevelSet.Last)
+        bool wrapped = data.level > LevelSet.Last;
+        if (wrapped)
         {
             data.level = LevelSet.First;
         }
 
         data.Save();
+        if (wrapped && finale is not null)
+        {
+            ShowFinale();
+            return;
+        }
+
         SceneManager.LoadScene(SceneNames.GameScene);
     }
 

@@ -13,27 +13,37 @@ public sealed partial class GameUI
     /// <summary>The element whose child nodes are the hints, in level order.</summary>
     internal const string HintsElement = "person";
 
-    /// <summary>The hint button: the hint at once when it is unlocked, else the video that unlocks it. No click sound.</summary>
+    /// <summary>The hint button: the hint at once when it is unlocked, else the video that unlocks it; nothing once the level is clear. No click sound.</summary>
     public void SendTips()
     {
-        if (isTip)
+        if (isLevelClear)
         {
-            ShowTips();
             return;
         }
 
-        AdsManage.Instance.playVideoAds(SceneObject, nameof(ShowTips), VIDEO_TYPE_INDEX.VIDEO_INDEX0);
-    }
-
-    /// <summary>Shows the hint panel over a blocked board, with the level's hint; also the hint video's reward.</summary>
-    public void ShowTips()
-    {
-        isTip = true;
-        if (manage is not null)
+        if (isTip)
         {
-            manage.isMask = true;
+            OpenTips();
+            return;
         }
 
+        AskVideo(nameof(ShowTips), VIDEO_TYPE_INDEX.VIDEO_INDEX0);
+    }
+
+    /// <summary>The hint video's reward, once per request: unlocks the hints and shows the hint panel.</summary>
+    public void ShowTips()
+    {
+        if (TakeReward(nameof(ShowTips)))
+        {
+            OpenTips();
+        }
+    }
+
+    /// <summary>Shows the hint panel over a blocked board, with the level's hint, and unlocks the hints for the scene.</summary>
+    private void OpenTips()
+    {
+        isTip = true;
+        SetMask(true);
         Show(Tips, true);
         string? hint = HintOf(Player.level);
         if (hint is not null && ChildOf(ChildOf(Tips, HudNames.BoxBg), HudNames.Text)?.SceneObject.GetComponent<Text>() is { } text)
@@ -45,11 +55,7 @@ public sealed partial class GameUI
     /// <summary>Closes the hint panel and gives the board back, whatever blocked it before. No sound.</summary>
     public void CloseTips()
     {
-        if (manage is not null)
-        {
-            manage.isMask = false;
-        }
-
+        SetMask(false);
         Show(Tips, false);
     }
 

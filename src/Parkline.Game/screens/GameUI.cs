@@ -54,8 +54,11 @@ public sealed partial class GameUI : Behaviour
     /// <summary>The gift bar's percentage, decimal, no sign (scene content).</summary>
     public Text? carRewardText;
 
-    /// <summary>The gold message (scene content), faded out by its alpha.</summary>
+    /// <summary>The message line (scene content): the gold messages and the game's other one-line messages, faded out by its alpha.</summary>
     public Text? noCoinText;
+
+    /// <summary>The message line's pill (scene content), faded with its text.</summary>
+    public Image? noCoinBack;
 
     /// <summary>The gift bar (scene content); its fill amount runs from 0 to 1.</summary>
     public Image? carReward;
@@ -118,13 +121,14 @@ public sealed partial class GameUI : Behaviour
         StartDisplay();
     }
 
-    /// <summary>The frame step: the display's sync, the gift bar, the completion check, then the back key.</summary>
+    /// <summary>The frame step: the display's sync, the gift bar, the completion check, the back key, then the recall button's look.</summary>
     protected override void Update()
     {
         RefreshData();
         StepGiftBar();
         CheckCompletion();
         CheckBack();
+        ShowRecallLook();
     }
 
     private static void Show(Transform? target, bool shown) => target?.SceneObject.SetActive(shown);

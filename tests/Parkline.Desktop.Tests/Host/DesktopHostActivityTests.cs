@@ -16,8 +16,6 @@ public class DesktopHostActivityTests
         // method, arguments, card shown, toast shown, nudge
         { "showAds", [3, 0], "RewardedVideo", null, false },
         { "showAds", [3, 4], "RewardedVideo", null, false },
-        { "showAds", [2, 1], "FullScreen", null, false },
-        { "showFullAds", [], "FullScreen", null, false },
         { "showAds", [0, 0], null, null, false },
         { "showAds", [1, 0], null, null, false },
         { "showAds", [5, 2], null, null, false },
@@ -42,6 +40,36 @@ public class DesktopHostActivityTests
         Assert.Equal(card is not null, _overlay.BlocksGame);
         Assert.Empty(_log.Lines);
         Assert.Equal(0, _quits);
+    }
+
+    [Theory]
+    [InlineData("showFullAds", new object[] { })]
+    [InlineData("showAds", new object[] { 2, 1 })]
+    public void AFullScreenAdvertOrAnInterstitial_ShowsNothing_AndSaysSoInOneDebugLine(string method, object[] args)
+    {
+        // A card here used to cover the screen that asked for the advert (the completion card, the key box, the shop)
+        // for three seconds; without a reward there is no wait for it to stand in for.
+        Host.Call(method, args);
+
+        Assert.Null(_overlay.Card);
+        Assert.False(_overlay.BlocksGame);
+        Assert.Null(_overlay.CurrentToast);
+        LogLine line = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Debug, line.Level);
+        Assert.Contains(method, line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFullScreenAdvert_WhileAVideoCardCounts_LeavesTheCardCountingOn()
+    {
+        Host.Call("showAds", 3, 0);
+        _overlay.Advance(1f);
+
+        Host.Call("showFullAds");
+        Host.Call("showAds", 3, 1);
+
+        Assert.Equal(AdCardKind.RewardedVideo, _overlay.Card!.Kind);
+        Assert.Equal(1f, _overlay.Card.Elapsed);
     }
 
     [Theory]

@@ -31,6 +31,21 @@ public class HostOverlayTests
     }
 
     [Fact]
+    public void Card_AskedForAgainWhileItCounts_IsNotReplaced_AndClosesOnItsOwnTime()
+    {
+        _overlay.ShowAdCard(AdCardKind.RewardedVideo);
+        Step(2f);
+        AdCard first = _overlay.Card!;
+
+        _overlay.ShowAdCard(AdCardKind.FullScreen);
+
+        Assert.Same(first, _overlay.Card);
+        Assert.Equal(1, _overlay.Card!.SecondsLeft);
+        Step(1.05f);
+        Assert.Null(_overlay.Card);
+    }
+
+    [Fact]
     public void Skip_ClosesTheCard_WhenPressedAndReleasedOnTheButton()
     {
         _overlay.ShowAdCard(AdCardKind.RewardedVideo);

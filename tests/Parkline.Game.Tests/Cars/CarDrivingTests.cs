@@ -319,20 +319,41 @@ public class CarDrivingTests
         Assert.Equal(1, board.Manage.completeNum);
     }
 
-    [Fact]
-    public void CarIntoTarget_without_a_spot_of_its_colour_leaves_the_car_where_it_is_without_collider()
+    [Theory]
+    [InlineData("no spot of its colour")]
+    [InlineData("its spot holds a counted car")]
+    [InlineData("its spot awaits a skipped car")]
+    public void CarIntoTarget_without_a_free_spot_of_its_colour_leaves_the_car_as_it_is_with_its_collider_on(string why)
     {
-        using var board = new GameBoard(new LevelPlan().Car(CarColor.Yellow, Start.X, Start.Z).Spot(ParkColor.Blue, 1f, 2f));
+        // A skip used to take such a car anyway: kinematic, collider off and parked nowhere, or stacked on a taken
+        // spot. Now a car that has no free spot of its colour is never taken.
+        bool ownSpot = why != "no spot of its colour";
+        var spot = new Vector3(1f, 0f, 2f);
+
+        // The other yellow car starts on the spot when it is to hold a counted car, else well away from it.
+        Vector3 other = why == "its spot holds a counted car" ? spot : new Vector3(1f, 0f, -3f);
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Yellow, Start.X, Start.Z)
+            .Car(CarColor.Yellow, other.X, other.Z)
+            .Spot(ownSpot ? ParkColor.Yellow : ParkColor.Blue, spot.X, spot.Z));
         Car car = board.Car(0);
-        Vector3 before = car.Transform.Position;
+        if (why == "its spot awaits a skipped car")
+        {
+            board.Car(1).CarIntoTarget();
+            Assert.True(board.Spot(0).isSomeIntoThis);
+        }
+        else if (ownSpot)
+        {
+            Assert.True(board.Spot(0).IsTaken);
+        }
 
         car.CarIntoTarget();
         board.Driver.RunFrames(5);
 
-        Assert.Equal(before, car.Transform.Position);
-        Assert.Equal(0, car.parkIndex);
-        Assert.False(car.tcollider!.Enabled);
-        Assert.True(car.player!.IsKinematic);
+        Assert.True(Vector3.Distance(car.initPos, car.Transform.Position) < 0.05f, $"the car moved to {car.Transform.Position}");
+        Assert.Equal(ParkState.NotParked, car.parkIndex);
+        Assert.True(car.tcollider!.Enabled);
+        Assert.False(car.player!.IsKinematic);
     }
 
     private static LevelPlan OneCar() => new LevelPlan().Car(CarColor.Blue, Start.X, Start.Z).Spot(ParkColor.Green, 2f, 4f);

@@ -61,7 +61,7 @@ public class PressDuringReturnTests
 
         // Sent home, and a panel opens before its next frame (masking the board); it is pressed in the frame
         // the panel has closed, the first in which it would go home.
-        board.Manage.SendRecall();
+        board.Manage.CompleteRecall();
         board.Manage.isMask = true;
         board.Driver.RunFrame();
         Assert.Equal(RecallState.Returning, garden.recallIndex);

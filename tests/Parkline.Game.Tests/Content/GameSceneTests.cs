@@ -87,7 +87,8 @@ public sealed class GameSceneTests : IDisposable
 
         _game.Driver.ClickButton("GameUI/GameLayer/UndoBt");
 
-        Assert.Equal(15, data.goldValue);
+        // The board is untouched, so the press changes nothing on it and costs nothing; it still starts the sequence.
+        Assert.Equal(25, data.goldValue);
         Assert.Equal(1, SceneObject.Find(SceneNames.GameManage)!.GetComponent<GameManage>()!.recallIndex);
     }
 

@@ -271,7 +271,7 @@ internal sealed class GameBoard : IDisposable
         public const string MainCameraHolder = LookCamera + "/MainCameraHolder";
         public const string Layer = SceneNames.GameUI + "/GameLayer";
         public const string UndoButton = Layer + "/UndoBt";
-        public const string NoCoinText = Layer + "/NoCoinText";
+        public const string NoCoinText = SceneNames.GameUI + "/NoCoinText";
 
         public static string Progress(int index) => $"{Layer}/Progress{index}";
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Game.Cars;
 using Parkline.Game.Common;
+using Parkline.Game.Screens;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Level;
@@ -214,8 +215,10 @@ public class RecallTests
     }
 
     [Fact]
-    public void SetRecall_left_allowed_by_the_previous_level_recalls_the_untouched_board_then_ends_both_presses_paid()
+    public void SetRecall_left_allowed_by_the_previous_level_recalls_the_untouched_board_then_ends_both_presses_free()
     {
+        // These two presses used to cost 10 gold each although neither changes anything on the untouched board:
+        // a press that changes nothing is free now, and still moves the sequence on as before.
         using var board = new GameBoard(ThreeCars(), b =>
         {
             b.Player.isCanRecall = true;
@@ -225,20 +228,24 @@ public class RecallTests
         board.ClickRecall();
         Assert.Equal(1, board.Manage.recallIndex);
         Assert.Equal(2, board.Manage.undoIndex);
-        Assert.Equal(90, board.Player.goldValue);
+        Assert.Equal(100, board.Player.goldValue);
 
         board.RunUntilHome();
         board.ClickRecall();
 
         Assert.Equal(0, board.Manage.recallIndex);
         Assert.False(board.Player.isCanRecall);
-        Assert.Equal(80, board.Player.goldValue);
+        Assert.Equal(100, board.Player.goldValue);
         Assert.Equal(2, board.Manage.undoIndex);
+        Assert.Equal(2, board.Played(SoundTags.ButtonPress));
+        Assert.Equal(0f, board.NoCoinText.Color.A);
     }
 
     [Fact]
-    public void SetRecall_undo_step_that_finds_no_driven_path_without_gold_still_shows_the_advert()
+    public void SetRecall_presses_that_change_nothing_without_gold_ask_for_no_advert()
     {
+        // These presses used to show the advert: an undo step that finds no driven path, and the full recall of an
+        // untouched board before it, change nothing, so they take neither gold nor an advert now.
         using var board = new GameBoard(ThreeCars(), b =>
         {
             b.Player.isCanRecall = true;
@@ -246,15 +253,78 @@ public class RecallTests
         });
         board.ClickRecall();
         board.RunUntilHome();
-        board.NoCoinText.Content = "";
 
         board.ClickRecall();
 
-        Assert.Equal(2, board.HostCalls("showFullAds"));
-        Assert.Equal("金币不足", board.NoCoinText.Content);
+        Assert.Equal(0, board.HostCalls("showFullAds"));
+        Assert.Equal(0f, board.NoCoinText.Color.A);
         Assert.Equal(0, board.Manage.recallIndex);
         Assert.False(board.Player.isCanRecall);
         Assert.Equal(5, board.Player.goldValue);
+    }
+
+    [Fact]
+    public void SetRecall_undo_step_with_only_a_skipped_cars_flag_left_is_free_and_ends_the_sequence()
+    {
+        // Both cars driven, the second then skipped: its path is gone, its flag stays. After the full recall and the
+        // undo of the first car's path, the step that finds nothing is free.
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Blue, StartA.X, StartA.Z)
+            .Car(CarColor.Red, StartC.X, StartC.Z)
+            .Spot(ParkColor.Red, 2f, 2f)
+            .Spot(ParkColor.Green, 2f, 4f), b => b.Player.goldValue = 100);
+        DriveInOrder(board, board.Car(0), board.Car(1));
+        board.Car(1).CarIntoTarget();
+        board.Driver.RunFrames(30);
+
+        board.ClickRecall();
+        board.RunUntilHome();
+        Assert.True(board.Manage.RecallWouldAct());
+        board.ClickRecall();
+        Assert.Equal(80, board.Player.goldValue);
+        Assert.Equal(RecallState.BackErased, board.Car(0).recallIndex);
+
+        Assert.False(board.Manage.RecallWouldAct());
+        board.ClickRecall();
+
+        Assert.Equal(80, board.Player.goldValue);
+        Assert.Equal(0, board.Manage.recallIndex);
+        Assert.False(board.Player.isCanRecall);
+    }
+
+    [Fact]
+    public void The_recall_button_is_dimmed_while_a_press_would_change_nothing()
+    {
+        using var board = new GameBoard(ThreeCars(), b =>
+        {
+            b.Player.isCanRecall = true;
+            b.Player.goldValue = 100;
+        });
+        Engine.UI.Image face = board.UndoButton.SceneObject.GetComponent<Engine.UI.Image>()!;
+        Engine.Mathematics.Color lit = Parkline.Game.Content.Scene.HudBuilder.RecallColour;
+
+        // Untouched: a press would only move the sequence on.
+        Assert.Equal(GameUI.DimmedButton, face.Color);
+
+        board.Draw(board.Car(0), Lane(StartA, 4));
+        board.Driver.RunFrame();
+        Assert.Equal(lit, face.Color);
+
+        // Cars on their way home: a press only clicks.
+        board.ClickRecall();
+        board.Driver.RunFrame();
+        Assert.Equal(GameUI.DimmedButton, face.Color);
+
+        // Home with a path to erase.
+        board.RunUntilHome();
+        board.Driver.RunFrame();
+        Assert.Equal(lit, face.Color);
+
+        // Erased: nothing left to recall, and recalling is switched off.
+        board.ClickRecall();
+        board.Driver.RunFrame();
+        Assert.False(board.Player.isCanRecall);
+        Assert.Equal(GameUI.DimmedButton, face.Color);
     }
 
     [Fact]

@@ -38,12 +38,15 @@ public class SharedMaskTests
         board.RunUntilParkedOrStopped();
         board.Driver.RunFrame();
         Assert.True(board.Manage.isMask);
+        Assert.Equal(new Vector3(1.2f), board.UndoButton.Transform.LocalScale);
         board.Draw(c, Lane(StartC, 2));
         Assert.False(c.isMove);
 
         OpenAndClose(board, panel);
 
+        // The block is gone, and the recall button no longer keeps the crash's size.
         Assert.False(board.Manage.isMask);
+        Assert.Equal(new Vector3(0.9f), board.UndoButton.Transform.LocalScale);
         board.Draw(c, Lane(StartC, 2));
         Assert.True(c.isMove);
         Assert.Equal(RecallSequence.FullRecallNext, board.Manage.recallIndex);

@@ -138,6 +138,28 @@ public class CoinTests
         Assert.Equal(2, board.Played(SoundTags.CoinCollected));
     }
 
+    [Fact]
+    public void Coin_under_a_cars_start_pays_one_gold_per_run_however_often_the_path_is_drawn_again()
+    {
+        // The car stands on the coin: every release sends it back onto it, the reset puts the coin back under it
+        // and switches its trigger on while the car still stands there, and the car collects it again at once.
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Blue, Start.X, Start.Z)
+            .Spot(ParkColor.Blue, 2f, 4f)
+            .Coin(Start.X, Start.Z));
+        board.Player.goldValue = 20;
+        board.Driver.RunFrames(60);
+        Assert.Equal(21, board.Player.goldValue);
+
+        for (int run = 0; run < 6; run++)
+        {
+            board.Draw(board.Car(0), Lane(3));
+            board.Driver.RunFrames(120);
+
+            Assert.Equal(21, board.Player.goldValue);
+        }
+    }
+
     private static BoxCollider Trigger(Coin coin) => coin.GetComponent<BoxCollider>()!;
 
     private static LevelPlan OneCarOneCoin() => new LevelPlan()

@@ -103,6 +103,9 @@ public sealed class CompletionTests : IDisposable
         { 5, 5f / 6f, 1f, "100", true, ScreenGame.Gift },
         { 5, 5f / 6f, 1f, "100", false, ScreenGame.GoldGift },
         { 8, 1f, 1f, "100", true, ScreenGame.Gift },
+
+        // The largest count a save can hold: raised by one it turned negative (saved so), and no gift came again.
+        { int.MaxValue, 1f, 1f, "100", true, ScreenGame.Gift },
     };
 
     [Theory]
@@ -125,7 +128,7 @@ public sealed class CompletionTests : IDisposable
 
         Assert.Equal(end, _game.UI.carReward!.FillAmount, 5);
         Assert.Equal(text, _game.TextAt(ScreenGame.Complete + "/" + HudNames.GiftPercent));
-        bool cycleDone = before + 1 >= 6;
+        bool cycleDone = before >= 5;
         Assert.Equal(cycleDone ? 0 : before + 1, _game.Saved.CurrentLevel);
 
         float delay = next == ScreenGame.Gift ? GameUI.GiftDelay : GameUI.GoldGiftDelay;
@@ -150,9 +153,9 @@ public sealed class CompletionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LevelSet.Last - 1, LevelSet.Last)] // the last level is still played, not skipped on the way back to the first
-    [InlineData(LevelSet.Last, LevelSet.First)]
-    public void Completing_the_last_two_levels_leads_to_the_last_then_back_to_the_first(int level, int next)
+    [InlineData(LevelSet.Last - 1, LevelSet.Last, false)] // the last level is still played, not skipped on the way back to the first
+    [InlineData(LevelSet.Last, LevelSet.First, true)] // after the last, the finale card's button starts the first
+    public void Completing_the_last_two_levels_leads_to_the_last_then_back_to_the_first(int level, int next, bool throughTheFinale)
     {
         _game.Clock.Millisecond = ScreenGame.MillisecondDrawing(60);
         _game.Start(level);
@@ -162,6 +165,13 @@ public sealed class CompletionTests : IDisposable
 
         Assert.Equal(next, _game.Player.level);
         Assert.Equal(next, _game.Saved.Level);
+        string finale = ScreenGame.Canvas + "/" + HudNames.Finale;
+        Assert.Equal(throughTheFinale, _game.Shown(finale));
+        if (throughTheFinale)
+        {
+            _game.Click(finale + "/" + HudNames.Primary);
+        }
+
         _game.Driver.RunFrame();
         Assert.Equal($"关卡 {next}", _game.TextAt(ScreenGame.Layer + "/" + HudNames.LevelText));
     }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Parkline.Engine.Mathematics;
+using Parkline.Engine.UI;
 using Parkline.Game.Common;
 using Parkline.Game.Content.Scene;
+using Parkline.Game.Content.Scene.Panels;
 using Parkline.Game.Screens;
 using Parkline.Game.Tests.Fixtures;
 
@@ -103,6 +106,65 @@ public class GameUITests
     }
 
     [Fact]
+    public void A_crash_says_in_the_message_line_that_the_recall_button_is_the_way_on()
+    {
+        using var board = new GameBoard(new LevelPlan().Car(CarColor.Blue, -1f, -3f).Spot(ParkColor.Blue, 2f, 4f).Wall(GameTags.Block, -1f, -1.8f));
+        Assert.Equal(0f, board.NoCoinText.Color.A);
+
+        board.Draw(board.Car(0), [.. Enumerable.Range(1, 4).Select(i => new Vector3(-1f, 0f, -3f + (0.4f * i)))]);
+        Assert.True(board.Driver.RunUntil(() => board.Manage.isMask, 100), "the car never reached the wall");
+
+        Assert.Equal("撞车了，点撤回", board.NoCoinText.Content);
+        Assert.True(board.NoCoinText.Color.A > 0.98f);
+    }
+
+    [Theory]
+    [InlineData(GameLanguage.Chinese)]
+    [InlineData(GameLanguage.English)]
+    public void The_message_line_is_drawn_over_every_panel_on_a_dark_pill_that_fades_with_it_and_is_readable_at_540_wide(GameLanguage language)
+    {
+        using var game = new ScreenGame(language: language);
+        game.Start(2);
+        Engine.Core.SceneObject canvas = game.At(ScreenGame.Canvas);
+        Engine.Core.SceneObject message = game.At(ScreenGame.Canvas + "/" + HudNames.NoCoinText);
+        Text text = message.GetComponent<Text>()!;
+        Image pill = message.GetComponent<Image>()!;
+
+        // Drawn last of the canvas's children: over the play-time layer and every panel's backdrop.
+        Assert.Same(message.Transform, canvas.Transform.Children[^1]);
+
+        GameTexts texts = GameTexts.For(language);
+        foreach (string shown in new[] { texts.GoldMinusTen, texts.NotEnoughGold, texts.CrashHint, texts.SkipLevelDone, texts.SkipNoCar, texts.ShopNeedGold })
+        {
+            game.UI.ShowMessage(shown);
+            game.Driver.RunFrame();
+            Assert.Equal(shown, text.Content);
+            Assert.True(PanelKit.EstimatedWidth(shown, text.FontSize) < message.GetComponent<Engine.UI.RectTransform>()!.Size.X, $"'{shown}' runs off its pill");
+        }
+
+        // The window 540 wide shows the 720-wide canvas at 0.75, and the font's glyphs are about 0.72 of its size tall
+        // (measured in the window: 22 pixels for a size of 40): the text is 20 pixels or more.
+        float glyphs = text.FontSize * (540f / HudLayout.CanvasSize.X) * 0.72f;
+        Assert.True(glyphs >= 20f, $"the message is {glyphs} pixels tall at 540 wide");
+
+        // At least 3:1 against its pill at full opacity, whatever lies under the pill.
+        foreach (Color under in new[] { Color.White, new Color(0f, 0f, 0f), PanelKit.CardColour, HudBuilder.PillColour })
+        {
+            Color back = Over(pill.Color.WithAlpha(GameUI.MessageBackAlpha), under);
+            Assert.True(Contrast(text.Color, back) >= 3f, $"contrast {Contrast(text.Color, back):0.00} over {under}");
+        }
+
+        // The pill fades with the text, and is gone with it.
+        while (text.Color.A > 0f)
+        {
+            Assert.Equal(text.Color.A * GameUI.MessageBackAlpha, pill.Color.A, 4);
+            game.Driver.RunFrame();
+        }
+
+        Assert.Equal(0f, pill.Color.A);
+    }
+
+    [Fact]
     public void SetUndoScale_follows_the_board_mask()
     {
         using var board = new GameBoard(PlanWithSpots(1));
@@ -123,6 +185,26 @@ public class GameUITests
 
         Assert.Same(board.Manage, board.UI.manage);
         Assert.Same(board.UI, board.Manage.uI);
+    }
+
+    /// <summary><paramref name="top"/> laid over <paramref name="under"/> by its alpha.</summary>
+    private static Color Over(Color top, Color under) => new(
+        (top.R * top.A) + (under.R * (1f - top.A)),
+        (top.G * top.A) + (under.G * (1f - top.A)),
+        (top.B * top.A) + (under.B * (1f - top.A)));
+
+    /// <summary>The contrast ratio of two opaque colours, as the web's accessibility guidelines define it.</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a);
+        float lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Linear(c.R)) + (0.7152f * Linear(c.G)) + (0.0722f * Linear(c.B));
     }
 
     private static LevelPlan PlanWithSpots(int spots)

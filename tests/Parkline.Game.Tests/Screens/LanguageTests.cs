@@ -68,7 +68,7 @@ public sealed class LanguageTests
         using var game = new ScreenGame(language: GameLanguage.English);
         game.Start(2);
 
-        game.UI.ShowTips();
+        game.UI.SendTips();
 
         Assert.Contains("wall", HintOf(game), StringComparison.Ordinal);
     }
@@ -83,7 +83,7 @@ public sealed class LanguageTests
 
         using var game = new ScreenGame(folder.Root, language: GameLanguage.English);
         game.Start(2);
-        game.UI.ShowTips();
+        game.UI.SendTips();
 
         string own = System.Xml.Linq.XDocument.Load(Path.Combine(GameContent.DefaultRoot, HintsResource.FileName)).Descendants("hint").ElementAt(1).Value;
         Assert.Matches(@"\p{IsCJKUnifiedIdeographs}", own);
@@ -100,7 +100,7 @@ public sealed class LanguageTests
 
         using var game = new ScreenGame(folder.Root);
         game.Start(1);
-        game.UI.ShowTips();
+        game.UI.SendTips();
 
         Assert.Equal("own", HintOf(game));
     }

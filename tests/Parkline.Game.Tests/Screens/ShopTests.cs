@@ -1,5 +1,9 @@
+using System.Globalization;
+using Parkline.Engine.Mathematics;
+using Parkline.Engine.UI;
 using Parkline.Game.Common;
 using Parkline.Game.Content.Models;
+using Parkline.Game.Screens;
 using Parkline.Game.Tests.Fixtures;
 
 namespace Parkline.Game.Tests.Screens;
@@ -82,7 +86,6 @@ public sealed class ShopTests : IDisposable
         // Damaged saves that lock an entry but leave no skin to draw: refused, where drawing again never ended.
         { 500, [5, 1, 2, 3, 4, -1, 6, 7, 8], 500, [5, 1, 2, 3, 4, -1, 6, 7, 8] },
         { 500, [-1, 1, 2, 3, 4, 5, 6, 7, 8], 500, [-1, 1, 2, 3, 4, 5, 6, 7, 8] },
-        { 500, [-1], 500, [-1] },
 
         // A longer damaged list: only a skin with a car to wear is sold, never one past the ninth.
         { 500, [0, 1, 2, 3, 4, 5, 6, 7, 8, -1, -1], 500, [0, 1, 2, 3, 4, 5, 6, 7, 8, -1, -1] },
@@ -101,6 +104,99 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(clicks + 1, Clicks);
         Assert.Equal(goldAfter, _game.Player.goldValue);
         Assert.Equal(ownedAfter, _game.Player.cars);
+    }
+
+    [Theory]
+    [InlineData(449, true)]
+    [InlineData(450, false)]
+    public void The_shop_shows_the_players_gold_and_dims_its_buy_button_below_450_where_a_press_says_why(int gold, bool dimmed)
+    {
+        _game.Start(2, p => { p.goldValue = gold; p.cars = [.. OnlyFirst]; });
+        string unlock = ScreenGame.Shop + "/" + HudNames.Unlock;
+        Color lit = Parkline.Game.Content.Scene.Panels.PanelKit.PrimaryColour;
+
+        _game.Click(ScreenGame.ShopButton);
+        _game.RunSeconds(0.3f);
+
+        Assert.Equal(gold.ToString(CultureInfo.InvariantCulture), _game.TextAt($"{ScreenGame.Shop}/{HudNames.Balance}/Amount"));
+        Assert.Equal(dimmed ? GameUI.DimmedButton : lit, _game.At(unlock).GetComponent<Image>()!.Color);
+
+        _game.Click(unlock);
+        _game.Driver.RunFrame();
+
+        Text message = _game.At(ScreenGame.Canvas + "/" + HudNames.NoCoinText).GetComponent<Text>()!;
+        if (dimmed)
+        {
+            Assert.Equal("金币满450才能解锁", message.Content);
+            Assert.True(message.Color.A > 0.98f);
+            Assert.Equal(gold, _game.Player.goldValue);
+        }
+        else
+        {
+            // The purchase: the balance follows within a frame, and the button dims below 450.
+            Assert.Equal(0f, message.Color.A);
+            Assert.Equal("300", _game.TextAt($"{ScreenGame.Shop}/{HudNames.Balance}/Amount"));
+            Assert.Equal(GameUI.DimmedButton, _game.At(unlock).GetComponent<Image>()!.Color);
+        }
+    }
+
+    [Fact]
+    public void A_skin_bought_is_marked_new_until_the_shop_opens_again()
+    {
+        _game.Start(2, p => { p.goldValue = 1000; p.cars = [.. OnlyFirst]; });
+        _game.Click(ScreenGame.ShopButton);
+        _game.RunSeconds(0.3f);
+        Assert.All(Enumerable.Range(0, 9), k => Assert.False(_game.Shown(Cell(k) + "/" + HudNames.New)));
+
+        _game.Click(ScreenGame.Shop + "/" + HudNames.Unlock);
+        int bought = Array.FindIndex(_game.Player.cars, k => k > 0);
+
+        Assert.All(Enumerable.Range(0, 9), k => Assert.Equal(k == bought, _game.Shown(Cell(k) + "/" + HudNames.New)));
+        _game.Click(ScreenGame.Shop + "/" + HudNames.Secondary);
+        _game.Click(ScreenGame.ShopButton);
+        Assert.False(_game.Shown(Cell(bought) + "/" + HudNames.New));
+    }
+
+    [Fact]
+    public void A_short_saved_skin_list_reads_as_locked_past_its_end_and_buying_writes_all_nine()
+    {
+        // An older or damaged save with three entries: the cells past its end showed both looks and could never be bought.
+        _game.Start(2, p => { p.goldValue = 450; p.cars = [0, -1, 2]; });
+        _game.Click(ScreenGame.ShopButton);
+        _game.RunSeconds(0.3f);
+
+        Assert.All(Enumerable.Range(0, 9), k =>
+        {
+            bool owned = k is 0 or 2;
+            Assert.Equal(owned, _game.Shown(Cell(k) + "/" + HudNames.Car));
+            Assert.Equal(!owned, _game.Shown(Cell(k) + "/" + HudNames.Hide));
+        });
+
+        _game.Click(ScreenGame.Shop + "/" + HudNames.Unlock);
+
+        int[] saved = _game.Saved.Cars;
+        Assert.Equal(9, saved.Length);
+        int bought = Array.FindIndex(saved, k => k > 0 && k != 2);
+        Assert.NotEqual(-1, bought);
+        Assert.Equal(Enumerable.Range(0, 9).Select(k => k is 0 or 2 || k == bought ? k : -1), saved);
+        Assert.Equal(300, _game.Saved.Gold);
+    }
+
+    [Fact]
+    public void Skins_a_short_saved_list_lacks_are_bought_and_offered_as_gifts_in_turn()
+    {
+        var bought = new HashSet<int>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            using var game = new ScreenGame(seed: seed);
+            game.Start(2, p => { p.goldValue = 450; p.cars = [0, 1]; });
+            game.UI.BuyCar();
+            bought.Add(Array.FindIndex(game.Player.cars, k => k > 1));
+            game.UI.ShowGif();
+            Assert.InRange(game.UI.gifIndex, 2, 8);
+        }
+
+        Assert.Equal(Enumerable.Range(2, 7), bought.Order());
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class TipsTests : IDisposable
         _game.Start(2);
         _game.Manage.isMask = crashedBefore;
         SolutionPath first = LevelFileReader.Read(LevelFileLocations.FileOf(_game.ContentRoot, 2)).Solution[0];
-        _game.UI.ShowTips();
+        _game.UI.SendTips();
         _game.RunSeconds(0.3f);
 
         _game.Driver.DragThroughWorld(SolutionReplay.FingerTrack(first.Points));
@@ -135,7 +135,7 @@ public sealed class TipsTests : IDisposable
         game.Start(level);
         game.At($"{ScreenGame.Tips}/{HudNames.BoxBg}/{HudNames.Text}").GetComponent<Engine.UI.Text>()!.Content = Unchanged;
 
-        game.UI.ShowTips();
+        game.UI.SendTips();
 
         Assert.True(game.Shown(ScreenGame.Tips));
         Assert.Equal(shown, game.TextAt($"{ScreenGame.Tips}/{HudNames.BoxBg}/{HudNames.Text}"));
@@ -151,7 +151,7 @@ public sealed class TipsTests : IDisposable
         _game.Start(1);
         _game.Engine.Resources.Register(ResourcePaths.Hints, new TextAsset(ResourcePaths.Hints, "<r><person><a>new</a></person></r>"));
 
-        _game.UI.ShowTips();
+        _game.UI.SendTips();
 
         Assert.Equal("new", HintText);
     }

@@ -44,5 +44,9 @@ public static class GameSceneBuilder
         KeyBoxPanel.Build(engine, canvas, ui);
         ShopPanel.Build(engine, canvas, ui, SkinPictures.Count, player.carIndex);
         TipsPanel.Build(engine, canvas, ui);
+        FinalePanel.Build(engine, canvas, ui);
+
+        // Last, so the message line is drawn over every panel's backdrop.
+        HudBuilder.Message(engine, canvas, ui);
     }
 }

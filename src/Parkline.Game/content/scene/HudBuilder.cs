@@ -16,12 +16,15 @@ namespace Parkline.Game.Content.Scene;
 /// The play-time display on the 720 × 1280 canvas (origin at the centre, y up), laid out by
 /// <see cref="HudLayout"/>: the level caption at the top between the player's gold and keys, the row of
 /// parking progress images under it (laid out per level by the screen controller), the recall button at the
-/// bottom and the gold message, invisible until a recall is paid or refused.
+/// bottom; and the message line (<see cref="Message"/>), built over the panels, invisible until a message is shown.
 /// </summary>
 internal static class HudBuilder
 {
     public static readonly Color CaptionColour = Color.White;
     public static readonly Color GoldMessageColour = new(1f, 0.84f, 0.16f, 0f);
+
+    /// <summary>The dark pill behind the message line, at full opacity of the message; it fades with the text.</summary>
+    public static readonly Color MessageBackColour = new(0.1f, 0.13f, 0.2f, 0f);
     public static readonly Color RecallColour = new(1f, 0.6f, 0.18f);
 
     /// <summary>A key slot's size, and the flying key's when it lands.</summary>
@@ -76,9 +79,6 @@ internal static class HudBuilder
         PlayButton(engine, layer, HudNames.SkipBt, HudLayout.SkipPosition, SkipColour, texts.SkipLabel, Pictures.SkipIcon, ui.SendSkipLevel, out _);
         PlayButton(engine, layer, HudNames.TipsBt, HudLayout.TipsPosition, TipsColour, texts.TipsLabel, Pictures.BulbIcon, ui.SendTips, out _);
 
-        SceneObject message = Element(engine, layer, HudNames.NoCoinText, new Vector2(0f, 380f), new Vector2(480f, 60f));
-        ui.noCoinText = message.AddComponent(new Text { FontSize = 36f, Color = GoldMessageColour, Outline = true });
-
         ui.gameLayer = layer.Transform;
 
         // Last under the canvas, so the flying key passes over everything else.
@@ -87,6 +87,18 @@ internal static class HudBuilder
         flying.SetActive(false);
         root.AddComponent(new KeyFlight { canvas = root.GetComponent<Canvas>(), flyer = flyer, slots = ui.keyPack });
         return root.AddComponent(ui);
+    }
+
+    /// <summary>
+    /// The message line (the gold messages and the game's other one-line messages): a text on a dark pill, directly
+    /// under the canvas and built after every panel, so it is drawn over every backdrop and readable over anything.
+    /// Invisible until a message is shown.
+    /// </summary>
+    public static void Message(GameEngine engine, SceneObject canvas, GameUI ui)
+    {
+        SceneObject message = Element(engine, canvas, HudNames.NoCoinText, new Vector2(0f, HudLayout.MessageY), new Vector2(480f, HudLayout.MessageHeight));
+        ui.noCoinBack = message.AddComponent(new Image { Color = MessageBackColour, CornerRadius = HudLayout.MessageHeight / 2f });
+        ui.noCoinText = message.AddComponent(new Text { FontSize = GameUI.MessageFontSize, Color = GoldMessageColour });
     }
 
     /// <summary>The gold pill on the left (a coin and the amount) and the key pill on the right (three slots, each with its lit key "get").</summary>

@@ -32,6 +32,11 @@ internal static class HudLayout
 
     public static readonly Vector2 TipsPosition = new(265f, ProgressRowY);
 
+    /// <summary>The message line's centre height and its pill's height.</summary>
+    public const float MessageY = 380f;
+
+    public const float MessageHeight = 72f;
+
     /// <summary>The recall button's size at rest; it grows to <see cref="RecallGrownScale"/> while a crash blocks the board.</summary>
     public const float RecallRestScale = GameUI.UndoScaleFree;
 
