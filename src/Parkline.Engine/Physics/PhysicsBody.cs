@@ -60,7 +60,7 @@ internal sealed class PhysicsBody
     public ColliderShape AddCollider(Collider collider)
     {
         FollowScale(Owner.Transform.LossyScale);
-        var shape = ColliderShape.Create(collider, this, _syncedScale);
+        var shape = ColliderShape.Create(collider, this, _syncedScale, _world.NextShapeOrder());
         Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _shapes.Add(shape);
         UpdateMass();

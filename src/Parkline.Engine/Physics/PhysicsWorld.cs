@@ -13,7 +13,10 @@ namespace Parkline.Engine.Physics;
 /// The physics world of one engine, over Jitter2: one Jitter2 body per scene object with an enabled
 /// collider or a rigid body, a collision matrix between layers, trigger and collision-start events,
 /// and ray casts. It steps in fixed steps of <see cref="Timing.FrameClock.FixedDeltaTime"/>,
-/// single-threaded, so the same input gives the same motion every run.
+/// single-threaded, so the same input gives the same motion every run, in every process: Jitter2 finds
+/// touching pairs in the order of a pair set hashed with the process's random seed, so its contacts are
+/// solved in its repeatable order (<see cref="SolveMode.Deterministic"/>) and the contacts and overlaps
+/// that begin in one step reach the components in the order the shapes were made.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -32,11 +35,12 @@ public sealed class PhysicsWorld : IDisposable
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
     private float _stepSeconds;
+    private long _shapesMade;
 
     internal PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
-        _jitter = new World();
+        _jitter = new World { SolveMode = SolveMode.Deterministic };
         _jitter.BroadPhaseFilter = new ContactFilter(_layers);
         _events = new PhysicsEventQueue(engine);
         _contacts = new ContactTracker(_events);
@@ -221,10 +225,12 @@ public sealed class PhysicsWorld : IDisposable
                 _bodies[b].PushPose(secondsLeft);
             }
 
+            int startsBefore = _events.Count;
             long before = Stopwatch.GetTimestamp();
             _jitter.Step(step, false);
             SimulationTicks += Stopwatch.GetTimestamp() - before;
             StepCount++;
+            _events.SortCollisionsFrom(startsBefore);
 
             for (int b = 0; b < _bodies.Count; b++)
             {
@@ -313,6 +319,9 @@ public sealed class PhysicsWorld : IDisposable
         body.DetachRigidbody();
         ReleaseIfEmpty(body);
     }
+
+    /// <summary>The next number in this world's creation order of shapes (<see cref="ColliderShape.Order"/>).</summary>
+    internal long NextShapeOrder() => _shapesMade++;
 
     /// <summary>The length of the fixed step the bodies are set up for.</summary>
     internal float StepSeconds => _stepSeconds;
