@@ -34,6 +34,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<IDynamicTreeProxy> _nearby = new(256);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
+    private JVector _rayOrigin;
+    private JVector _rayDirection;
+    private float _rayNearest;
+    private ColliderShape? _rayShape;
+    private JVector _rayNormal;
     private float _stepSeconds;
     private long _shapesMade;
 
@@ -45,7 +50,7 @@ public sealed class PhysicsWorld : IDisposable
         _events = new PhysicsEventQueue(engine);
         _contacts = new ContactTracker(_events);
         _triggers = new TriggerTracker(_events, _layers);
-        _rayFilter = AcceptRayCandidate;
+        _rayFilter = TestRayCandidate;
         _stepSeconds = engine.Clock.FixedDeltaTime;
     }
 
@@ -133,29 +138,31 @@ public sealed class PhysicsWorld : IDisposable
 
         SyncForQuery();
         _rayMask = layerMask;
-        JVector origin = JitterConversions.ToJitter(ray.Origin);
-        JVector direction = JitterConversions.ToJitter(Vector3.Normalize(ray.Direction));
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float distance;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? _jitter.DynamicTree.RayCast(origin, direction, _rayFilter, null, out proxy, out normal, out distance)
-            : _jitter.DynamicTree.RayCast(origin, direction, maxDistance, _rayFilter, null, out proxy, out normal, out distance);
+        _rayOrigin = JitterConversions.ToJitter(ray.Origin);
+        _rayDirection = JitterConversions.ToJitter(Vector3.Normalize(ray.Direction));
+        _rayNearest = maxDistance;
+        _rayShape = null;
+        _rayNormal = JVector.Zero;
 
-        ColliderShape? nearest = found ? proxy as ColliderShape : null;
-        if (nearest is null)
-        {
-            distance = maxDistance;
-        }
+        // The tree only hands over the candidates: each is tested here, so two faces hit at the same distance
+        // give the shape made first whatever shape the tree's layout (which follows the order bodies woke in) meets first.
+        _ = float.IsPositiveInfinity(maxDistance)
+            ? _jitter.DynamicTree.RayCast(_rayOrigin, _rayDirection, _rayFilter, null, out _, out _, out _)
+            : _jitter.DynamicTree.RayCast(_rayOrigin, _rayDirection, maxDistance, _rayFilter, null, out _, out _, out _);
 
         for (int b = 0; b < _bodies.Count; b++)
         {
             if (_bodies[b].IsKinematic)
             {
-                _bodies[b].RayCastAtTransform(origin, direction, layerMask, ref distance, ref nearest, ref normal);
+                _bodies[b].RayCastAtTransform(_rayOrigin, _rayDirection, layerMask, ref _rayNearest, ref _rayShape, ref _rayNormal);
             }
         }
 
+        ColliderShape? nearest = _rayShape;
+        float distance = _rayNearest;
+        JVector direction = _rayDirection;
+        JVector normal = _rayNormal;
+        _rayShape = null;
         if (nearest is null)
         {
             hit = default;
@@ -358,9 +365,30 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Kinematic bodies are left to <see cref="PhysicsBody.RayCastAtTransform"/>: the tree still has them where their drive is.</summary>
-    private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && !shape.Body.IsKinematic && shape.IsOnMask(_rayMask);
+    /// <summary>
+    /// Whether a hit at <paramref name="distance"/> on <paramref name="shape"/> is nearer than the nearest so far
+    /// (<paramref name="nearestShape"/> at <paramref name="nearest"/>); at the same distance the shape made first is.
+    /// </summary>
+    internal static bool IsNearer(float distance, ColliderShape shape, float nearest, ColliderShape? nearestShape) =>
+        distance < nearest || (distance == nearest && nearestShape is not null && shape.Order < nearestShape.Order);
+
+    /// <summary>
+    /// Tests one candidate of the tree and keeps it when nearer, then turns it away, so the tree keeps no nearest of
+    /// its own. Kinematic bodies are left to <see cref="PhysicsBody.RayCastAtTransform"/>: the tree still has them where their drive is.
+    /// </summary>
+    private bool TestRayCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is ColliderShape shape && !shape.Body.IsKinematic && shape.IsOnMask(_rayMask)
+            && shape.RayCast(_rayOrigin, _rayDirection, out JVector normal, out float distance)
+            && IsNearer(distance, shape, _rayNearest, _rayShape))
+        {
+            _rayNearest = distance;
+            _rayShape = shape;
+            _rayNormal = normal;
+        }
+
+        return false;
+    }
 
     private PhysicsBody BodyFor(SceneObject obj)
     {
