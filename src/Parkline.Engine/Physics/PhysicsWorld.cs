@@ -118,8 +118,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The nearest enabled collider on a layer in <paramref name="layerMask"/> that the ray hits within
-    /// <paramref name="maxDistance"/> (<see cref="float.PositiveInfinity"/> for no limit), triggers included.
-    /// Colliders are seen where their transforms are now, also when they moved since the last step.
+    /// <paramref name="maxDistance"/> (<see cref="float.PositiveInfinity"/> for no limit), triggers included; of two
+    /// hit at the same distance, the one made first. Colliders are seen where their transforms are now, also when
+    /// they moved since the last step.
     /// </summary>
     /// <exception cref="ArgumentException">The ray has a zero or non-finite direction, or a non-finite origin.</exception>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="maxDistance"/> is negative or not a number.</exception>
