@@ -9,15 +9,6 @@ public sealed class VerifyLevelsCommandTests
 {
     private static readonly VerifyLevelsSettings NoSearch = new() { Search = false };
 
-    /// <summary>
-    /// The shipped levels whose coins or keys lie at a car's or garden car's start, until they are laid again: each of
-    /// them must fail for that alone, and a level that no longer fails must leave the list.
-    /// </summary>
-    private static readonly int[] PickupsAtAStart = [34, 35, 36, 37];
-
-    /// <summary>Whether the shipped second half still stands on shared boards, until it is laid again.</summary>
-    private const bool BoardsShared = true;
-
     [Fact]
     public void VerifyLevels_OverEveryShippedLevel_PassesAndCountsThem()
     {
@@ -31,22 +22,13 @@ public sealed class VerifyLevelsCommandTests
         Assert.Equal(shipped.Count + 3, lines.Length);
         foreach (int level in shipped)
         {
-            string line = lines[level - 1];
-            if (PickupsAtAStart.Contains(level))
-            {
-                Assert.Matches($@"^Level {level}: FAILED — (Level{level}\.json: the (coin|key) at .+? clear of every start; )+complete at frame \d+, twice alike; the naive answer fails", line);
-            }
-            else
-            {
-                Assert.StartsWith($"Level {level}: passed", line, StringComparison.Ordinal);
-            }
+            Assert.StartsWith($"Level {level}: passed", lines[level - 1], StringComparison.Ordinal);
         }
 
         Assert.StartsWith("Keys: passed", lines[^3], StringComparison.Ordinal);
-        Assert.StartsWith(BoardsShared ? "Boards: FAILED" : "Boards: passed", lines[^2], StringComparison.Ordinal);
-        int failed = PickupsAtAStart.Length + (BoardsShared ? 1 : 0);
-        Assert.Equal($"{shipped.Count - PickupsAtAStart.Length} passed, {failed} failed", lines[^1]);
-        Assert.Equal(failed == 0 ? 0 : 1, exit);
+        Assert.StartsWith("Boards: passed", lines[^2], StringComparison.Ordinal);
+        Assert.Equal($"{shipped.Count} passed, 0 failed", lines[^1]);
+        Assert.Equal(0, exit);
     }
 
     [Fact]
