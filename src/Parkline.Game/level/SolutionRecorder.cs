@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Parkline.Engine.Core;
@@ -22,9 +21,9 @@ namespace Parkline.Game.Level;
 /// The solution kept is what the board's last run drove from: the drags made since the last full recall, after the
 /// paths drawn before it that the recall left in place (a recall sends the cars home with their paths, and the next
 /// lift drives them again); a path an undo step erased, or a car drawn again since, leaves its earlier drag out. It
-/// watches in a routine, which resumes after every component's update of the frame, so it sees what the frame's
-/// touches did. Points off the board (a finger past the kerb) are kept on its edge, where a level file may have them.
+/// updates after every other component of the frame (its execution order), so it sees what the frame's touches did. Points off the board (a finger past the kerb) are kept on its edge, where a level file may have them.
 /// </remarks>
+[ExecutionOrder(1000)]
 public sealed class SolutionRecorder : Behaviour
 {
     private readonly List<Drag> _kept = [];
@@ -38,22 +37,14 @@ public sealed class SolutionRecorder : Behaviour
     public IReadOnlyList<SolutionPath> Paths => [.. Solution().Select(d => d.ToPath())];
 
     /// <inheritdoc/>
-    protected override void Start()
-    {
-        _groundMask = Engine.Layers.GetMask(GameLayers.Ground);
-        StartCoroutine(Watch());
-    }
+    protected override void Start() => _groundMask = Engine.Layers.GetMask(GameLayers.Ground);
 
-    private IEnumerator Watch()
+    /// <inheritdoc/>
+    protected override void Update()
     {
-        while (!_done)
+        if (!_done && Engine.SceneServices.Get<GameManage>() is { } manage)
         {
-            if (Engine.SceneServices.Get<GameManage>() is { } manage)
-            {
-                Observe(manage);
-            }
-
-            yield return null;
+            Observe(manage);
         }
     }
 

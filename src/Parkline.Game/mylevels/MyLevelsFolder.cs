@@ -62,7 +62,7 @@ public sealed class MyLevelsFolder
             try
             {
                 files = Directory.Exists(folder)
-                    ? [.. Directory.EnumerateFiles(folder, "*" + Extension).Order(StringComparer.Ordinal).Take(MaxListed)]
+                    ? [.. Directory.EnumerateFiles(folder, "*" + Extension).OrderBy(Path.GetFileNameWithoutExtension, StringComparer.Ordinal).Take(MaxListed)]
                     : [];
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
