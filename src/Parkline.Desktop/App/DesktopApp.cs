@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Parkline.Desktop.App.Frames;
 using Parkline.Desktop.Audio;
+using Parkline.Desktop.Editor;
 using Parkline.Desktop.Host;
 using Parkline.Desktop.Input;
 using Parkline.Desktop.Rendering;
@@ -35,6 +36,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly InputGate _gate = new();
     private ReplayRecording? _recording;
     private IFrameSource _frames = new PlayerFrames();
+    private EditorWindow? _editor;
+    private bool _editorEndsTheRun;
 
     internal DesktopApp(GameWindow window, RaylibAudioOutput audio, HostOverlay overlay, GameSession session, FrameRenderer renderer)
     {
@@ -48,7 +51,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The game played in the window.</summary>
     public GameSession Session { get; }
 
-    public GameEngine Engine => Session.Engine;
+    /// <summary>The engine stepped and drawn: the level editor's while it is open, else the game's.</summary>
+    public GameEngine Engine => _editor?.Engine ?? Session.Engine;
 
     public HostOverlay Overlay { get; }
 
@@ -122,6 +126,25 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
+    /// Opens the level editor in place of the game, as <paramref name="start"/> says; the game is not stepped while it
+    /// is open (the level under way is left unsaved, as a skin change leaves it), and closing the editor loads the
+    /// player's level again, or with <paramref name="endsTheRun"/> closes the window. False, with the reason, when the
+    /// level file to open cannot be read.
+    /// </summary>
+    public bool OpenEditor(EditorStart start, bool endsTheRun, out string error)
+    {
+        error = string.Empty;
+        if (_editor is not null)
+        {
+            return true;
+        }
+
+        _editor = EditorWindow.Open(Session, _audio, GameWindow.Size, start, out error);
+        _editorEndsTheRun = endsTheRun;
+        return _editor is not null;
+    }
+
+    /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have run or the frame source has none left;
     /// the last frame is written to <paramref name="screenshot"/> when one is asked for. Returns the exit code.
     /// </summary>
@@ -162,12 +185,14 @@ internal sealed class DesktopApp : IDisposable
         Engine.ScreenSize = screen;
         InputSnapshot input = ReadInput(screen);
         dt = _frames.Step(Engine, dt, input);
+        AfterEditorStep();
         _audio.Update();
         Overlay.Advance(dt);
 
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(Engine, Overlay, screen);
+        _editor?.Draw(screen);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         bool written = screenshot is null || ScreenCapture.TryWrite(screenshot, out error);
         Raylib.EndDrawing();
@@ -188,7 +213,7 @@ internal sealed class DesktopApp : IDisposable
     {
         if (Session.Options.DataFolder is not null)
         {
-            SaveProgress(Engine);
+            SaveProgress(Session.Engine);
         }
 
         if (_recording is not null && recordFile is not null)
@@ -209,7 +234,7 @@ internal sealed class DesktopApp : IDisposable
 
         if (_recording is not null || _frames is ReplayFrames)
         {
-            Console.WriteLine($"end state: {EndState.Of(Engine)}");
+            Console.WriteLine($"end state: {EndState.Of(Session.Engine)}");
         }
 
         return true;
@@ -234,10 +259,37 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _editor?.Dispose();
         Session.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>The editor's work after its step; a closed editor gives the window back to the game, at the player's level loaded again.</summary>
+    private void AfterEditorStep()
+    {
+        if (_editor is null)
+        {
+            return;
+        }
+
+        _editor.AfterStep();
+        if (!_editor.CloseAsked)
+        {
+            return;
+        }
+
+        _editor.Dispose();
+        _editor = null;
+        if (_editorEndsTheRun)
+        {
+            RequestQuit();
+        }
+        else
+        {
+            Session.LoadLevel();
+        }
     }
 
     private InputSnapshot ReadInput(Vector2 screen)
@@ -254,8 +306,15 @@ internal sealed class DesktopApp : IDisposable
             Overlay.ShowToast(_audio.Muted ? Overlay.Texts.Muted : Overlay.Texts.SoundOn);
         }
 
+        EditorKeys editorKeys = EditorKeys.Read();
+        if (_editor is null && _frames is PlayerFrames && _recording is null && (editorKeys.OpenEditor || editorKeys.OpenMyLevels))
+        {
+            OpenEditor(new EditorStart { LevelPlayed = editorKeys.OpenEditor, MyLevels = editorKeys.OpenMyLevels }, endsTheRun: false, out _);
+        }
+
+        _editor?.HandleKeys(editorKeys);
         bool back = keys.Back && !Overlay.HandleBack();
-        InputSnapshot pointer = _pointer.Next(_frames.Pointer(Engine, screen), back);
+        InputSnapshot pointer = _pointer.Next(_editor?.Pointer(screen) ?? _frames.Pointer(Engine, screen), back);
         bool blocked = Overlay.BlocksGame;
         if (blocked)
         {

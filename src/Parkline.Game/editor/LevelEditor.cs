@@ -240,11 +240,14 @@ public sealed class LevelEditor : IDisposable
         Changed();
     }
 
-    /// <summary>Chooses the colour of new cars and spots, and gives it to the car or spot picked.</summary>
+    /// <summary>
+    /// Chooses the colour of new cars and spots; with the select tool it gives it to the car or spot picked (with a tool
+    /// that places, the thing just placed stays as it is, so a row of cars of different colours is placed colour by colour).
+    /// </summary>
     public void ChooseColour(CarColor colour)
     {
         Colour = colour;
-        if (Document.Selected is { Kind: ObjectKind.Car or ObjectKind.Spot } picked)
+        if (Tool == EditorTool.Select && Document.Selected is { Kind: ObjectKind.Car or ObjectKind.Spot } picked)
         {
             Tell(Document.Recolour(picked, colour));
         }
@@ -543,7 +546,7 @@ public sealed class LevelEditor : IDisposable
 
     private void StartPlay(LevelFile level, string name, PlayKind kind, IReadOnlyList<SolutionPath>? answer)
     {
-        var play = new OwnLevelPlay(name, recordsSolution: kind == PlayKind.Test);
+        var play = new OwnLevelPlay(name, recordsSolution: kind == PlayKind.Test, fromTheEditor: kind != PlayKind.MyLevel);
         GameSession session = GameSession.Start(new GameSessionOptions
         {
             ContentRoot = _options.ContentRoot,

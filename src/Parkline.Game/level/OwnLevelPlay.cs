@@ -19,12 +19,19 @@ public sealed class OwnLevelPlay
     /// <summary>The number an own level is played as: its template is registered as this level's.</summary>
     public const int LevelNumber = 1;
 
-    /// <summary>A level called <paramref name="name"/>; with <paramref name="recordsSolution"/> the scene records the drags that win it.</summary>
-    public OwnLevelPlay(string name, bool recordsSolution = false)
+    /// <summary>
+    /// A level called <paramref name="name"/>; with <paramref name="recordsSolution"/> the scene records the drags that
+    /// win it (the editor's test); with <paramref name="fromTheEditor"/> (or a recording) leaving it goes back to the editor.
+    /// </summary>
+    public OwnLevelPlay(string name, bool recordsSolution = false, bool fromTheEditor = false)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
         RecordsSolution = recordsSolution;
+        FromTheEditor = recordsSolution || fromTheEditor;
     }
+
+    /// <summary>Leaving the level goes back to the editor (its test, the search's answer), not to "my levels".</summary>
+    public bool FromTheEditor { get; }
 
     /// <summary>The level played, once registered.</summary>
     public LevelFile? Level { get; private set; }

@@ -48,6 +48,21 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void AColourChosen_PaintsWhatIsPlacedNext_AndWithTheSelectToolThePickedCar()
+    {
+        _bench.Click("Colours/Red");
+        _bench.Place(EditorTool.Car, new GroundPoint(-1, 2));
+        _bench.Click("Colours/Yellow");
+        _bench.Place(EditorTool.Car, new GroundPoint(1, 2));
+        Assert.Equal([CarColor.Red, CarColor.Yellow], Editor.Document.Level.Cars.Select(c => c.Color));
+
+        _bench.Place(EditorTool.Select, new GroundPoint(-1, 2));
+        _bench.Click("Colours/Green");
+
+        Assert.Equal([CarColor.Green, CarColor.Yellow], Editor.Document.Level.Cars.Select(c => c.Color));
+    }
+
+    [Fact]
     public void APressOutsideTheBoard_IsRefusedInWords_AndAFullLevelSaysWhichLimitItReached()
     {
         _bench.Place(EditorTool.Coin, new GroundPoint(2.6f, 0));
@@ -216,6 +231,55 @@ public sealed class LevelEditorTests : IDisposable
         _bench.Click($"{EditorNames.MyLevelsPanel}/{EditorNames.RowPrefix}0/{EditorNames.Edit}");
         Assert.Equal((name, 1), (Editor.Document.Name, Editor.Document.Level.Cars.Count));
     }
+
+    [Fact]
+    public void TheSolutionRecorded_IsWhatTheBoardsLastRunDroveFrom_ThePathsTheFullRecallLeftFirst_AndItReplays()
+    {
+        LevelFile timing = LevelFileReader.Parse(SearchLevels.NeedsTiming, "timing.json");
+        Build(timing with { Solution = [] });
+        _bench.Click("Bottom/Test");
+        IReadOnlyList<GroundPoint> red = timing.Solution[0].Points;
+        IReadOnlyList<GroundPoint> blueStraight = [timing.Cars[1].Position, timing.Spots[0].Position];
+        IReadOnlyList<GroundPoint> blueLoop = timing.Solution[1].Points;
+        GameManage manage = SceneObjectLookup.Manage(Editor.Engine);
+
+        // The blue car straight through the gap meets the red one: a crash, then a full recall, and the blue car drawn again.
+        _bench.DrawInPlay([red, blueStraight]);
+        Assert.True(manage.isMask, "the straight blue path did not crash");
+        _bench.Click("GameUI/GameLayer/UndoBt");
+        Assert.True(Editor.Driver.RunUntil(() => SolutionReplay.BoardIsStill(manage), 200));
+        _bench.DrawInPlay([blueLoop]);
+        _bench.LeaveTheWonLevel();
+
+        IReadOnlyList<SolutionPath> recorded = Editor.Document.Level.Solution;
+        Assert.Equal([1, 2], recorded.Select(p => p.Car!.Value));
+        Assert.Equal(red[^1], Near(recorded[0].Points[^1], red[^1]));
+        Assert.Equal(blueLoop[^1], Near(recorded[1].Points[^1], blueLoop[^1]));
+        OwnLevelVerdict verdict = OwnLevelProof.CheckText(EditorBench.ContentRoot, LevelFileWriter.Write(Editor.Document.Level), "recorded.json", search: false);
+        Assert.True(verdict.Passed, string.Join("; ", verdict.Checks));
+    }
+
+    [Fact]
+    public void LeavingATestThatWasNotWon_RecordsNothing_AndOpeningTheEditorLeavesThePlayersSaveAlone()
+    {
+        _bench.Place(EditorTool.Car, new GroundPoint(0, 2));
+        _bench.Place(EditorTool.Spot, new GroundPoint(0, -2));
+        _bench.Click("Bottom/Test");
+        Editor.Driver.RunFrames(3);
+        Editor.Driver.PressBack();
+        Editor.AfterStep();
+
+        Assert.Equal(PlayKind.None, Editor.Playing);
+        Assert.Empty(Editor.Document.Level.Solution);
+        Assert.DoesNotContain(Parkline.Game.Services.Save.SaveFileStore.FileName, Directory.EnumerateFileSystemEntries(_bench.DataFolder).Select(Path.GetFileName));
+    }
+
+    /// <summary>
+    /// <paramref name="expected"/> when <paramref name="point"/> lies on the spot there, else <paramref name="point"/>: a drag
+    /// ends where the finger reaches the spot, so its last point is on the spot but short of its centre.
+    /// </summary>
+    private static GroundPoint Near(GroundPoint point, GroundPoint expected) =>
+        MathF.Abs(point.X - expected.X) < 0.38f && MathF.Abs(point.Z - expected.Z) < 0.38f ? expected : point;
 
     /// <summary>Lays <paramref name="level"/>'s board, cars, spots and walls into the editor's level, and its solution.</summary>
     private void Build(LevelFile level)

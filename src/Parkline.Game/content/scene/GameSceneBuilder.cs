@@ -48,7 +48,7 @@ public static class GameSceneBuilder
         FinalePanel.Build(engine, canvas, ui);
         if (OwnLevelPlay.Of(engine) is { } own)
         {
-            OwnLevelDonePanel.Build(engine, canvas, ui, own.RecordsSolution);
+            OwnLevelDonePanel.Build(engine, canvas, ui, own.FromTheEditor);
             if (own.RecordsSolution)
             {
                 managerObject.AddComponent<SolutionRecorder>();

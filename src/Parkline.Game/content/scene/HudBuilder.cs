@@ -109,7 +109,7 @@ internal static class HudBuilder
             layer.Transform.Find(part)?.SceneObject.SetActive(false);
         }
 
-        PlayButton(engine, layer, HudNames.LeaveBt, HudLayout.GoldPosition, SkipColour, own.RecordsSolution ? texts.OwnLevelBackToEditor : texts.OwnLevelLeave, null, ui.LeaveOwnLevel, out _);
+        PlayButton(engine, layer, HudNames.LeaveBt, HudLayout.GoldPosition, SkipColour, own.FromTheEditor ? texts.OwnLevelBackToEditor : texts.OwnLevelLeave, null, ui.LeaveOwnLevel, out _);
     }
 
     /// <summary>

@@ -161,10 +161,10 @@ public static class EditorSceneBuilder
             float y = 350f - (i * 118f);
             SceneObject line = PanelKit.Element(engine, panel, EditorNames.RowPrefix + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, y), new Vector2(620f, 108f));
             line.AddComponent(new Image { Color = PanelKit.CellColour, CornerRadius = 18f });
-            Text label = PanelKit.Label(engine, line, EditorNames.Label, new Vector2(-95f, 0f), new Vector2(410f, 100f), "", 20f, PanelKit.TitleColour);
+            Text label = PanelKit.Label(engine, line, EditorNames.Label, new Vector2(-100f, 0f), new Vector2(400f, 100f), "", 22f, PanelKit.TitleColour);
             label.Alignment = TextAlignment.Left;
-            Button play = Button(engine, line, EditorNames.Play, new Vector2(180f, 0f), new Vector2(100f, 64f), PanelKit.PrimaryColour, texts.MyLevelsPlay, () => editor.PlayEntry((editor.Page * LevelEditor.RowsPerPage) + row));
-            Button edit = Button(engine, line, EditorNames.Edit, new Vector2(262f, 0f), new Vector2(76f, 64f), ToolColour, texts.MyLevelsEdit, () => editor.EditEntry((editor.Page * LevelEditor.RowsPerPage) + row));
+            Button play = Button(engine, line, EditorNames.Play, new Vector2(165f, 0f), new Vector2(96f, 64f), PanelKit.PrimaryColour, texts.MyLevelsPlay, () => editor.PlayEntry((editor.Page * LevelEditor.RowsPerPage) + row));
+            Button edit = Button(engine, line, EditorNames.Edit, new Vector2(259f, 0f), new Vector2(84f, 64f), ToolColour, texts.MyLevelsEdit, () => editor.EditEntry((editor.Page * LevelEditor.RowsPerPage) + row));
             screen.rows.Add((line, label, play, edit));
         }
 

@@ -315,7 +315,7 @@ public sealed class EditorScreen : Behaviour
             {
                 heading.Content = check.Passed
                     ? $"{StepName(texts, check.Step)}：{texts.ProofOk}"
-                    : $"{StepName(texts, check.Step)}：{texts.ProofNotOk} — {Why(texts, check.Step)}";
+                    : $"{StepName(texts, check.Step)}：{texts.ProofNotOk} — {Why(texts, check)}";
                 heading.Color = check.Passed ? EditorSceneBuilder.PassColour : EditorSceneBuilder.FailColour;
                 detail.Content = Short(check.Detail, 150);
             }
@@ -368,7 +368,7 @@ public sealed class EditorScreen : Behaviour
         MyLevelState.Draft => texts.MyLevelsDraft,
         MyLevelState.Checking => texts.MyLevelsChecking,
         MyLevelState.Proven => texts.EditorProven,
-        _ => LevelEditor.Format(texts.MyLevelsNotProven, entry.FirstFailed is { } failed ? Why(texts, failed.Step) : texts.ProofFailed),
+        _ => LevelEditor.Format(texts.MyLevelsNotProven, entry.FirstFailed is { } failed ? Why(texts, failed) : texts.ProofFailed),
     };
 
     internal static string StepName(GameTexts texts, ProofStep step) => step switch
@@ -378,6 +378,13 @@ public sealed class EditorScreen : Behaviour
         ProofStep.Reference => texts.ProofStepReference,
         ProofStep.Naive => texts.ProofStepNaive,
         _ => texts.ProofStepSearch,
+    };
+
+    /// <summary>Why a check failed, in the player's words: a level saved before a test was won has no solution yet.</summary>
+    internal static string Why(GameTexts texts, ProofCheck check) => check switch
+    {
+        { Step: ProofStep.File, Field: "$.solution" } => texts.EditorSolutionNone,
+        _ => Why(texts, check.Step),
     };
 
     internal static string Why(GameTexts texts, ProofStep step) => step switch
