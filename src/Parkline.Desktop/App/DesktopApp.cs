@@ -26,16 +26,14 @@ namespace Parkline.Desktop.App;
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
-    /// <summary>The frame time of smoke runs and benchmarks, so a run repeats exactly.</summary>
-    public const float FixedFrameSeconds = 1f / 60f;
-
     private readonly GameWindow _window;
     private readonly RaylibAudioOutput _audio;
     private readonly FrameRenderer _renderer;
     private readonly PointerTracker _pointer = new();
     private readonly InputGate _gate = new();
+    private readonly WindowPolls _polls;
     private ReplayRecording? _recording;
-    private IFrameSource _frames = new PlayerFrames();
+    private IFrameSource _frames;
     private EditorWindow? _editor;
     private bool _editorEndsTheRun;
 
@@ -46,6 +44,8 @@ internal sealed class DesktopApp : IDisposable
         Overlay = overlay;
         Session = session;
         _renderer = renderer;
+        _polls = new WindowPolls(window);
+        _frames = new PlayerFrames(_polls);
     }
 
     /// <summary>The game played in the window.</summary>
@@ -146,15 +146,27 @@ internal sealed class DesktopApp : IDisposable
 
     /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have run or the frame source has none left;
-    /// the last frame is written to <paramref name="screenshot"/> when one is asked for. Returns the exit code.
+    /// the last frame is written to <paramref name="screenshot"/> when one is asked for. A player's run advances the
+    /// game in fixed steps for the time that passed (<see cref="FixedSteps"/>); a smoke run of a set number of frames
+    /// steps once a frame, as fast as it can. A player's run waits for the next frame (60 a second) polling the
+    /// window's events, so that what is shorter than a frame is seen (<see cref="WindowPolls"/>). Returns the exit code.
     /// </summary>
     public int Loop(int? frames, string? screenshot)
     {
+        var steps = new FixedSteps();
+        long frameStart = Stopwatch.GetTimestamp();
+        long frameTicks = (long)(Stopwatch.Frequency * (double)FixedSteps.StepSeconds);
+        long nextFrame = frameStart;
         for (int frame = 1; !ShouldClose; frame++)
         {
-            bool last = (frames is int n && frame >= n) || _frames.FramesLeft is <= 1;
-            float dt = frames is null ? Raylib.GetFrameTime() : FixedFrameSeconds;
-            if (!Frame(dt, last ? screenshot : null, out string error))
+            long now = Stopwatch.GetTimestamp();
+            int due = frames is null ? steps.Take(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds) : 1;
+            frameStart = now;
+
+            // A replay's last frames are not stepped past its end.
+            due = _frames.FramesLeft is int left ? Math.Clamp(left, 1, due) : due;
+            bool last = (frames is int n && frame >= n) || _frames.FramesLeft <= due;
+            if (!Frame(due, last ? screenshot : null, out string error))
             {
                 Console.Error.WriteLine($"parkline: {error}");
                 return 1;
@@ -169,25 +181,45 @@ internal sealed class DesktopApp : IDisposable
             {
                 break;
             }
+
+            if (frames is null)
+            {
+                // Behind, the next frame starts at once and the beat starts again from it.
+                nextFrame = Math.Max(nextFrame + frameTicks, Stopwatch.GetTimestamp());
+                _polls.PollUntil(nextFrame);
+            }
         }
 
         return 0;
     }
 
     /// <summary>
-    /// One frame: the keys and the pointer are read, the engine steps once with them, the host's
-    /// overlay advances, and the frame is drawn (and, when asked, written to a PNG file before it is shown).
+    /// One drawn frame: the keys and the pointer are read, the engine steps <paramref name="steps"/> fixed steps (the
+    /// first with what was read, the later ones with no new edges: held stays held; a scripted finger is read again
+    /// for each step, as the tools play it), the host's overlay advances, and the frame is drawn (and, when asked,
+    /// written to a PNG file before it is shown).
     /// </summary>
-    public bool Frame(float dt, string? screenshot, out string error)
+    public bool Frame(int steps, string? screenshot, out string error)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(steps, 1);
         error = string.Empty;
         Vector2 screen = GameWindow.Size;
         Engine.ScreenSize = screen;
-        InputSnapshot input = ReadInput(screen);
-        dt = _frames.Step(Engine, dt, input);
+        InputSnapshot input = ReadInput(screen, _polls.ReadKeys());
+        float seconds = 0f;
+        for (int step = 0; step < steps; step++)
+        {
+            if (step > 0)
+            {
+                input = _frames.ScriptedPointer || _editor?.FingerPlays == true ? ReadInput(screen, keys: default) : input.Idle();
+            }
+
+            seconds += _frames.Step(Engine, FixedSteps.StepSeconds, input);
+        }
+
         AfterEditorStep();
         _audio.Update();
-        Overlay.Advance(dt);
+        Overlay.Advance(seconds);
 
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -196,6 +228,7 @@ internal sealed class DesktopApp : IDisposable
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         bool written = screenshot is null || ScreenCapture.TryWrite(screenshot, out error);
         Raylib.EndDrawing();
+        _polls.Collect();
         return written;
     }
 
@@ -266,7 +299,7 @@ internal sealed class DesktopApp : IDisposable
         _window.Dispose();
     }
 
-    /// <summary>The editor's work after its step; a closed editor gives the window back to the game, at the player's level loaded again.</summary>
+    /// <summary>The editor's work after its steps; a closed editor gives the window back to the game, at the player's level loaded again.</summary>
     private void AfterEditorStep()
     {
         if (_editor is null)
@@ -292,9 +325,8 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    private InputSnapshot ReadInput(Vector2 screen)
+    private InputSnapshot ReadInput(Vector2 screen, KeyCommands keys)
     {
-        KeyCommands keys = KeyCommands.Read();
         if (keys.ToggleFullscreen)
         {
             _window.ToggleFullscreen();
@@ -306,13 +338,12 @@ internal sealed class DesktopApp : IDisposable
             Overlay.ShowToast(_audio.Muted ? Overlay.Texts.Muted : Overlay.Texts.SoundOn);
         }
 
-        EditorKeys editorKeys = EditorKeys.Read();
-        if (_editor is null && _frames is PlayerFrames && _recording is null && (editorKeys.OpenEditor || editorKeys.OpenMyLevels))
+        if (_editor is null && _frames is PlayerFrames && _recording is null && (keys.OpenEditor || keys.OpenMyLevels))
         {
-            OpenEditor(new EditorStart { LevelPlayed = editorKeys.OpenEditor, MyLevels = editorKeys.OpenMyLevels }, endsTheRun: false, out _);
+            OpenEditor(new EditorStart { LevelPlayed = keys.OpenEditor, MyLevels = keys.OpenMyLevels }, endsTheRun: false, out _);
         }
 
-        _editor?.HandleKeys(editorKeys);
+        _editor?.HandleKeys(keys);
         bool back = keys.Back && !Overlay.HandleBack();
         InputSnapshot pointer = _pointer.Next(_editor?.Pointer(screen) ?? _frames.Pointer(Engine, screen), back);
         bool blocked = Overlay.BlocksGame;

@@ -11,8 +11,6 @@ namespace Parkline.Desktop.App;
 /// <summary>A run of the game window as the command line asks for it: a player's game, a solution played, a replay, any of them recorded.</summary>
 internal static class DesktopRun
 {
-    private const int TargetFps = 60;
-
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(RunOptions options)
     {
@@ -95,7 +93,8 @@ internal static class DesktopRun
             StartTimes.Mark("first level load");
         }
 
-        Raylib.SetTargetFPS(options.FixedFrameTime ? 0 : TargetFps);
+        // The frame loop keeps the beat itself, polling the window's events while it waits.
+        Raylib.SetTargetFPS(0);
         int code = app.Loop(options.Frames, options.Screenshot);
         bool finished = app.Finish(options.Record);
         if (StartTimes.Wanted)

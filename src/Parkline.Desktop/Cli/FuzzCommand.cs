@@ -10,6 +10,7 @@ internal static class FuzzCommand
         var fuzz = new Command("fuzz", "Long seeded runs of damaged or random input, each printing what it tried and ending with 'N passed, N failed'");
         fuzz.Subcommands.Add(FuzzSaveCommand.Create());
         fuzz.Subcommands.Add(FuzzInputCommand.Create());
+        fuzz.Subcommands.Add(FuzzReplaysCommand.Create());
         return fuzz;
     }
 }

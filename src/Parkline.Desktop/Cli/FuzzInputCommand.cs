@@ -10,8 +10,8 @@ namespace Parkline.Desktop.Cli;
 /// <summary>
 /// <c>fuzz input [--level N] [--frames F] [--seed S] [--replays DIR] [--no-board-rule]</c>: seeded random pointer input over
 /// one level (or every shipped level), checking the play invariants after every frame; one line per
-/// level with what it tried, the replay file of each failing run, then <c>N passed, N failed</c>; exit 1
-/// when any failed.
+/// level with what it tried, the replay file of each failing run and whether that replay, played in a fresh
+/// process, ends where the run ended; then <c>N passed, N failed</c>; exit 1 when any failed.
 /// </summary>
 internal static class FuzzInputCommand
 {
@@ -75,8 +75,11 @@ internal static class FuzzInputCommand
         ? string.Create(CultureInfo.InvariantCulture, $"parkline: fuzz input --level {level}: there are no level files to play")
         : string.Create(CultureInfo.InvariantCulture, $"parkline: fuzz input --level {level}: there is no level {level} (the levels are {shipped.Min()} to {shipped.Max()})");
 
-    public static int Run(IReadOnlyList<int> levels, int frames, int seed, string replayFolder, string contentRoot, TextWriter output, bool showProgress, bool boardRule = true)
+    /// <param name="playFresh">Plays a replay file in a fresh process (<see cref="FreshProcessReplay.OfThisGame"/> when null).</param>
+    public static int Run(
+        IReadOnlyList<int> levels, int frames, int seed, string replayFolder, string contentRoot, TextWriter output, bool showProgress, bool boardRule = true, Func<string, FreshPlay>? playFresh = null)
     {
+        playFresh ??= FreshProcessReplay.OfThisGame().Play;
         int passed = 0;
         int failed = 0;
         foreach (int level in levels)
@@ -96,14 +99,25 @@ internal static class FuzzInputCommand
             }
 
             failed++;
-            Directory.CreateDirectory(replayFolder);
-            string file = Path.GetFullPath(Path.Combine(replayFolder, string.Create(CultureInfo.InvariantCulture, $"level{level}-seed{seed}.replay")));
-            ReplayFile.Write(file, verdict.Replay);
-            output.WriteLine($"  end state: {verdict.End}");
-            output.WriteLine($"  replay: {file} (play it with: replay {file}, or in the window with --replay {file})");
+            ReportFailure(verdict, replayFolder, output, playFresh);
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{passed} passed, {failed} failed"));
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Writes the failing run's replay to <paramref name="replayFolder"/>, says where the run ended and where its
+    /// replay is, and whether the replay, played in a fresh process, ends there too.
+    /// </summary>
+    internal static void ReportFailure(InputFuzzVerdict verdict, string replayFolder, TextWriter output, Func<string, FreshPlay> playFresh)
+    {
+        Directory.CreateDirectory(replayFolder);
+        string file = Path.GetFullPath(Path.Combine(replayFolder, string.Create(CultureInfo.InvariantCulture, $"level{verdict.Level}-seed{verdict.Seed}.replay")));
+        ReplayFile.Write(file, verdict.Replay);
+        output.WriteLine($"  end state: {verdict.End}");
+        output.WriteLine($"  replay: {file} (play it with: replay {file}, or in the window with --replay {file})");
+        string fresh = verdict.Replay.Frames.Count == 0 ? "nothing to play: it failed as the level loaded" : playFresh(file).Against(verdict.End.ToString());
+        output.WriteLine($"  played in a fresh process: {fresh}");
     }
 }

@@ -33,7 +33,7 @@ internal static class WindowBenchRun
         bool Frame()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            bool ran = !app.ShouldClose && app.Frame(DesktopApp.FixedFrameSeconds, null, out frameError);
+            bool ran = !app.ShouldClose && app.Frame(steps: 1, null, out frameError);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             return ran;
         }

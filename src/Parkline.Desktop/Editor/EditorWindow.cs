@@ -123,8 +123,11 @@ internal sealed class EditorWindow(LevelEditor editor) : IDisposable
         return new PointerReading(down, pixel, 0, default);
     }
 
-    /// <summary>The editor's keys of this frame, read before the step.</summary>
-    public void HandleKeys(EditorKeys keys)
+    /// <summary>True while the editor's finger plays in place of the mouse: it is read afresh for every step, as a script is.</summary>
+    public bool FingerPlays => Editor.Finger is { Done: false };
+
+    /// <summary>The editor's keys of this frame (Ctrl+Z, Ctrl+Y, Delete, R), read before the step.</summary>
+    public void HandleKeys(KeyCommands keys)
     {
         if (keys.Undo)
         {

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Parkline.Desktop.Input;
 
-/// <summary>Reads the mouse and the touch screen through raylib.</summary>
+/// <summary>Reads the mouse and the touch screen through raylib as they are now (the edges are <see cref="WindowPolls"/>'s).</summary>
 internal static class RaylibPointer
 {
     public static PointerReading Read()

@@ -51,7 +51,10 @@ public abstract class Behaviour : Component
     /// <summary>Cancels every pending timed call of this component.</summary>
     public void CancelInvoke() => Engine.TimedCalls.Cancel(this, null);
 
-    /// <summary>True while a timed call of <paramref name="methodName"/> is pending on this component.</summary>
+    /// <summary>
+    /// True while a timed call of <paramref name="methodName"/> on this component is still to run: scheduled for later, or due
+    /// this frame and not run yet (a call earlier in the same frame asking sees it as to come).
+    /// </summary>
     public bool IsInvoking(string methodName) => Engine.TimedCalls.IsPending(this, methodName);
 
     /// <summary>

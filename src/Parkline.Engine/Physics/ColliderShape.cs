@@ -16,17 +16,24 @@ internal sealed class ColliderShape : TransformedShape
 
     private readonly BoxShape _box;
 
-    private ColliderShape(Collider owner, PhysicsBody body, BoxShape box)
+    private ColliderShape(Collider owner, PhysicsBody body, BoxShape box, long order)
         : base(box, JVector.Zero)
     {
         Owner = owner;
         Body = body;
         _box = box;
+        Order = order;
     }
 
     public Collider Owner { get; }
 
     public PhysicsBody Body { get; }
+
+    /// <summary>
+    /// The shape's place in its world's creation order: the same in every process for the same run, unlike the
+    /// order in which Jitter2 finds pairs (its pair set is hashed with the process's random seed).
+    /// </summary>
+    public long Order { get; }
 
     public bool IsTrigger => Owner.IsTrigger;
 
@@ -38,9 +45,9 @@ internal sealed class ColliderShape : TransformedShape
         return (uint)layer < Layers.Count && (layerMask & (1 << layer)) != 0;
     }
 
-    public static ColliderShape Create(Collider owner, PhysicsBody body, Vector3 lossyScale)
+    public static ColliderShape Create(Collider owner, PhysicsBody body, Vector3 lossyScale, long order)
     {
-        var shape = new ColliderShape(owner, body, new BoxShape(SmallestExtent));
+        var shape = new ColliderShape(owner, body, new BoxShape(SmallestExtent), order);
         shape.Fit(lossyScale);
         return shape;
     }

@@ -81,7 +81,11 @@ internal sealed class ContactTracker
             return;
         }
 
-        var e = new PhysicsEvent(PhysicsEventKind.CollisionEnter, first.Owner, second.Owner);
+        var e = new PhysicsEvent(PhysicsEventKind.CollisionEnter, first.Owner, second.Owner)
+        {
+            FirstOrder = Math.Min(first.Order, second.Order),
+            SecondOrder = Math.Max(first.Order, second.Order),
+        };
         ref ContactData data = ref arbiter.Handle.Data;
         JVector origin = arbiter.Body1.Position;
         AddContact(ref e, data.UsageMask, ContactData.MaskContact0, origin, data.Contact0);

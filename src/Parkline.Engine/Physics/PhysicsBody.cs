@@ -60,7 +60,7 @@ internal sealed class PhysicsBody
     public ColliderShape AddCollider(Collider collider)
     {
         FollowScale(Owner.Transform.LossyScale);
-        var shape = ColliderShape.Create(collider, this, _syncedScale);
+        var shape = ColliderShape.Create(collider, this, _syncedScale, _world.NextShapeOrder());
         Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         _shapes.Add(shape);
         UpdateMass();
@@ -220,7 +220,7 @@ internal sealed class PhysicsBody
 
     /// <summary>
     /// Casts a ray against this body's shapes on the layers of <paramref name="layerMask"/>, placed where
-    /// the transform is now; keeps the nearest hit closer than <paramref name="nearest"/>.
+    /// the transform is now; keeps the hit nearer than <paramref name="nearest"/> (at the same distance, the shape made first).
     /// </summary>
     public void RayCastAtTransform(in JVector origin, in JVector direction, int layerMask, ref float nearest, ref ColliderShape? hitShape, ref JVector hitNormal)
     {
@@ -230,7 +230,7 @@ internal sealed class PhysicsBody
         {
             if (!shape.IsOnMask(layerMask)
                 || !NarrowPhase.RayCast(shape, orientation, position, origin, direction, out float lambda, out JVector normal)
-                || lambda >= nearest)
+                || !PhysicsWorld.IsNearer(lambda, shape, nearest, hitShape))
             {
                 continue;
             }

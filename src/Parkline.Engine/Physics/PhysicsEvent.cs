@@ -16,6 +16,12 @@ internal struct PhysicsEvent
 
     public int ContactCount;
 
+    /// <summary>The <see cref="ColliderShape.Order"/> of the two shapes, the lower first: where the event goes among those of one step.</summary>
+    public long FirstOrder;
+
+    /// <summary>The higher <see cref="ColliderShape.Order"/> of the two shapes.</summary>
+    public long SecondOrder;
+
     /// <summary>World contact points; normals point from <see cref="First"/> towards <see cref="Second"/>.</summary>
     public ContactBuffer Contacts;
 

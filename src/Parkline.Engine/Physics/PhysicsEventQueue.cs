@@ -32,6 +32,28 @@ internal sealed class PhysicsEventQueue(GameEngine engine)
 
     public void AddTrigger(PhysicsEventKind kind, Collider first, Collider second) => _pending.Add(new PhysicsEvent(kind, first, second));
 
+    /// <summary>
+    /// Puts the events from <paramref name="start"/> on (the collision starts of one step) in the shapes' creation
+    /// order, lower pair first. Jitter2 raises them in the order its hashed pair set holds the pairs, which
+    /// changes from process to process, and the first contact decides how a crash throws.
+    /// </summary>
+    public void SortCollisionsFrom(int start)
+    {
+        // Insertion sort: a step starts a handful of contacts at most, and it allocates nothing.
+        for (int i = start + 1; i < _pending.Count; i++)
+        {
+            PhysicsEvent e = _pending[i];
+            int j = i - 1;
+            while (j >= start && Precedes(e, _pending[j]))
+            {
+                _pending[j + 1] = _pending[j];
+                j--;
+            }
+
+            _pending[j + 1] = e;
+        }
+    }
+
     public void Deliver()
     {
         // Index loop on purpose: a hook that ends an overlap (disabling a collider) adds an exit, which this same pass delivers.
@@ -58,6 +80,9 @@ internal sealed class PhysicsEventQueue(GameEngine engine)
     }
 
     public void Clear() => _pending.Clear();
+
+    private static bool Precedes(in PhysicsEvent a, in PhysicsEvent b) =>
+        a.FirstOrder < b.FirstOrder || (a.FirstOrder == b.FirstOrder && a.SecondOrder < b.SecondOrder);
 
     private void DeliverTrigger(PhysicsEventKind kind, SceneObject receiver, Collider other)
     {

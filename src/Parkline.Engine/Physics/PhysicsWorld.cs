@@ -13,7 +13,10 @@ namespace Parkline.Engine.Physics;
 /// The physics world of one engine, over Jitter2: one Jitter2 body per scene object with an enabled
 /// collider or a rigid body, a collision matrix between layers, trigger and collision-start events,
 /// and ray casts. It steps in fixed steps of <see cref="Timing.FrameClock.FixedDeltaTime"/>,
-/// single-threaded, so the same input gives the same motion every run.
+/// single-threaded, so the same input gives the same motion every run, in every process: Jitter2 finds
+/// touching pairs in the order of a pair set hashed with the process's random seed, so its contacts are
+/// solved in its repeatable order (<see cref="SolveMode.Deterministic"/>) and the contacts and overlaps
+/// that begin in one step reach the components in the order the shapes were made.
 /// </summary>
 public sealed class PhysicsWorld : IDisposable
 {
@@ -31,17 +34,23 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<IDynamicTreeProxy> _nearby = new(256);
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private int _rayMask;
+    private JVector _rayOrigin;
+    private JVector _rayDirection;
+    private float _rayNearest;
+    private ColliderShape? _rayShape;
+    private JVector _rayNormal;
     private float _stepSeconds;
+    private long _shapesMade;
 
     internal PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
-        _jitter = new World();
+        _jitter = new World { SolveMode = SolveMode.Deterministic };
         _jitter.BroadPhaseFilter = new ContactFilter(_layers);
         _events = new PhysicsEventQueue(engine);
         _contacts = new ContactTracker(_events);
         _triggers = new TriggerTracker(_events, _layers);
-        _rayFilter = AcceptRayCandidate;
+        _rayFilter = TestRayCandidate;
         _stepSeconds = engine.Clock.FixedDeltaTime;
     }
 
@@ -109,8 +118,9 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>
     /// The nearest enabled collider on a layer in <paramref name="layerMask"/> that the ray hits within
-    /// <paramref name="maxDistance"/> (<see cref="float.PositiveInfinity"/> for no limit), triggers included.
-    /// Colliders are seen where their transforms are now, also when they moved since the last step.
+    /// <paramref name="maxDistance"/> (<see cref="float.PositiveInfinity"/> for no limit), triggers included; of two
+    /// hit at the same distance, the one made first. Colliders are seen where their transforms are now, also when
+    /// they moved since the last step.
     /// </summary>
     /// <exception cref="ArgumentException">The ray has a zero or non-finite direction, or a non-finite origin.</exception>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="maxDistance"/> is negative or not a number.</exception>
@@ -129,29 +139,31 @@ public sealed class PhysicsWorld : IDisposable
 
         SyncForQuery();
         _rayMask = layerMask;
-        JVector origin = JitterConversions.ToJitter(ray.Origin);
-        JVector direction = JitterConversions.ToJitter(Vector3.Normalize(ray.Direction));
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float distance;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? _jitter.DynamicTree.RayCast(origin, direction, _rayFilter, null, out proxy, out normal, out distance)
-            : _jitter.DynamicTree.RayCast(origin, direction, maxDistance, _rayFilter, null, out proxy, out normal, out distance);
+        _rayOrigin = JitterConversions.ToJitter(ray.Origin);
+        _rayDirection = JitterConversions.ToJitter(Vector3.Normalize(ray.Direction));
+        _rayNearest = maxDistance;
+        _rayShape = null;
+        _rayNormal = JVector.Zero;
 
-        ColliderShape? nearest = found ? proxy as ColliderShape : null;
-        if (nearest is null)
-        {
-            distance = maxDistance;
-        }
+        // The tree only hands over the candidates: each is tested here, so two faces hit at the same distance
+        // give the shape made first whatever shape the tree's layout (which follows the order bodies woke in) meets first.
+        _ = float.IsPositiveInfinity(maxDistance)
+            ? _jitter.DynamicTree.RayCast(_rayOrigin, _rayDirection, _rayFilter, null, out _, out _, out _)
+            : _jitter.DynamicTree.RayCast(_rayOrigin, _rayDirection, maxDistance, _rayFilter, null, out _, out _, out _);
 
         for (int b = 0; b < _bodies.Count; b++)
         {
             if (_bodies[b].IsKinematic)
             {
-                _bodies[b].RayCastAtTransform(origin, direction, layerMask, ref distance, ref nearest, ref normal);
+                _bodies[b].RayCastAtTransform(_rayOrigin, _rayDirection, layerMask, ref _rayNearest, ref _rayShape, ref _rayNormal);
             }
         }
 
+        ColliderShape? nearest = _rayShape;
+        float distance = _rayNearest;
+        JVector direction = _rayDirection;
+        JVector normal = _rayNormal;
+        _rayShape = null;
         if (nearest is null)
         {
             hit = default;
@@ -221,10 +233,12 @@ public sealed class PhysicsWorld : IDisposable
                 _bodies[b].PushPose(secondsLeft);
             }
 
+            int startsBefore = _events.Count;
             long before = Stopwatch.GetTimestamp();
             _jitter.Step(step, false);
             SimulationTicks += Stopwatch.GetTimestamp() - before;
             StepCount++;
+            _events.SortCollisionsFrom(startsBefore);
 
             for (int b = 0; b < _bodies.Count; b++)
             {
@@ -314,6 +328,9 @@ public sealed class PhysicsWorld : IDisposable
         ReleaseIfEmpty(body);
     }
 
+    /// <summary>The next number in this world's creation order of shapes (<see cref="ColliderShape.Order"/>).</summary>
+    internal long NextShapeOrder() => _shapesMade++;
+
     /// <summary>The length of the fixed step the bodies are set up for.</summary>
     internal float StepSeconds => _stepSeconds;
 
@@ -349,9 +366,30 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>Kinematic bodies are left to <see cref="PhysicsBody.RayCastAtTransform"/>: the tree still has them where their drive is.</summary>
-    private bool AcceptRayCandidate(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape shape && !shape.Body.IsKinematic && shape.IsOnMask(_rayMask);
+    /// <summary>
+    /// Whether a hit at <paramref name="distance"/> on <paramref name="shape"/> is nearer than the nearest so far
+    /// (<paramref name="nearestShape"/> at <paramref name="nearest"/>); at the same distance the shape made first is.
+    /// </summary>
+    internal static bool IsNearer(float distance, ColliderShape shape, float nearest, ColliderShape? nearestShape) =>
+        distance < nearest || (distance == nearest && nearestShape is not null && shape.Order < nearestShape.Order);
+
+    /// <summary>
+    /// Tests one candidate of the tree and keeps it when nearer, then turns it away, so the tree keeps no nearest of
+    /// its own. Kinematic bodies are left to <see cref="PhysicsBody.RayCastAtTransform"/>: the tree still has them where their drive is.
+    /// </summary>
+    private bool TestRayCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is ColliderShape shape && !shape.Body.IsKinematic && shape.IsOnMask(_rayMask)
+            && shape.RayCast(_rayOrigin, _rayDirection, out JVector normal, out float distance)
+            && IsNearer(distance, shape, _rayNearest, _rayShape))
+        {
+            _rayNearest = distance;
+            _rayShape = shape;
+            _rayNormal = normal;
+        }
+
+        return false;
+    }
 
     private PhysicsBody BodyFor(SceneObject obj)
     {

@@ -12,6 +12,8 @@ namespace Parkline.Engine.Physics;
 /// </summary>
 internal sealed class TriggerTracker(PhysicsEventQueue events, LayerCollisionMatrix layers)
 {
+    private static readonly Comparison<IDynamicTreeProxy> ByCreation = (a, b) => OrderOf(a).CompareTo(OrderOf(b));
+
     private readonly List<ColliderShape> _triggers = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<ShapePair> _ending = [];
@@ -85,6 +87,10 @@ internal sealed class TriggerTracker(PhysicsEventQueue events, LayerCollisionMat
         _candidates.Clear();
         JBoundingBox bounds = trigger.WorldBoundingBox;
         world.DynamicTree.Query(_candidates, bounds);
+
+        // The tree hands them over in its own order, which follows the order bodies woke in; the overlaps that
+        // begin together are told in the shapes' creation order, the same in every process.
+        _candidates.Sort(ByCreation);
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
             if (proxy is ColliderShape other && Counts(trigger, other) && Overlap(trigger, other))
@@ -108,6 +114,8 @@ internal sealed class TriggerTracker(PhysicsEventQueue events, LayerCollisionMat
         other.Body != trigger.Body
         && (trigger.Body.Rigidbody is not null || other.Body.Rigidbody is not null)
         && layers.Collide(trigger.Layer, other.Layer);
+
+    private static long OrderOf(IDynamicTreeProxy proxy) => proxy is ColliderShape shape ? shape.Order : long.MaxValue;
 
     private static bool Overlap(ColliderShape a, ColliderShape b)
     {

@@ -23,6 +23,9 @@ internal sealed class TimedCallQueue(GameEngine engine)
     private readonly Stack<Entry> _free = Made(8);
     private long _nextSequence;
 
+    // The place in _due of the call running now; the calls after it in the pass are still to come.
+    private int _running = -1;
+
     public void Schedule(Behaviour owner, string methodName, float seconds)
     {
         ArgumentNullException.ThrowIfNull(methodName);
@@ -76,6 +79,10 @@ internal sealed class TimedCallQueue(GameEngine engine)
         }
     }
 
+    /// <summary>
+    /// Whether a call of <paramref name="methodName"/> on <paramref name="owner"/> is still to run: scheduled for later,
+    /// or due in the pass that is running and not reached yet (the pass takes its due calls off the schedule first).
+    /// </summary>
     public bool IsPending(Component owner, string methodName)
     {
         if (!owner.IsAlive)
@@ -86,6 +93,15 @@ internal sealed class TimedCallQueue(GameEngine engine)
         foreach (Entry e in _pending)
         {
             if (e.IsFor(owner, methodName))
+            {
+                return true;
+            }
+        }
+
+        for (int i = _running + 1; i < _due.Count; i++)
+        {
+            Entry e = _due[i];
+            if (!e.Cancelled && e.IsFor(owner, methodName))
             {
                 return true;
             }
@@ -116,8 +132,9 @@ internal sealed class TimedCallQueue(GameEngine engine)
         }
 
         _due.Sort(DueOrder);
-        foreach (Entry e in _due)
+        for (_running = 0; _running < _due.Count; _running++)
         {
+            Entry e = _due[_running];
             if (e.Cancelled || !e.Owner.IsAlive)
             {
                 continue;
@@ -133,6 +150,7 @@ internal sealed class TimedCallQueue(GameEngine engine)
             }
         }
 
+        _running = -1;
         foreach (Entry e in _due)
         {
             Free(e);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Parkline.Engine.Core;
 using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
+using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
 using Parkline.Game.Level;
 
@@ -9,9 +10,9 @@ namespace Parkline.Game.Objects;
 
 /// <summary>
 /// A barrier lying lowered in the road, where cars pass through it. <see cref="upTime"/> seconds after a car
-/// has left it, it and every other block of its group (the children of its parent) turn solid and rise 0.8,
-/// 0.1 a frame, so a car that comes later runs into it. Every reset of the board puts it back down and
-/// cancels a rise still to come.
+/// has left it, it and every other block of its group (the children of its parent) turn solid, take their risen
+/// look and rise 0.8, 0.1 a frame, so a car that comes later runs into it. Every reset of the board puts it back
+/// down in its lowered look and cancels a rise still to come.
 /// </summary>
 public sealed class RoadBlock : Behaviour, IResettableLevelObject
 {
@@ -27,11 +28,20 @@ public sealed class RoadBlock : Behaviour, IResettableLevelObject
     /// <summary>Seconds from a car leaving the block to the rise of its group (level content); 2 unless the level says.</summary>
     public float upTime = 2f;
 
+    /// <summary>What its mesh renderer draws while it is lowered, and from the start of its rise (level content; null keeps whatever the renderer draws).</summary>
+    public Mesh? loweredLook;
+
+    /// <inheritdoc cref="loweredLook"/>
+    public Mesh? risenLook;
+
     /// <summary>Taken from the scene services as the block wakes; null while the scene has no live manager, and the block then joins no list.</summary>
     private GameManage? manage;
 
     /// <summary>The block's own collider: a trigger while lowered, solid once the group rises.</summary>
     private BoxCollider? collider;
+
+    /// <summary>Draws the block in its look.</summary>
+    private MeshRenderer? look;
 
     /// <summary>The raised world position.</summary>
     private Vector3 upPos;
@@ -50,6 +60,7 @@ public sealed class RoadBlock : Behaviour, IResettableLevelObject
     {
         manage = Engine.SceneServices.Get<GameManage>();
         collider = GetComponent<BoxCollider>();
+        look = GetComponent<MeshRenderer>();
         manage?.roadBlocks.Add(this);
     }
 
@@ -105,6 +116,8 @@ public sealed class RoadBlock : Behaviour, IResettableLevelObject
         {
             collider.IsTrigger = true;
         }
+
+        Show(loweredLook);
     }
 
     /// <summary>Whether it is rising, lowered (a trigger) and due to rise; how high it stands is its pose.</summary>
@@ -132,6 +145,15 @@ public sealed class RoadBlock : Behaviour, IResettableLevelObject
             }
 
             block.moveIndex = 1;
+            block.Show(block.risenLook);
+        }
+    }
+
+    private void Show(Mesh? mesh)
+    {
+        if (look is not null && mesh is not null)
+        {
+            look.Mesh = mesh;
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class VerifyLevelsCommandTests
     /// The shipped levels whose coins or keys lie at a car's or garden car's start, until they are laid again: each of
     /// them must fail for that alone, and a level that no longer fails must leave the list.
     /// </summary>
-    private static readonly int[] PickupsAtAStart = [9, 13, 25, 26, 27, 28, 29, 30, 31, 33, 34, 35, 36, 37];
+    private static readonly int[] PickupsAtAStart = [34, 35, 36, 37];
 
     /// <summary>Whether the shipped second half still stands on shared boards, until it is laid again.</summary>
     private const bool BoardsShared = true;

@@ -55,6 +55,57 @@ public class PointerTrackerTests
         Assert.Equal((false, false, true), Edges(up));
     }
 
+    // The window polls its events once a frame: a click shorter than that may leave the button up at both
+    // readings, with only its edges (or its release alone) seen in between.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AClickBetweenTwoReadings_IsAPressInThisFrame_AndAReleaseInTheNext(bool pressSeen, bool releaseSeen)
+    {
+        var tracker = new PointerTracker();
+        tracker.Next(Mouse(false, 100, 200), false);
+
+        InputSnapshot press = tracker.Next(new PointerReading(false, new Vector2(120, 210), 0, default, pressSeen, releaseSeen), false);
+        InputSnapshot release = tracker.Next(Mouse(false, 120, 210), false);
+        InputSnapshot after = tracker.Next(Mouse(false, 120, 210), false);
+
+        Assert.Equal((true, true, false), Edges(press));
+        Assert.Equal(new Vector2(120, 210), press.Position);
+        Assert.Equal((false, false, true), Edges(release));
+        Assert.Equal((false, false, false), Edges(after));
+    }
+
+    [Fact]
+    public void AShortClick_FollowedByAPressAtTheNextReading_LiftsFirst_ThenPressesAgain()
+    {
+        var tracker = new PointerTracker();
+        tracker.Next(Mouse(false, 50, 50), false);
+
+        InputSnapshot first = tracker.Next(new PointerReading(false, new Vector2(50, 50), 0, default, MousePressed: true, MouseReleased: true), false);
+        InputSnapshot lift = tracker.Next(new PointerReading(true, new Vector2(50, 50), 0, default, MousePressed: true), false);
+        InputSnapshot second = tracker.Next(Mouse(true, 50, 50), false);
+
+        Assert.Equal((true, true, false), Edges(first));
+        Assert.Equal((false, false, true), Edges(lift));
+        Assert.Equal((true, true, false), Edges(second));
+    }
+
+    [Fact]
+    public void TheEdgesOfAPressHeldAcrossReadings_AddNothing()
+    {
+        var tracker = new PointerTracker();
+        tracker.Next(Mouse(false, 0, 0), false);
+
+        InputSnapshot press = tracker.Next(new PointerReading(true, Vector2.Zero, 0, default, MousePressed: true), false);
+        InputSnapshot release = tracker.Next(new PointerReading(false, Vector2.Zero, 0, default, MouseReleased: true), false);
+        InputSnapshot after = tracker.Next(Mouse(false, 0, 0), false);
+
+        Assert.Equal((true, true, false), Edges(press));
+        Assert.Equal((false, false, true), Edges(release));
+        Assert.Equal((false, false, false), Edges(after));
+    }
+
     [Fact]
     public void BackKey_IsPassedOn()
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Parkline.Game.Replays;
 using Parkline.Game.Services.Save;
 using Xunit.Abstractions;
 
@@ -48,6 +49,11 @@ public sealed partial class CloseButtonTests(ITestOutputHelper output) : IDispos
         Assert.Equal((Whole(end, "level"), Whole(end, "gold"), Whole(end, "keys")), (saved.Level, saved.Gold, saved.Key));
         Assert.True(saved.Gold > 37, $"the coins paid nothing: {saved.Gold} gold");
         Assert.False(File.Exists(SaveFile + ".tmp"), "a save was left half written");
+
+        // The window played the game in fixed steps, as the tools do, whatever its frames took.
+        Replay recorded = ReplayFile.Read(replay);
+        Assert.NotEmpty(recorded.Frames);
+        Assert.All(recorded.Frames, frame => Assert.Equal(1f / 60f, frame.Seconds));
     }
 
     [SkippableFact]

@@ -20,10 +20,72 @@ public sealed class DeterminismTests
         Assert.True(first.poses.SequenceEqual(second.poses), "the two runs drifted apart");
     }
 
-    /// <summary>Boxes tumble onto the ground and into each other, a kinematic pusher sweeps through, a hook throws a box, rays are cast.</summary>
-    private static (List<int> Poses, List<string> Events) RunScript()
+    // Jitter2 finds touching pairs in the order of a pair set hashed with the process's random seed: a box
+    // landing flat on a row of posts starts touching all of them in one step, in an order of its own.
+    [Fact]
+    public void ContactsThatBeginInOneStep_AreToldInTheOrderTheShapesWereMade()
     {
         using var scene = new PhysicsScene();
+        string[] posts = [.. Enumerable.Range(0, 12).Select(i => $"post{i}")];
+        for (int i = 0; i < posts.Length; i++)
+        {
+            // Made out of place order, so the tree's order is not the creation order either.
+            scene.StaticBox(posts[i], new Vector3(((i * 7) % 12) - 5.5f, 0f, 0f), new Vector3(0.5f, 1f, 0.5f));
+        }
+
+        SceneObject slab = scene.DynamicBox("slab", new Vector3(0f, 0.75f, 0f), new Vector3(13f, 0.4f, 0.4f));
+
+        scene.StepUntil(() => PhysicsScene.Recorder(slab).Events.Count > 0, 60, "the slab lands");
+
+        Assert.Equal(posts.Select(p => $"hit {p}"), PhysicsScene.Recorder(slab).Events);
+    }
+
+    [Fact]
+    public void OverlapsThatBeginInOneStep_AreToldInTheOrderTheShapesWereMade()
+    {
+        using var scene = new PhysicsScene();
+        string[] boxes = [.. Enumerable.Range(0, 12).Select(i => $"box{i}")];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            scene.DynamicBox(boxes[i], new Vector3(((i * 5) % 12) - 5.5f, 0f, (i % 3) - 1f), new Vector3(0.5f), gravity: false);
+        }
+
+        SceneObject zone = scene.StaticBox("zone", new Vector3(0f, 10f, 0f), new Vector3(14f, 1f, 4f), trigger: true);
+        scene.Step();
+        zone.Transform.Position = Vector3.Zero;
+        scene.Step();
+
+        Assert.Equal(boxes.Select(b => $"enter {b}"), PhysicsScene.Recorder(zone).Events);
+    }
+
+    // The pairs' order in Jitter2 follows the places its tree gave the shapes: shapes that came and went
+    // before the scene leave other places free, as do other levels before this one.
+    [Fact]
+    public void TheSameScript_RunsBitIdentical_WhateverShapesCameAndWentBefore()
+    {
+        (List<int> poses, List<string> events) fresh = RunScript();
+        (List<int> poses, List<string> events) after = RunScript(shapesBefore: 9);
+
+        Assert.Equal(fresh.events, after.events);
+        Assert.True(fresh.poses.SequenceEqual(after.poses), "the run after other shapes drifted apart from the fresh one");
+    }
+
+    /// <summary>Boxes tumble onto the ground and into each other, a kinematic pusher sweeps through, a hook throws a box, rays are cast.</summary>
+    private static (List<int> Poses, List<string> Events) RunScript(int shapesBefore = 0)
+    {
+        using var scene = new PhysicsScene();
+        var before = new List<SceneObject>();
+        for (int i = 0; i < shapesBefore; i++)
+        {
+            before.Add(scene.StaticBox($"gone{i}", new Vector3(30f + (i * 3f), 0f, 0f)));
+        }
+
+        // Taken out in another order than they came, so the tree's free places are handed out shuffled.
+        for (int i = 0; i < shapesBefore; i++)
+        {
+            before[(i * 4) % shapesBefore].GetComponent<BoxCollider>()!.Enabled = false;
+        }
+
         scene.Ground();
         scene.StaticBox("zone", new Vector3(2f, 0.5f, 0f), new Vector3(2f, 1f, 2f), trigger: true);
         var boxes = new List<Rigidbody>();
@@ -33,6 +95,14 @@ public sealed class DeterminismTests
             box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.2f, 0.1f);
             box.AddComponent(new ThrowOnHit());
             boxes.Add(box.GetComponent<Rigidbody>()!);
+        }
+
+        // A crowd made overlapping on the ground: all its contacts begin in the first step, in one island,
+        // where the order the solver takes them in changes the outcome.
+        for (int i = 0; i < 8; i++)
+        {
+            SceneObject pressed = scene.DynamicBox($"crowd{i}", new Vector3((i % 4) * 0.9f, 0.28f + ((i / 4) * 0.55f), 4f + ((i % 2) * 0.1f)), new Vector3(1f, 0.6f, 1f));
+            boxes.Add(pressed.GetComponent<Rigidbody>()!);
         }
 
         SceneObject pusher = scene.KinematicBox("pusher", new Vector3(-4f, 0.5f, 0f));

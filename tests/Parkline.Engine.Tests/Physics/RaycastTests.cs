@@ -18,6 +18,18 @@ public sealed class RaycastTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    private void Make(string name, Vector3 size, bool kinematic)
+    {
+        if (kinematic)
+        {
+            _scene.KinematicBox(name, Vector3.Zero, size);
+        }
+        else
+        {
+            _scene.StaticBox(name, Vector3.Zero, size);
+        }
+    }
+
     [Fact]
     public void Ray_HitsTheNearestEnabledColliderOnTheMask()
     {
@@ -33,6 +45,29 @@ public sealed class RaycastTests : IDisposable
         Assert.Equal(("middle", 9.5f), Cast(All));
 
         Assert.False(_scene.Physics.Raycast(AlongZ, float.PositiveInfinity, 1 << 0, out _));
+    }
+
+    // Two faces at the same distance: which the tree meets first follows its layout, which follows the order
+    // bodies woke in; the answer must not.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    public void FacesAtTheSameDistance_GiveTheColliderMadeFirst(bool firstIsWider, bool firstIsKinematic, bool secondIsKinematic)
+    {
+        var wide = new Vector3(4f, 1f, 4f);
+        var narrow = new Vector3(1f, 1f, 1f);
+        Make("first", firstIsWider ? wide : narrow, firstIsKinematic);
+        Make("second", firstIsWider ? narrow : wide, secondIsKinematic);
+        Make("third", new Vector3(2f, 1f, 2f), kinematic: false);
+        _scene.Step();
+
+        var down = new Ray(new Vector3(0.1f, 5f, 0.2f), -Vector3.UnitY);
+        Assert.True(_scene.Physics.Raycast(down, float.PositiveInfinity, ~0, out RaycastHit hit));
+
+        Assert.Equal(("first", 4.5f), (hit.Collider.Name, hit.Distance));
     }
 
     [Fact]

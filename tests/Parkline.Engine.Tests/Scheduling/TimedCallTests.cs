@@ -143,6 +143,25 @@ public sealed class TimedCallTests : IDisposable
         Assert.Equal(["m.CancelPong@6"], _journal.Entries);
     }
 
+    // A call due in this pass is still to come until it runs: a call before it in the same pass asks about it
+    // (two resets due in one frame, the second asking whether the first's follow-up is still to come).
+    [Fact]
+    public void IsInvoking_IsTrueForACallDueInThisPass_UntilItRuns_AndNotForTheCallRunningOrOneCancelled()
+    {
+        Alarm timer = _t.Create("Manage").AddComponent(new Alarm(_journal, "m"));
+        timer.Invoke(nameof(Alarm.AskPong), 0.1f);
+        timer.Invoke(nameof(Alarm.Pong), 0.1f);
+        timer.Invoke(nameof(Alarm.AskPong), 0.1f);
+        _t.Steps(10);
+        Assert.Equal(["m.AskPong(pong pending, self pending)@6", "m.Pong@6", "m.AskPong(pong not pending, self not pending)@6"], _journal.Take());
+
+        timer.Invoke(nameof(Alarm.CancelPong), 0.1f);
+        timer.Invoke(nameof(Alarm.AskPong), 0.1f);
+        timer.Invoke(nameof(Alarm.Pong), 0.1f);
+        _t.Steps(10);
+        Assert.Equal(["m.CancelPong@16", "m.AskPong(pong not pending, self not pending)@16"], _journal.Entries);
+    }
+
     [Fact]
     public void CallsScheduledAfterOthersRanOrWereCancelled_RunAsTheirOwn_AndOutliveADestroyedFormerOwner()
     {

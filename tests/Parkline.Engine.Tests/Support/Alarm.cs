@@ -23,6 +23,9 @@ internal sealed class Alarm(Journal journal, string label) : Behaviour
         CancelInvoke(nameof(Pong));
     }
 
+    /// <summary>Writes whether a call of Pong, and one of itself, is pending as it runs.</summary>
+    public void AskPong() => Note($"{nameof(AskPong)}(pong {(IsInvoking(nameof(Pong)) ? "pending" : "not pending")}, self {(IsInvoking(nameof(AskPong)) ? "pending" : "not pending")})");
+
     public void Throw() => throw new InvalidOperationException("alarm broke");
 
     public void WithArgument(int value) => Note($"{nameof(WithArgument)}({value})");

@@ -67,6 +67,42 @@ public class KerbGuardTests
         Assert.Equal(0, board.Played(SoundTags.CarCrash));
     }
 
+    /// <summary>
+    /// Two thrown cars that meet in the air crash again, and each is thrown anew from where it is: random play
+    /// threw a car from 3.5 up to 5.4 that way (level 42), over a guard that ended at 4.55. From the height the
+    /// first throw reaches, and from the height a second one in the air reaches, near a side and near a corner.
+    /// </summary>
+    [Theory]
+    [InlineData(3.5f, 0.3f, 0f, 0.5f, 0.866f, 0f)]
+    [InlineData(3.5f, 0.3f, 0f, 0f, 1f, 0f)]
+    [InlineData(3.5f, 0.3f, 0.3f, 0.5f, 0.707f, 0.5f)]
+    [InlineData(6.4f, 0.3f, 0f, 0.5f, 0.866f, 0f)]
+    [InlineData(6.4f, 0.3f, 0.3f, 0.5f, 0.707f, 0.5f)]
+    public void Kerb_a_car_thrown_again_in_the_air_by_a_second_crash_lands_on_the_board(float height, float fromSide, float fromEnd, float nx, float ny, float nz)
+    {
+        float x = HalfWidth - 0.2f - fromSide;
+        float z = fromEnd == 0f ? 0f : HalfDepth - 0.4f - fromEnd;
+        using var board = new GameBoard(new LevelPlan()
+            .Car(CarColor.Blue, x, z)
+            .Spot(ParkColor.Green, -2f, -4f));
+        Car car = board.Car(0);
+        board.Driver.RunFrames(10);
+        var n = Vector3.Normalize(new Vector3(nx, ny, nz));
+
+        car.player!.Position += new Vector3(0f, height, 0f);
+        car.player.Velocity = (n + new Vector3(0f, 2f, 0f)) * car.collNum;
+        car.player.AngularVelocity = n * car.collNum;
+        float highest = 0f;
+        for (int frame = 0; frame < 400; frame++)
+        {
+            board.Driver.RunFrame();
+            highest = MathF.Max(highest, car.player.Position.Y);
+        }
+
+        AssertOnBoard(car);
+        Assert.True(highest > height + 1.5f, $"the throw only rose to {highest}");
+    }
+
     /// <summary>A car skidding outwards in a low hop, just over the kerb's top and under the guard's foot.</summary>
     [Theory]
     [InlineData(1f, 0f)]

@@ -119,6 +119,29 @@ public class KeyTests
         Assert.Equal(2, board.Player.keyValue);
     }
 
+    // The second reset falls due in the frame the key becomes collectable again, before that call: the pass has
+    // taken both off the schedule, and the key must still see its own call as to come.
+    [Theory]
+    [InlineData(0.05f, 0.145f)] // due in the frame of the key's 0.1 s, a hair before it
+    [InlineData(0.05f, 0.05f)] // both resets in one frame
+    [InlineData(0.05f, 0.12f)] // the second while the key waits
+    public void Key_two_resets_whose_calls_fall_due_together_take_back_the_one_key_collected_once(float firstReset, float secondReset)
+    {
+        using var board = new GameBoard(OneCarOneKey(1.2f), b => b.Player.keyValue = 2);
+        Key key = board.Manage.keys[0];
+        board.Draw(board.Car(0), Lane(5));
+        Assert.True(board.Driver.RunUntil(() => key.IsCollected, 100), "the car never reached the key");
+        board.RunUntilParkedOrStopped();
+        Assert.Equal(3, board.Player.keyValue);
+
+        board.Manage.Invoke("DelayTouchRect", firstReset);
+        board.Manage.Invoke("DelayTouchRect", secondReset);
+        board.Driver.RunFrames(20);
+
+        Assert.Equal(2, board.Player.keyValue);
+        Assert.False(key.IsCollected);
+    }
+
     [Fact]
     public void Key_a_car_entering_it_within_0_1_seconds_after_it_was_put_back_does_not_collect_it()
     {

@@ -18,6 +18,12 @@ internal interface IFrameSource
     /// <summary>The frames it has left to play, or null for a source that plays until the window closes.</summary>
     int? FramesLeft { get; }
 
+    /// <summary>
+    /// True when the pointer is a script (a solution's finger) read afresh for every step, as the tools play it; false
+    /// for a real pointer, read once a drawn frame and given to the frame's first step.
+    /// </summary>
+    bool ScriptedPointer { get; }
+
     /// <summary>The pointer for the next frame, seen through the main camera of the frame shown last on a screen of <paramref name="screen"/> pixels.</summary>
     PointerReading Pointer(GameEngine engine, Vector2 screen);
 

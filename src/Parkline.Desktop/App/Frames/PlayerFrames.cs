@@ -5,17 +5,20 @@ using Parkline.Engine.Input;
 
 namespace Parkline.Desktop.App.Frames;
 
-/// <summary>A player's frames: the mouse, the engine stepped once with what it did.</summary>
-internal sealed class PlayerFrames : IFrameSource
+/// <summary>A player's frames: the mouse as the window's polls saw it, the engine stepped with what it did.</summary>
+internal sealed class PlayerFrames(WindowPolls polls) : IFrameSource
 {
     /// <inheritdoc/>
     public int LevelStarts => 0;
 
     /// <inheritdoc/>
+    public bool ScriptedPointer => false;
+
+    /// <inheritdoc/>
     public int? FramesLeft => null;
 
     /// <inheritdoc/>
-    public PointerReading Pointer(GameEngine engine, Vector2 screen) => RaylibPointer.Read();
+    public PointerReading Pointer(GameEngine engine, Vector2 screen) => polls.ReadPointer();
 
     /// <inheritdoc/>
     public float Step(GameEngine engine, float seconds, InputSnapshot input)

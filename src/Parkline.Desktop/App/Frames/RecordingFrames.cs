@@ -36,6 +36,9 @@ internal sealed class RecordingFrames : IFrameSource
     public int? FramesLeft => _inner.FramesLeft;
 
     /// <inheritdoc/>
+    public bool ScriptedPointer => _inner.ScriptedPointer;
+
+    /// <inheritdoc/>
     public PointerReading Pointer(GameEngine engine, Vector2 screen) => _inner.Pointer(engine, screen);
 
     /// <inheritdoc/>

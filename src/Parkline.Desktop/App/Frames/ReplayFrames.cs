@@ -19,6 +19,9 @@ internal sealed class ReplayFrames(ReplayPlayer player) : IFrameSource
     public int LevelStarts => 1;
 
     /// <inheritdoc/>
+    public bool ScriptedPointer => false;
+
+    /// <inheritdoc/>
     public int? FramesLeft => Player.Replay.Frames.Count - Player.FramesPlayed;
 
     /// <inheritdoc/>

@@ -15,6 +15,9 @@ internal sealed class SolutionFrames(SolutionPlay play) : IFrameSource
     public int LevelStarts => Play.Starts;
 
     /// <inheritdoc/>
+    public bool ScriptedPointer => true;
+
+    /// <inheritdoc/>
     public int? FramesLeft => null;
 
     /// <inheritdoc/>

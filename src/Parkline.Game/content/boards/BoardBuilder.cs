@@ -30,10 +30,11 @@ internal static class BoardBuilder
     public const float KerbStoneHeight = 0.14f;
 
     /// <summary>
-    /// The guard wall's height above the kerb: the hardest crash throws a car up at 7.5 units a second, which
-    /// lifts it about 2.9 under gravity, so with a car's height and a margin no throw clears it.
+    /// The guard wall's height: one crash throws a car up at 7.5 units a second at most, which lifts it about 2.9
+    /// under gravity, but two thrown cars that meet in the air crash again and each is thrown anew from there
+    /// (random play saw 5.4). Up to 12.55 above the ground, it catches a car thrown again twice in the air.
     /// </summary>
-    public const float GuardHeight = 4f;
+    public const float GuardHeight = 12f;
 
     /// <summary>The guard wall's thickness, reaching outwards from the kerb's inner face: thick enough that a fast throw cannot pass through it in one physics step.</summary>
     public const float GuardThickness = 0.6f;

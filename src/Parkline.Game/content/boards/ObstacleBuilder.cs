@@ -1,6 +1,7 @@
 using System.Numerics;
 using Parkline.Engine;
 using Parkline.Engine.Core;
+using Parkline.Engine.Mathematics;
 using Parkline.Engine.Physics;
 using Parkline.Engine.Rendering;
 using Parkline.Game.Common;
@@ -11,10 +12,12 @@ using Parkline.Game.Objects;
 namespace Parkline.Game.Content.Boards;
 
 /// <summary>
-/// Road blocks and crates. A road block is a red-and-white barrier sunk in the road with only its top
-/// showing, a trigger that passing cars go through; it rises 0.8 and turns solid behind a car, tagged
-/// "Block". Each group is one parent whose children are all road blocks. A fixed crate is tagged "Block"
-/// and stands fast; a loose crate has a body and is pushed about.
+/// Road blocks and crates. A road block is a barrier sunk in the road with only its lid showing, a trigger
+/// that passing cars go through; it rises 0.8, turns solid and shows its red and white behind a car, tagged
+/// "Block" (its looks: <see cref="RoadBlockModels"/>). Each group is one parent whose children are all road
+/// blocks, numbered from 1 in file order; each block carries its group's mark on its top, in children "Mark1",
+/// "Mark2", … that all draw the group's one mark mesh. A fixed crate is tagged "Block" and stands fast; a
+/// loose crate has a body and is pushed about.
 /// </summary>
 internal static class ObstacleBuilder
 {
@@ -43,38 +46,36 @@ internal static class ObstacleBuilder
             for (int g = 0; g < groups.Count; g++)
             {
                 SceneObject group = ObjectTree.Child(engine, root, $"RoadBlockGroup{g + 1}");
+                Mesh mark = RoadBlockModels.Mark(g + 1);
+                Color band = RoadBlockModels.GroupColour(g + 1);
                 for (int b = 0; b < groups[g].Blocks.Count; b++)
                 {
-                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b], groups[g].UpTime);
+                    AddRoadBlock(engine, group, $"RoadBlock{b + 1}", groups[g].Blocks[b], groups[g].UpTime, mark, band);
                 }
             }
         }
     }
 
-    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry, float upTime)
+    private static void AddRoadBlock(GameEngine engine, SceneObject group, string name, RoadBlockEntry entry, float upTime, Mesh mark, Color band)
     {
         Vector3 lowered = entry.Position.ToWorld() with { Y = LoweredTop - (BarrierHeight / 2f) };
-        SceneObject block = ObjectTree.Child(engine, group, name, lowered, BoardSpace.Rotation(entry.Heading));
+        Quaternion rotation = BoardSpace.Rotation(entry.Heading);
+        SceneObject block = ObjectTree.Child(engine, group, name, lowered, rotation);
         block.Tag = GameTags.Block;
         var size = new Vector3(entry.Size.Width, BarrierHeight, entry.Size.Depth);
         block.AddComponent(new BoxCollider { Size = size, IsTrigger = true });
-        block.AddComponent(new MeshRenderer { Mesh = Stripes(size), CastsShadow = true });
-        block.AddComponent(new RoadBlock { upTime = upTime });
-    }
+        Mesh loweredLook = RoadBlockModels.Lowered(size, band);
+        block.AddComponent(new MeshRenderer { Mesh = loweredLook, CastsShadow = true });
+        block.AddComponent(new RoadBlock { upTime = upTime, loweredLook = loweredLook, risenLook = RoadBlockModels.Risen(size, band) });
 
-    /// <summary>Red and white stripes across the barrier, about 0.2 wide each.</summary>
-    private static Mesh Stripes(Vector3 size)
-    {
-        int count = Math.Max(1, (int)MathF.Round(size.X / 0.2f));
-        float stripe = size.X / count;
-        var parts = new List<MeshPart>(count);
-        for (int i = 0; i < count; i++)
+        // The marks lie square to the screen whatever the block's turn, so the number always reads upright.
+        int marks = RoadBlockModels.MarkCount(size.X);
+        for (int i = 0; i < marks; i++)
         {
-            float x = (-size.X / 2f) + ((i + 0.5f) * stripe);
-            parts.Add(Parts.Box(new Vector3(x, 0f, 0f), size with { X = stripe }, i % 2 == 0 ? Palette.BarrierRed : Palette.BarrierWhite));
+            var at = new Vector3(RoadBlockModels.MarkOffset(size.X, i, marks), (BarrierHeight / 2f) + RoadBlockModels.MarkLift, 0f);
+            SceneObject badge = ObjectTree.Child(engine, block, $"Mark{i + 1}", at, Quaternion.Inverse(rotation));
+            badge.AddComponent(new MeshRenderer { Mesh = mark });
         }
-
-        return new Mesh("Road block", parts);
     }
 
     private static void AddCrate(GameEngine engine, SceneObject root, string name, BlockBoxEntry entry)

@@ -24,6 +24,25 @@ internal static class Palette
     public static readonly Color WarningBlack = new(0.16f, 0.16f, 0.18f);
     public static readonly Color BarrierRed = new(0.90f, 0.22f, 0.20f);
     public static readonly Color BarrierWhite = new(0.98f, 0.98f, 0.97f);
+
+    /// <summary>The lid of a lowered road block: a dark slot in the road, unlike the kerb's red and white stones.</summary>
+    public static readonly Color BarrierLid = new(0.25f, 0.27f, 0.31f);
+
+    /// <summary>The dark ring round a road-block group's mark and the white of its number.</summary>
+    public static readonly Color MarkRim = new(0.14f, 0.15f, 0.18f);
+    public static readonly Color MarkFigure = new(1f, 1f, 1f);
+
+    /// <summary>
+    /// The colours that band road-block groups, in group order (violet, teal, pink, olive), far from the four car
+    /// colours and from the kerb's stones; a level with more groups than colours tells them apart by number.
+    /// </summary>
+    public static readonly Color[] BarrierGroups =
+    [
+        new(0.58f, 0.38f, 0.92f),
+        new(0.08f, 0.68f, 0.70f),
+        new(0.97f, 0.48f, 0.80f),
+        new(0.62f, 0.66f, 0.20f),
+    ];
     public static readonly Color Tyre = new(0.13f, 0.13f, 0.15f);
     public static readonly Color Hubcap = new(0.78f, 0.80f, 0.82f);
     public static readonly Color Glass = new(0.20f, 0.27f, 0.36f);

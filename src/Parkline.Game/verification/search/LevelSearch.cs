@@ -17,7 +17,7 @@ public sealed class LevelSearch
     /// number, the clear points, the judging of a play, and also a change of the game that changes what a drawn path
     /// does (driving, smoothing, colliders, crash or parking rules). Then every level is searched again.
     /// </summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The first level whose idea the search must not get round (the combinations).</summary>
     public const int MustFailFrom = 26;
