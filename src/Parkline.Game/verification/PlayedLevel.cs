@@ -1,5 +1,3 @@
-using Parkline.Game.Common;
-using Parkline.Game.Content.Boards;
 using Parkline.Game.Content.LevelFiles;
 using Parkline.Game.Level;
 using Parkline.Game.Session;

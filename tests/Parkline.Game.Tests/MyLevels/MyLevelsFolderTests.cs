@@ -96,6 +96,44 @@ public sealed class MyLevelsFolderTests : IDisposable
     }
 
     [Fact]
+    public void ThePanel_OverEveryFaultOfALevelFile_ShowsEachAsOneLineNamingItsField_PageByPage()
+    {
+        var folder = new MyLevelsFolder(_data);
+        Directory.CreateDirectory(folder.Folder);
+        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+        int n = 0;
+        foreach (object[] row in LevelFileReaderTests.BrokenFiles().Concat(LevelFileReaderTests.ObjectsPastTheirLimits()))
+        {
+            string name = string.Create(CultureInfo.InvariantCulture, $"bad-{n++:000}");
+            File.WriteAllText(folder.PathOf(name, draft: false), (string)row[1]);
+            fields[name] = (string)row[2];
+        }
+
+        using var bench = new EditorBench(new LevelEditorOptions { DataFolder = _data, ShowMyLevels = true });
+        LevelEditor editor = bench.Editor;
+        var seen = new List<string>();
+        for (int page = 0; seen.Count < fields.Count; page++)
+        {
+            Assert.Equal(page, editor.Page);
+            for (int i = 0; i < LevelEditor.RowsPerPage && seen.Count < fields.Count; i++)
+            {
+                string[] label = bench.Text($"{EditorNames.MyLevelsPanel}/{EditorNames.RowPrefix}{i}/{EditorNames.Label}").Split('\n');
+                Assert.StartsWith("文件有误：" + fields[label[0]][..Math.Min(fields[label[0]].Length, 40)], label[1], StringComparison.Ordinal);
+                seen.Add(label[0]);
+            }
+
+            if (seen.Count < fields.Count)
+            {
+                bench.Click($"{EditorNames.MyLevelsPanel}/{EditorNames.Next}");
+                editor.Driver.RunFrame();
+            }
+        }
+
+        Assert.Equal(fields.Keys.Order(StringComparer.Ordinal), seen);
+        Assert.All(editor.Entries, e => Assert.Equal(MyLevelState.Bad, e.State));
+    }
+
+    [Fact]
     public async Task AProofIsKeptByTheLevelsText_SoAnUnchangedLevelIsNotProvenAgain()
     {
         var folder = new MyLevelsFolder(_data);
