@@ -146,6 +146,27 @@ public sealed class SkipTests
         Assert.True(MathF.Abs(green.Transform.Position.X) < 3f, $"the green car is beyond the kerb at {green.Transform.Position}");
     }
 
+    public static TheoryData<int> ShippedLevels => [.. Enumerable.Range(LevelSet.First, LevelSet.Count)];
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_is_won_by_skips_alone_one_video_for_each_spot(int level)
+    {
+        // Two spots of one colour, spare cars of a spot's colour and garden cars must never leave a skip that buys nothing.
+        using var board = new GameBoard(GameBoard.ShippedLevel(level));
+        int spots = board.Manage.parkPoints.Count;
+
+        for (int skip = 0; skip < board.Manage.carList.Count && !board.Manage.levelComplete; skip++)
+        {
+            board.Driver.ClickButton("GameUI/GameLayer/" + HudNames.SkipBt);
+            board.Driver.RunFrames(40);
+        }
+
+        board.Driver.RunFrames(10);
+        Assert.True(board.Manage.levelComplete, $"level {level}: {board.Manage.completeNum} of {spots} spots filled by skips");
+        Assert.Equal(spots, VideosAsked(board));
+    }
+
     private static int VideosAsked(GameBoard board) =>
         board.Host.Calls.Count(c => c.Method == "showAds" && (int)c.Args[0] == (int)ADS_TYPE.ADS_VIDEO && (int)c.Args[1] == (int)VIDEO_TYPE_INDEX.VIDEO_INDEX2);
 
