@@ -16,7 +16,7 @@ public sealed class VerifyLevelsCommandTests
     private static readonly int[] PickupsAtAStart = [34, 35, 36, 37];
 
     /// <summary>Whether the shipped second half still stands on shared boards, until it is laid again.</summary>
-    private const bool BoardsShared = true;
+    private const bool BoardsShared = false;
 
     [Fact]
     public void VerifyLevels_OverEveryShippedLevel_PassesAndCountsThem()
