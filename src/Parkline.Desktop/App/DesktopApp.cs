@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Parkline.Desktop.App.Frames;
 using Parkline.Desktop.Audio;
+using Parkline.Desktop.Editor;
 using Parkline.Desktop.Host;
 using Parkline.Desktop.Input;
 using Parkline.Desktop.Rendering;
@@ -33,6 +34,8 @@ internal sealed class DesktopApp : IDisposable
     private readonly WindowPolls _polls;
     private ReplayRecording? _recording;
     private IFrameSource _frames;
+    private EditorWindow? _editor;
+    private bool _editorEndsTheRun;
 
     internal DesktopApp(GameWindow window, RaylibAudioOutput audio, HostOverlay overlay, GameSession session, FrameRenderer renderer)
     {
@@ -48,7 +51,8 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The game played in the window.</summary>
     public GameSession Session { get; }
 
-    public GameEngine Engine => Session.Engine;
+    /// <summary>The engine stepped and drawn: the level editor's while it is open, else the game's.</summary>
+    public GameEngine Engine => _editor?.Engine ?? Session.Engine;
 
     public HostOverlay Overlay { get; }
 
@@ -122,6 +126,25 @@ internal sealed class DesktopApp : IDisposable
     }
 
     /// <summary>
+    /// Opens the level editor in place of the game, as <paramref name="start"/> says; the game is not stepped while it
+    /// is open (the level under way is left unsaved, as a skin change leaves it), and closing the editor loads the
+    /// player's level again, or with <paramref name="endsTheRun"/> closes the window. False, with the reason, when the
+    /// level file to open cannot be read.
+    /// </summary>
+    public bool OpenEditor(EditorStart start, bool endsTheRun, out string error)
+    {
+        error = string.Empty;
+        if (_editor is not null)
+        {
+            return true;
+        }
+
+        _editor = EditorWindow.Open(Session, _audio, GameWindow.Size, start, out error);
+        _editorEndsTheRun = endsTheRun;
+        return _editor is not null;
+    }
+
+    /// <summary>
     /// Runs frames until the window closes, <paramref name="frames"/> have run or the frame source has none left;
     /// the last frame is written to <paramref name="screenshot"/> when one is asked for. A player's run advances the
     /// game in fixed steps for the time that passed (<see cref="FixedSteps"/>); a smoke run of a set number of frames
@@ -188,18 +211,20 @@ internal sealed class DesktopApp : IDisposable
         {
             if (step > 0)
             {
-                input = _frames.ScriptedPointer ? ReadInput(screen, keys: default) : input.Idle();
+                input = _frames.ScriptedPointer || _editor?.FingerPlays == true ? ReadInput(screen, keys: default) : input.Idle();
             }
 
             seconds += _frames.Step(Engine, FixedSteps.StepSeconds, input);
         }
 
+        AfterEditorStep();
         _audio.Update();
         Overlay.Advance(seconds);
 
         long drawStart = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         _renderer.Draw(Engine, Overlay, screen);
+        _editor?.Draw(screen);
         LastDrawMilliseconds = Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds;
         bool written = screenshot is null || ScreenCapture.TryWrite(screenshot, out error);
         Raylib.EndDrawing();
@@ -221,7 +246,7 @@ internal sealed class DesktopApp : IDisposable
     {
         if (Session.Options.DataFolder is not null)
         {
-            SaveProgress(Engine);
+            SaveProgress(Session.Engine);
         }
 
         if (_recording is not null && recordFile is not null)
@@ -242,7 +267,7 @@ internal sealed class DesktopApp : IDisposable
 
         if (_recording is not null || _frames is ReplayFrames)
         {
-            Console.WriteLine($"end state: {EndState.Of(Engine)}");
+            Console.WriteLine($"end state: {EndState.Of(Session.Engine)}");
         }
 
         return true;
@@ -267,10 +292,37 @@ internal sealed class DesktopApp : IDisposable
 
     public void Dispose()
     {
+        _editor?.Dispose();
         Session.Dispose();
         _renderer.Dispose();
         _audio.Dispose();
         _window.Dispose();
+    }
+
+    /// <summary>The editor's work after its steps; a closed editor gives the window back to the game, at the player's level loaded again.</summary>
+    private void AfterEditorStep()
+    {
+        if (_editor is null)
+        {
+            return;
+        }
+
+        _editor.AfterStep();
+        if (!_editor.CloseAsked)
+        {
+            return;
+        }
+
+        _editor.Dispose();
+        _editor = null;
+        if (_editorEndsTheRun)
+        {
+            RequestQuit();
+        }
+        else
+        {
+            Session.LoadLevel();
+        }
     }
 
     private InputSnapshot ReadInput(Vector2 screen, KeyCommands keys)
@@ -286,8 +338,14 @@ internal sealed class DesktopApp : IDisposable
             Overlay.ShowToast(_audio.Muted ? Overlay.Texts.Muted : Overlay.Texts.SoundOn);
         }
 
+        if (_editor is null && _frames is PlayerFrames && _recording is null && (keys.OpenEditor || keys.OpenMyLevels))
+        {
+            OpenEditor(new EditorStart { LevelPlayed = keys.OpenEditor, MyLevels = keys.OpenMyLevels }, endsTheRun: false, out _);
+        }
+
+        _editor?.HandleKeys(keys);
         bool back = keys.Back && !Overlay.HandleBack();
-        InputSnapshot pointer = _pointer.Next(_frames.Pointer(Engine, screen), back);
+        InputSnapshot pointer = _pointer.Next(_editor?.Pointer(screen) ?? _frames.Pointer(Engine, screen), back);
         bool blocked = Overlay.BlocksGame;
         if (blocked)
         {

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Parkline.Desktop.App.Frames;
+using Parkline.Desktop.Editor;
 using Parkline.Desktop.Window;
 using Parkline.Game.Replays;
 using Parkline.Game.Services.Save;
@@ -79,6 +80,12 @@ internal static class DesktopRun
         else if (!loadAlongside)
         {
             app.Session.LoadLevel();
+        }
+
+        if (options.Edit && !app.OpenEditor(new EditorStart { File = options.EditFile }, endsTheRun: true, out error))
+        {
+            Console.Error.WriteLine($"parkline: {error}");
+            return 2;
         }
 
         if (!loadAlongside)

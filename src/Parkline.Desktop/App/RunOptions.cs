@@ -61,6 +61,12 @@ public sealed record RunOptions
     /// </summary>
     public string? Replay { get; init; }
 
+    /// <summary>The run opens the level editor (<c>parkline edit</c>), and ends when the editor is closed.</summary>
+    public bool Edit { get; init; }
+
+    /// <summary>With <see cref="Edit"/>: the level file the editor opens a copy of, or null for an empty board.</summary>
+    public string? EditFile { get; init; }
+
     /// <summary>A smoke run steps the game by a fixed frame time, so the same run gives the same picture.</summary>
     public bool FixedFrameTime => Frames is not null;
 }

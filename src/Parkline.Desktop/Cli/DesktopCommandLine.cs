@@ -30,7 +30,7 @@ internal static class DesktopCommandLine
     private const string Description = "Parkline: draw a path out of each car and park every car on the spot of its colour.";
 
     /// <summary>The names of the maintenance commands beside the game, as <see cref="Create"/> adds them.</summary>
-    public static IReadOnlyList<string> CommandNames { get; } = ["bench", "fuzz", "progress", "replay", "verify-levels"];
+    public static IReadOnlyList<string> CommandNames { get; } = ["bench", "edit", "fuzz", "progress", "replay", "verify-levels"];
 
     /// <summary>
     /// Whether <paramref name="args"/> may need more than the game's options: a word that names a maintenance
@@ -68,6 +68,7 @@ internal static class DesktopCommandLine
         }
 
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(EditCommand.Create());
         root.Subcommands.Add(FuzzCommand.Create());
         root.Subcommands.Add(ProgressCommand.Create());
         root.Subcommands.Add(ReplayCommand.Create());

@@ -10,8 +10,10 @@ using Parkline.Game.Verification.Search;
 namespace Parkline.Desktop.Cli;
 
 /// <summary>
-/// <c>verify-levels [N…] [--table] [--no-search] [--search-cache FILE [--refresh-cache]] [--jobs N]</c>: proves every
+/// <c>verify-levels [N… | FILE…] [--table] [--no-search] [--search-cache FILE [--refresh-cache]] [--jobs N]</c>: proves every
 /// shipped level (or the named levels) with <see cref="LevelProof"/> and searches it with <see cref="LevelSearch"/>,
+/// and each level file named (an argument that is not a whole number) as a level of one's own (<see cref="OwnLevelProof"/>:
+/// no ramp or hint, and its naive answer and the search must fail whatever its place), with the same lines,
 /// several levels at a time, one line per level in level order, under it one line per search strategy (and under a
 /// strategy that fails the level the answer it found, as a <c>solution</c> fragment to paste); over the whole set, a line for the spacing of the keys
 /// (<see cref="KeySets"/>) and one for the boards (<see cref="BoardFamilies"/>), each counting among the failed
@@ -22,7 +24,7 @@ internal static class VerifyLevelsCommand
 {
     public static Command Create()
     {
-        Argument<int[]> levels = WholeNumberOption.List("levels", "verify-levels", "Level numbers to verify (all shipped levels when none is given)", least: 1, "verify-levels takes level numbers, 1 or more");
+        Argument<LevelArguments> levels = LevelArguments.Create("levels", "verify-levels", "Level numbers to verify (all shipped levels when none is given), or level files of one's own (any argument that is not a whole number)", least: 1, "verify-levels takes level numbers, 1 or more");
         var table = new Option<bool>("--table") { Description = "Also print the ramp: counts, solution frames, the search's findings and candidates, the nearest earlier board and objects of each level" };
         var noSearch = new Option<bool>("--no-search") { Description = "Prove the levels without the search for easy answers" };
         var cache = new Option<string?>("--search-cache") { Description = "A file of search verdicts by level-file hash: levels whose file is unchanged are not searched again, and the file is written back", HelpName = "FILE" };
@@ -48,7 +50,7 @@ internal static class VerifyLevelsCommand
             }
         });
         command.SetAction(parse => Run(
-            parse.GetValue(levels) ?? [],
+            parse.GetValue(levels)?.Levels ?? [],
             GameContent.DefaultRoot,
             Console.Out,
             new VerifyLevelsSettings
@@ -59,16 +61,21 @@ internal static class VerifyLevelsCommand
                 RefreshCache = parse.GetValue(refresh),
                 Jobs = parse.GetValue(jobs),
             },
-            Console.Error));
+            Console.Error,
+            parse.GetValue(levels)?.Files ?? []));
         return command;
     }
 
-    /// <summary>Runs the command over <paramref name="requested"/> (none: every level of the content); <paramref name="progress"/>, when given, hears of each level as it is done.</summary>
-    public static int Run(IReadOnlyList<int> requested, string contentRoot, TextWriter output, VerifyLevelsSettings? settings = null, TextWriter? progress = null)
+    /// <summary>
+    /// Runs the command over <paramref name="requested"/> and the level files <paramref name="files"/> (neither: every level of
+    /// the content); <paramref name="progress"/>, when given, hears of each level as it is done.
+    /// </summary>
+    public static int Run(IReadOnlyList<int> requested, string contentRoot, TextWriter output, VerifyLevelsSettings? settings = null, TextWriter? progress = null, IReadOnlyList<string>? files = null)
     {
         settings ??= new VerifyLevelsSettings();
+        files ??= [];
         var clock = Stopwatch.StartNew();
-        bool wholeSet = requested.Count == 0;
+        bool wholeSet = requested.Count == 0 && files.Count == 0;
         IReadOnlyList<int> levels = wholeSet ? LevelFileLocations.Numbers(contentRoot) : requested;
         SearchCache? cache = null;
         if (settings.Search && settings.SearchCache is { } cachePath)
@@ -80,7 +87,8 @@ internal static class VerifyLevelsCommand
             }
         }
 
-        LevelVerdict[] verdicts = Check(levels, contentRoot, settings, cache, progress);
+        LevelVerdict[] shipped = Check(levels, contentRoot, settings, cache, progress);
+        LevelVerdict[] verdicts = [.. shipped, .. CheckFiles(files, contentRoot, settings, progress)];
         if (cache is not null && settings.SearchCache is { } path)
         {
             cache.Save(path);
@@ -101,7 +109,7 @@ internal static class VerifyLevelsCommand
         if (wholeSet)
         {
             // Levels are numbered without gaps, so entry n - 1 is level n; an unreadable level counts no keys.
-            (bool keysPass, string keysDetail) = KeySets.Check([.. verdicts.Select(v => v.File?.Keys.Count ?? 0)]);
+            (bool keysPass, string keysDetail) = KeySets.Check([.. shipped.Select(v => v.File?.Keys.Count ?? 0)]);
             output.WriteLine($"Keys: {(keysPass ? "passed" : "FAILED")} — {keysDetail}");
             (bool boardsPass, string boardsDetail) = boards.Check();
             output.WriteLine($"Boards: {(boardsPass ? "passed" : "FAILED")} — {boardsDetail}");
@@ -111,7 +119,8 @@ internal static class VerifyLevelsCommand
         if (settings.Table)
         {
             output.WriteLine(RampTable.Heading);
-            foreach (LevelVerdict verdict in verdicts)
+            // The ramp is the shipped levels': a file of one's own has no place in it.
+            foreach (LevelVerdict verdict in shipped)
             {
                 output.WriteLine(RampTable.Row(verdict, boards));
             }
@@ -124,7 +133,7 @@ internal static class VerifyLevelsCommand
             int candidates = verdicts.Sum(v => v.Search is { FromCache: false } s ? s.Candidates : 0);
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"Search: {searched + cached} levels, {searched} searched ({candidates} candidates played) and {cached} from the cache; wall time {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores, up to {Math.Min(settings.Jobs, Math.Max(1, levels.Count))} levels at a time"));
+                $"Search: {searched + cached} levels, {searched} searched ({candidates} candidates played) and {cached} from the cache; wall time {clock.Elapsed.TotalSeconds:0.0} s on {Environment.ProcessorCount} cores, up to {Math.Min(settings.Jobs, Math.Max(1, verdicts.Length))} levels at a time"));
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{passed} passed, {failed} failed"));
@@ -163,6 +172,19 @@ internal static class VerifyLevelsCommand
                 verdicts[i] = verdict;
                 progress?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {level}: {(verdict.Passed ? "passed" : "FAILED")} in {clock.Elapsed.TotalSeconds:0.0} s"));
             });
+        return verdicts;
+    }
+
+    /// <summary>Proves each level file as a level of one's own, <see cref="VerifyLevelsSettings.Jobs"/> at a time; the verdicts in the order of <paramref name="files"/>.</summary>
+    private static LevelVerdict[] CheckFiles(IReadOnlyList<string> files, string contentRoot, VerifyLevelsSettings settings, TextWriter? progress)
+    {
+        var verdicts = new LevelVerdict[files.Count];
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = settings.Jobs }, i =>
+        {
+            var clock = Stopwatch.StartNew();
+            verdicts[i] = OwnLevelProof.CheckFile(contentRoot, files[i], settings.Search).ToLevelVerdict();
+            progress?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{files[i]}: {(verdicts[i].Passed ? "passed" : "FAILED")} in {clock.Elapsed.TotalSeconds:0.0} s"));
+        });
         return verdicts;
     }
 

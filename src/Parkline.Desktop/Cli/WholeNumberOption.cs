@@ -64,7 +64,7 @@ internal static class WholeNumberOption
     }
 
     /// <summary>The error for <paramref name="text"/>, or null when it is a whole number of at least <paramref name="least"/>.</summary>
-    private static string? Check(string text, string name, int least, string tooSmall, out int value)
+    internal static string? Check(string text, string name, int least, string tooSmall, out int value)
     {
         if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
         {

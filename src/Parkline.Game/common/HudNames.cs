@@ -29,6 +29,9 @@ public static class HudNames
     /// <summary>The hint button of the play-time layer.</summary>
     public const string TipsBt = "TipsBt";
 
+    /// <summary>The button of the play-time layer that leaves a level of the player's own.</summary>
+    public const string LeaveBt = "LeaveBt";
+
     /// <summary>The level-1 tutorial hand, a scene object of the board (not of the canvas).</summary>
     public const string Tutorial = "Tutorial";
 
@@ -46,6 +49,9 @@ public static class HudNames
     public const string SkinLayer = "SkinLayer";
 
     public const string Tips = "Tips";
+
+    /// <summary>The plain card a won level of the player's own ends on, with its button "Primary".</summary>
+    public const string OwnLevelDone = "OwnLevelDone";
 
     // The parts of panels.
 

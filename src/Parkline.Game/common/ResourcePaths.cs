@@ -35,6 +35,9 @@ public static class ResourcePaths
     /// <summary>The table of the texts the game shows (a <see cref="GameTexts"/>), in the chosen language.</summary>
     public const string Texts = "Texts";
 
+    /// <summary>The mark of an engine whose game scene plays a level of the player's own (an <c>OwnLevelPlay</c>); absent for the shipped levels.</summary>
+    public const string OwnLevel = "OwnLevel";
+
     /// <summary>The template of a car's path line.</summary>
     public const string Line = "Line";
 

@@ -8,6 +8,9 @@ public static class SceneNames
 {
     public const string GameScene = "GameScene";
 
+    /// <summary>The level editor's scene: the editor's screens over the top view of the level being made.</summary>
+    public const string EditorScene = "EditorScene";
+
     public const string GameManage = "GameManage";
 
     public const string GameUI = "GameUI";

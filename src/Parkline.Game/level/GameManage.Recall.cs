@@ -7,7 +7,7 @@ namespace Parkline.Game.Level;
 /// <summary>
 /// Recall and undo: the first press of a sequence sends every car home and puts the board back; each further
 /// press erases the most recently driven path that is left. Each press that changes something costs 10 gold,
-/// or is given for a full-screen advert; a press that changes nothing (a full recall of an untouched board, an
+/// or is given for a full-screen advert (on a level of the player's own every press is free); a press that changes nothing (a full recall of an untouched board, an
 /// undo step with no path left to erase) is free and only moves the sequence on.
 /// </summary>
 public sealed partial class GameManage
@@ -66,7 +66,8 @@ public sealed partial class GameManage
     /// </summary>
     public void CheckCarUndo()
     {
-        if (!PressChangesTheBoard())
+        // On a level of the player's own nothing is paid or earned: a press is free.
+        if (!PressChangesTheBoard() || uI is { PlaysOwnLevel: true })
         {
             CompleteRecall();
             return;

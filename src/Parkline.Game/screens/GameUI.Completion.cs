@@ -66,7 +66,11 @@ public sealed partial class GameUI
         goldNum = data.goldValue;
         ShowKeySlots(keyNum);
 
-        if (data.level == 1)
+        if (PlaysOwnLevel)
+        {
+            StartOwnLevelDisplay();
+        }
+        else if (data.level == 1)
         {
             Show(tutoial, true);
         }
@@ -164,6 +168,14 @@ public sealed partial class GameUI
             CloseTips();
         }
 
+        isLevelClear = true;
+        if (PlaysOwnLevel)
+        {
+            // A level of one's own ends on its plain card: no gift bar, gold gift, key box or next level.
+            Invoke(nameof(ShowOwnLevelDone), CompleteDelay);
+            return;
+        }
+
         PlayerData data = Player;
         if (carReward is not null)
         {
@@ -171,7 +183,6 @@ public sealed partial class GameUI
         }
 
         Invoke(nameof(ShowLevelComplete), CompleteDelay);
-        isLevelClear = true;
     }
 
     /// <summary>The completion screen: its sound and effects, the gift bar's start, and at most one full-screen advert per 45 s.</summary>

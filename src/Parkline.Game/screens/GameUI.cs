@@ -11,7 +11,7 @@ namespace Parkline.Game.Screens;
 /// play-time indicators (<c>GameUI.Indicators.cs</c>), the heads-up display and the completion chain
 /// (<c>GameUI.Completion.cs</c>), the level skip (<c>GameUI.Skip.cs</c>), the skin shop (<c>GameUI.Shop.cs</c>),
 /// the key box (<c>GameUI.KeyBox.cs</c>), the gift panel (<c>GameUI.Gift.cs</c>) and the hints
-/// (<c>GameUI.Tips.cs</c>), and the back key (<c>GameUI.Back.cs</c>). It starts before the level manager, which lays out the progress row through it
+/// (<c>GameUI.Tips.cs</c>), the back key (<c>GameUI.Back.cs</c>), and a level of the player's own (<c>GameUI.OwnLevel.cs</c>). It starts before the level manager, which lays out the progress row through it
 /// right after building the level. "Show" and "hide" mean activating and deactivating an object.
 /// </summary>
 [ExecutionOrder(-100)]
@@ -118,6 +118,7 @@ public sealed partial class GameUI : Behaviour
     protected override void Start()
     {
         manage = Engine.SceneServices.Get<GameManage>();
+        ownLevel = OwnLevelPlay.Of(Engine);
         StartDisplay();
     }
 

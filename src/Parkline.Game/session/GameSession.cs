@@ -151,6 +151,18 @@ public sealed class GameSession : IDisposable
         Driver.ThrowIfComponentsFailed();
     }
 
+    /// <summary>
+    /// Loads the scene registered as <paramref name="scene"/> at once, between frames: a scene of a caller's own, as the
+    /// level editor's (the game scene is loaded with <see cref="LoadLevel(int?)"/>, which sets the level first).
+    /// </summary>
+    /// <exception cref="ComponentFailureException">A component threw while the scene loaded, and the driver fails on that.</exception>
+    public void LoadScene(string scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        Engine.LoadSceneNow(scene);
+        Driver.ThrowIfComponentsFailed();
+    }
+
     /// <summary>Makes the session's engine current on this thread until the scope is disposed (see <see cref="GameEngine.Enter"/>).</summary>
     public EngineScope Enter() => Engine.Enter();
 

@@ -15,6 +15,9 @@ public sealed record LevelVerdict(int Level, bool Passed, string Detail)
     /// <summary>The level as its file describes it, or null when the file is missing or cannot be read.</summary>
     public LevelFile? File { get; init; }
 
+    /// <summary>What the line calls a level that is not a shipped one (its file), or null for "Level N".</summary>
+    public string? Name { get; init; }
+
     /// <summary>What the search found on the level, or null when it was not searched.</summary>
     public LevelSearchVerdict? Search { get; init; }
 
@@ -29,5 +32,5 @@ public sealed record LevelVerdict(int Level, bool Passed, string Detail)
     }
 
     /// <summary>The verdict as one line of a report.</summary>
-    public override string ToString() => $"Level {Level}: {(Passed ? "passed" : "FAILED")} — {Detail}";
+    public override string ToString() => $"{Name ?? $"Level {Level}"}: {(Passed ? "passed" : "FAILED")} — {Detail}";
 }

@@ -59,38 +59,56 @@ public sealed class SolutionReplay
             return new LevelVerdict(level, false, ex.Message);
         }
 
-        ReplayOutcome reference = Play(level, skin, levelFile, levelFile.Solution, collectAll: true);
+        return Verify(PlayedLevel.Shipped(_contentRoot, level), levelFile, skin);
+    }
+
+    /// <summary>
+    /// Replays the reference solution of <paramref name="played"/>, whose file reads as <paramref name="levelFile"/>, then
+    /// its <see cref="NaiveAnswer"/>, as <see cref="Verify(int, int)"/> does: it passes when the solution completes the
+    /// level the same twice collecting every coin and key, and the naive answer fails where it must
+    /// (<see cref="PlayedLevel.NaiveMustFail"/>).
+    /// </summary>
+    public LevelVerdict Verify(PlayedLevel played, LevelFile levelFile, int skin = 0)
+    {
+        ArgumentNullException.ThrowIfNull(played);
+        ArgumentNullException.ThrowIfNull(levelFile);
+        ArgumentOutOfRangeException.ThrowIfNegative(skin);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(skin, CarSkins.All.Count);
+        var verdict = new LevelVerdict(played.Number, false, string.Empty) { Name = played.IsOwn ? played.Name : null };
+        ReplayOutcome reference = Play(played, skin, levelFile, levelFile.Solution, collectAll: true);
         if (!reference.Completed)
         {
-            return new LevelVerdict(level, false, reference.Detail);
+            return verdict with { Detail = reference.Detail };
         }
 
-        ReplayOutcome again = Play(level, skin, levelFile, levelFile.Solution, collectAll: true);
+        ReplayOutcome again = Play(played, skin, levelFile, levelFile.Solution, collectAll: true);
         if (again.Frame != reference.Frame || again.Gold != reference.Gold)
         {
-            return new LevelVerdict(level, false, $"{reference.Detail} with {reference.Gold} gold, but played again: {again.Detail} with {again.Gold} gold");
+            return verdict with { Detail = $"{reference.Detail} with {reference.Gold} gold, but played again: {again.Detail} with {again.Gold} gold" };
         }
 
-        ReplayOutcome naive = Play(level, skin, levelFile, NaiveAnswer.Of(levelFile), collectAll: false);
-        if (naive.Completed && level >= NaiveAnswer.MustFailFrom)
+        ReplayOutcome naive = Play(played, skin, levelFile, NaiveAnswer.Of(levelFile), collectAll: false);
+        if (naive.Completed && played.NaiveMustFail)
         {
-            return new LevelVerdict(level, false, $"{reference.Detail}, but the naive answer (straight to the nearest spot) completes it too: {naive.Detail}");
+            return verdict with { Detail = $"{reference.Detail}, but the naive answer (straight to the nearest spot) completes it too: {naive.Detail}" };
         }
 
-        return new LevelVerdict(level, true, $"{reference.Detail}, twice alike; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}")
+        return verdict with
         {
+            Passed = true,
+            Detail = $"{reference.Detail}, twice alike; the naive answer {(naive.Completed ? "completes too" : "fails")}: {naive.Detail}",
             CompletionFrame = reference.Frame,
         };
     }
 
     /// <summary>
-    /// Plays <paramref name="paths"/> on level <paramref name="level"/> in a game session of its own; with <paramref name="collectAll"/>, a run that completes the level but leaves a coin or key behind fails.
+    /// Plays <paramref name="paths"/> on <paramref name="played"/> in a game session of its own; with <paramref name="collectAll"/>, a run that completes the level but leaves a coin or key behind fails.
     /// </summary>
-    private ReplayOutcome Play(int level, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
+    internal static ReplayOutcome Play(PlayedLevel played, int skin, LevelFile levelFile, IReadOnlyList<SolutionPath> paths, bool collectAll)
     {
         try
         {
-            using var session = GameSession.Start(new GameSessionOptions { ContentRoot = _contentRoot, Level = level, Skin = skin });
+            using var session = GameSession.Start(played.Session(skin));
             return Replay(session, skin, levelFile, paths, collectAll);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)
@@ -227,7 +245,7 @@ public sealed class SolutionReplay
     }
 
     /// <summary>Whether a run of paths completed the level, what happened in one line, and on completion its frame and the player's gold.</summary>
-    private readonly record struct ReplayOutcome(bool Completed, string Detail, long Frame, int Gold)
+    internal readonly record struct ReplayOutcome(bool Completed, string Detail, long Frame, int Gold)
     {
         public static ReplayOutcome Failed(string detail) => new(false, detail, -1, -1);
     }

@@ -62,13 +62,18 @@ public sealed class BadCommandLineTests
         { ["fuzz", "save", "--count", "many"], "--count needs a whole number, not 'many'" },
         { ["fuzz", "save", "--seed", "x"], "--seed needs a whole number, not 'x'" },
         { ["fuzz", "save", "--seed", "-99999999999"], "--seed must be at least -2147483648" },
-        { ["verify-levels", "x"], "verify-levels needs a whole number, not 'x'" },
+        { ["verify-levels", " "], "verify-levels needs a level number or a file name, not ' '" },
+        { ["verify-levels", "-3"], "verify-levels takes level numbers, 1 or more" },
         { ["verify-levels", "3", "0"], "verify-levels takes level numbers, 1 or more" },
         { ["verify-levels", "99999999999"], "verify-levels 99999999999 is too large" },
         { ["verify-levels", "--jobs", "0"], "--jobs must be at least 1" },
         { ["verify-levels", "--refresh-cache"], "--refresh-cache needs --search-cache FILE" },
         { ["verify-levels", "--no-search", "--search-cache", "cache.json"], "--no-search runs no search, so it takes no --search-cache" },
         { ["verify-levels", "--search-cache"], "--search-cache" },
+        { ["edit", ""], "edit needs a file name, not ''" },
+        { ["edit", "a.json", "b.json"], "'b.json'" },
+        { ["edit", "--replay", "run.replay"], "edit opens the editor for a player; it takes no --replay, --play-solution or --record" },
+        { ["edit", "--frames", "0"], "--frames must be at least 1" },
     };
 
     [Theory]

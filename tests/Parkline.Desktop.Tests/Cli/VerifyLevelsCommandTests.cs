@@ -166,6 +166,71 @@ public sealed class VerifyLevelsCommandTests
         Assert.Matches(@"(?m)^\s+26\s+1\s+0\s+1\s+0\s+0\s+—\s+solved\s+solved\s+3\s+—\s+1\s+—$", text);
     }
 
+    // Two cars that cross through a wall's gap, the blue one looping to let the red one by: proven as a level of one's own.
+    private const string TimedLevel = """
+        {
+          "board": { "width": 4, "depth": 7 },
+          "cars": [
+            { "color": "Red", "position": [-1.2, 2.9], "heading": 0 },
+            { "color": "Blue", "position": [1.2, 2.9], "heading": 0 }
+          ],
+          "spots": [ { "color": "Blue", "position": [-1.2, -2.6] }, { "color": "Red", "position": [1.2, -2.6] } ],
+          "walls": [ { "from": [-2, 0], "to": [-0.5, 0] }, { "from": [0.5, 0], "to": [2, 0] } ],
+          "solution": [
+            { "car": 1, "points": [[-1.2, 2.9], [1.2, -2.6]] },
+            { "car": 2, "points": [[1.2, 2.9], [1.6, 1.6], [0.9, 1.2], [0.8, 2.5], [0.3, 1.2], [0, -0.6], [-1.2, -2.6]] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void VerifyLevels_OfLevelFiles_ProvesEachAsALevelOfOnesOwn_WithTheSameLines_AndNoLinesOfTheSet()
+    {
+        using var content = new CopiedContent();
+        string timed = Path.Combine(content.Root, "timed.json");
+        string open = Path.Combine(content.Root, "open.json");
+        File.WriteAllText(timed, TimedLevel);
+        File.WriteAllText(open, OpenLevel);
+        string missing = Path.Combine(content.Root, "missing.json");
+        var output = new StringWriter();
+
+        int exit = VerifyLevelsCommand.Run([1], GameContent.DefaultRoot, output, new VerifyLevelsSettings { Jobs = 2 }, files: [timed, open, missing]);
+
+        string text = output.ToString().ReplaceLineEndings("\n");
+        string[] lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, exit);
+        Assert.StartsWith("Level 1: passed", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith($"{timed}: passed — the reference solution completes it, complete at frame ", Assert.Single(lines, l => l.StartsWith(timed, StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains($"{open}: FAILED — the naive answer (straight to the nearest spot) completes it: complete at frame ", text, StringComparison.Ordinal);
+        Assert.Contains("but the search completes it: the spot-by-spot answer (straight lines) completes it in 1 path", text, StringComparison.Ordinal);
+        Assert.Contains(
+            """
+              the spot-by-spot answer (straight lines): solved, 1 played — completes it in 1 path
+                "solution": [
+                  { "car": 1, "points": [[0, 2], [0, -2]] }
+                ]
+            """.ReplaceLineEndings("\n"),
+            text,
+            StringComparison.Ordinal);
+        Assert.Contains($"{missing}: FAILED — {missing}: $: cannot be read", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Keys:", StringComparison.Ordinal) || l.StartsWith("Boards:", StringComparison.Ordinal));
+        Assert.Equal("2 passed, 2 failed", lines[^1]);
+    }
+
+    [Theory]
+    [InlineData(new[] { "3", "levels/mine.json", "12" }, new[] { 3, 12 }, new[] { "levels/mine.json" })]
+    [InlineData(new[] { "+7", "x" }, new[] { 7 }, new[] { "x" })]
+    [InlineData(new[] { "3a" }, new int[0], new[] { "3a" })]
+    public void AnArgumentThatIsAWholeNumber_IsAShippedLevel_AndAnyOtherAFile(string[] args, int[] levels, string[] files)
+    {
+        System.CommandLine.ParseResult parse = DesktopCommandLine.Create().Parse(["verify-levels", .. args]);
+
+        Assert.Empty(parse.Errors);
+        LevelArguments read = Assert.IsType<LevelArguments>(parse.CommandResult.Children.OfType<System.CommandLine.Parsing.ArgumentResult>().Single().GetValueOrDefault<LevelArguments>());
+        Assert.Equal(levels, read.Levels);
+        Assert.Equal(files, read.Files);
+    }
+
     private static string Verify(string contentRoot, VerifyLevelsSettings settings)
     {
         var output = new StringWriter();

@@ -16,6 +16,28 @@ public sealed class KeyCommandsTests
     public void AKeyFromTheQueue_GivesItsCommand(KeyboardKey key, bool alt, bool back, bool mute, bool fullscreen) =>
         Assert.Equal(new KeyCommands(back, mute, fullscreen), default(KeyCommands).With(key, alt));
 
+    [Theory]
+    [InlineData(KeyboardKey.F2, false, false, "editor")]
+    [InlineData(KeyboardKey.F3, false, false, "my levels")]
+    [InlineData(KeyboardKey.Z, true, false, "undo")]
+    [InlineData(KeyboardKey.Z, true, true, "redo")]
+    [InlineData(KeyboardKey.Y, true, false, "redo")]
+    [InlineData(KeyboardKey.Z, false, false, "")]
+    [InlineData(KeyboardKey.Delete, false, false, "delete")]
+    [InlineData(KeyboardKey.Backspace, false, false, "delete")]
+    [InlineData(KeyboardKey.R, false, false, "turn")]
+    [InlineData(KeyboardKey.R, true, false, "")]
+    [InlineData(KeyboardKey.M, true, false, "")]
+    public void TheEditorsKeys_GiveTheirCommands_AndNoneOfTheGames(KeyboardKey key, bool control, bool shift, string command)
+    {
+        KeyCommands keys = default(KeyCommands).With(key, alt: false, control, shift);
+
+        string given = string.Join(",", new[] { ("editor", keys.OpenEditor), ("my levels", keys.OpenMyLevels), ("undo", keys.Undo), ("redo", keys.Redo), ("delete", keys.Delete), ("turn", keys.Turn) }.Where(c => c.Item2).Select(c => c.Item1));
+        Assert.Equal(command, given);
+        Assert.Equal((false, false, false), (keys.Back, keys.ToggleMute, keys.ToggleFullscreen));
+        Assert.Equal(keys, keys.Or(default));
+    }
+
     [Fact]
     public void SeveralKeysInOneFrame_GiveEachCommand()
     {

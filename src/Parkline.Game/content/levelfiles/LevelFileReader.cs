@@ -18,7 +18,28 @@ public static partial class LevelFileReader
     /// <summary>Reads and checks the level file at <paramref name="path"/>, which must be a regular file (a FIFO or
     /// a device is refused before it is read: see <see cref="RegularFile"/>).</summary>
     /// <exception cref="LevelFormatException">The file cannot be read or is not a playable level.</exception>
-    public static LevelFile Read(string path)
+    public static LevelFile Read(string path) => Parse(TextOf(path), path);
+
+    /// <summary>
+    /// Reads a draft of a level (the editor's, kept before it was proven): the file is read and its JSON checked as
+    /// strictly as <see cref="Read"/> does, but the rules of a playable level (<see cref="LevelValidator"/>: a car, a
+    /// solution, everything on the board …) are not applied, since a draft may not keep them yet.
+    /// </summary>
+    /// <exception cref="LevelFormatException">The file cannot be read or is not a level file's JSON.</exception>
+    public static LevelFile ReadDraft(string path) => ParseDraft(TextOf(path), path);
+
+    /// <summary>Reads the text of a draft as <see cref="ReadDraft"/> reads its file; <paramref name="file"/> names it in errors.</summary>
+    /// <exception cref="LevelFormatException">The text is not a level file's JSON.</exception>
+    public static LevelFile ParseDraft(string json, string file) => Parse(json, file, playable: false);
+
+    /// <summary>
+    /// The text of the level file at <paramref name="path"/>, read as <see cref="Read"/> reads it (a regular file, at most
+    /// <see cref="MaxFileBytes"/>), for a caller that keeps the text beside the level (to hash it, or to prove it).
+    /// </summary>
+    /// <exception cref="LevelFormatException">The file cannot be read.</exception>
+    public static string ReadText(string path) => TextOf(path);
+
+    private static string TextOf(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
         string json;
@@ -47,12 +68,14 @@ public static partial class LevelFileReader
             throw new LevelFormatException(path, "$", $"cannot be read: {ex.Message}", ex);
         }
 
-        return Parse(json, path);
+        return json;
     }
 
     /// <summary>Reads and checks the text of a level file; <paramref name="file"/> names it in errors.</summary>
     /// <exception cref="LevelFormatException">The text is not a playable level.</exception>
-    public static LevelFile Parse(string json, string file)
+    public static LevelFile Parse(string json, string file) => Parse(json, file, playable: true);
+
+    private static LevelFile Parse(string json, string file, bool playable)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(file);
@@ -90,7 +113,11 @@ public static partial class LevelFileReader
             throw new LevelFormatException(file, "$", "expected an object, found null");
         }
 
-        LevelValidator.Check(level, file);
+        if (playable)
+        {
+            LevelValidator.Check(level, file);
+        }
+
         return level;
     }
 

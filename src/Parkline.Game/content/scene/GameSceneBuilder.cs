@@ -12,7 +12,8 @@ namespace Parkline.Game.Content.Scene;
 /// <summary>
 /// Builds the game scene: the sound player with its music, the level manager (which builds the level before
 /// its first frame), the screen controller on its canvas with the play-time layer and the panels drawn over
-/// it, the tutorial hand, the camera rig and the ground. The screen controller finds the manager before the
+/// it, the tutorial hand, the camera rig and the ground; for a level of the player's own its "level done" card and,
+/// in the editor's test, the recorder of the winning drags. The screen controller finds the manager before the
 /// manager starts, by its execution order; the scene only has to hold both.
 /// </summary>
 public static class GameSceneBuilder
@@ -45,6 +46,14 @@ public static class GameSceneBuilder
         ShopPanel.Build(engine, canvas, ui, SkinPictures.Count, player.carIndex);
         TipsPanel.Build(engine, canvas, ui);
         FinalePanel.Build(engine, canvas, ui);
+        if (OwnLevelPlay.Of(engine) is { } own)
+        {
+            OwnLevelDonePanel.Build(engine, canvas, ui, own.FromTheEditor);
+            if (own.RecordsSolution)
+            {
+                managerObject.AddComponent<SolutionRecorder>();
+            }
+        }
 
         // Last, so the message line is drawn over every panel's backdrop.
         HudBuilder.Message(engine, canvas, ui);

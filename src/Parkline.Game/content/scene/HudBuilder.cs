@@ -80,6 +80,10 @@ internal static class HudBuilder
         PlayButton(engine, layer, HudNames.TipsBt, HudLayout.TipsPosition, TipsColour, texts.TipsLabel, Pictures.BulbIcon, ui.SendTips, out _);
 
         ui.gameLayer = layer.Transform;
+        if (OwnLevelPlay.Of(engine) is { } own)
+        {
+            OwnLevel(engine, layer, ui, own, texts);
+        }
 
         // Last under the canvas, so the flying key passes over everything else.
         SceneObject flying = Element(engine, root, HudNames.KeyFlyer, Vector2.Zero, KeySlotSize);
@@ -87,6 +91,25 @@ internal static class HudBuilder
         flying.SetActive(false);
         root.AddComponent(new KeyFlight { canvas = root.GetComponent<Canvas>(), flyer = flyer, slots = ui.keyPack });
         return root.AddComponent(ui);
+    }
+
+    /// <summary>
+    /// A level of the player's own keeps nothing of the shipped levels' progress: its name is the caption, the gold and
+    /// key counters, the shop, the skip and the hint are hidden, and a leave button takes the gold counter's place.
+    /// </summary>
+    private static void OwnLevel(GameEngine engine, SceneObject layer, GameUI ui, OwnLevelPlay own, GameTexts texts)
+    {
+        if (ui.levelText is not null)
+        {
+            ui.levelText.Content = own.Name;
+        }
+
+        foreach (string part in (ReadOnlySpan<string>)[HudNames.Gold, HudNames.Keys, HudNames.SkinBt, HudNames.SkipBt, HudNames.TipsBt])
+        {
+            layer.Transform.Find(part)?.SceneObject.SetActive(false);
+        }
+
+        PlayButton(engine, layer, HudNames.LeaveBt, HudLayout.GoldPosition, SkipColour, own.FromTheEditor ? texts.OwnLevelBackToEditor : texts.OwnLevelLeave, null, ui.LeaveOwnLevel, out _);
     }
 
     /// <summary>
@@ -128,7 +151,7 @@ internal static class HudBuilder
     }
 
     /// <summary>A play-time button: a rounded pill with its icon and a short label.</summary>
-    private static void PlayButton(GameEngine engine, SceneObject layer, string name, Vector2 position, Color colour, string label, Engine.Rendering.Sprite icon, Action onClick, out Button button)
+    private static void PlayButton(GameEngine engine, SceneObject layer, string name, Vector2 position, Color colour, string label, Engine.Rendering.Sprite? icon, Action onClick, out Button button)
     {
         button = Panels.PanelKit.LabelledButton(engine, layer, name, position, HudLayout.PlayButtonSize, colour, label, 30f, icon, onClick);
     }

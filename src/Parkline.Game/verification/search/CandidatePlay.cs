@@ -17,14 +17,14 @@ internal static class CandidatePlay
     private const int CountingFrames = 30;
 
     /// <summary>
-    /// Plays <paramref name="paths"/> on level <paramref name="level"/> of the content at <paramref name="contentRoot"/>;
-    /// after the last lift it waits for at least <paramref name="spotsToFill"/> spots to count their cars.
+    /// Plays <paramref name="paths"/> on <paramref name="level"/>; after the last lift it waits for at least
+    /// <paramref name="spotsToFill"/> spots to count their cars.
     /// </summary>
-    public static PlayOutcome Play(string contentRoot, int level, IReadOnlyList<SolutionPath> paths, int spotsToFill)
+    public static PlayOutcome Play(PlayedLevel level, IReadOnlyList<SolutionPath> paths, int spotsToFill)
     {
         try
         {
-            using var session = GameSession.Start(new GameSessionOptions { ContentRoot = contentRoot, Level = level });
+            using var session = GameSession.Start(level.Session());
             return Play(session, paths, spotsToFill);
         }
         catch (Exception ex) when (ex is ComponentFailureException or InvalidOperationException)

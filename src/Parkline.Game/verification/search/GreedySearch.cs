@@ -17,22 +17,23 @@ internal sealed class GreedySearch
     /// <summary>How many clear points a car that makes way tries, nearest first, before it stays where it is.</summary>
     public const int ClearPointTries = 6;
 
-    private readonly string _contentRoot;
-    private readonly int _level;
+    private readonly PlayedLevel _level;
     private readonly SearchBoard _board;
+    private readonly CancellationToken _cancel;
     private readonly List<SolutionPath> _placed = [];
     private int _played;
 
-    private GreedySearch(string contentRoot, int level, LevelFile file)
+    private GreedySearch(PlayedLevel level, LevelFile file, CancellationToken cancel)
     {
-        _contentRoot = contentRoot;
         _level = level;
         _board = new SearchBoard(file);
+        _cancel = cancel;
     }
 
-    /// <summary>Runs <paramref name="strategy"/> once on level <paramref name="level"/> (its file <paramref name="file"/>) of the content at <paramref name="contentRoot"/>.</summary>
-    public static SearchRun Run(string contentRoot, int level, LevelFile file, SearchStrategy strategy) =>
-        new GreedySearch(contentRoot, level, file).Run(strategy);
+    /// <summary>Runs <paramref name="strategy"/> once on <paramref name="level"/> (its file <paramref name="file"/>); <paramref name="cancel"/> stops it before its next candidate.</summary>
+    /// <exception cref="OperationCanceledException">The search was cancelled.</exception>
+    public static SearchRun Run(PlayedLevel level, LevelFile file, SearchStrategy strategy, CancellationToken cancel = default) =>
+        new GreedySearch(level, file, cancel).Run(strategy);
 
     private SearchRun Run(SearchStrategy strategy)
     {
@@ -115,8 +116,9 @@ internal sealed class GreedySearch
     /// <summary>Plays the paths placed so far and then <paramref name="path"/>, in a game session of its own.</summary>
     private PlayOutcome Try(SolutionPath path, int spotsToFill)
     {
+        _cancel.ThrowIfCancellationRequested();
         _played++;
-        return CandidatePlay.Play(_contentRoot, _level, [.. _placed, path], spotsToFill);
+        return CandidatePlay.Play(_level, [.. _placed, path], spotsToFill);
     }
 
     private SearchRun Solved(SearchStrategy strategy, SolutionPath last)

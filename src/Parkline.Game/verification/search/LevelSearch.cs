@@ -31,6 +31,19 @@ public sealed class LevelSearch
     public LevelSearchVerdict Search(int level, LevelFile file)
     {
         ArgumentNullException.ThrowIfNull(file);
-        return new LevelSearchVerdict(level, [.. SearchStrategies.All.Select(s => GreedySearch.Run(_contentRoot, level, file, s))]);
+        return Search(PlayedLevel.Shipped(_contentRoot, level), file);
+    }
+
+    /// <summary>
+    /// Runs every strategy on <paramref name="level"/>, whose file reads as <paramref name="file"/>; a level of one's
+    /// own fails whatever its number when the search completes it. <paramref name="cancel"/> stops the search before
+    /// its next candidate.
+    /// </summary>
+    /// <exception cref="OperationCanceledException">The search was cancelled.</exception>
+    public static LevelSearchVerdict Search(PlayedLevel level, LevelFile file, CancellationToken cancel = default)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        ArgumentNullException.ThrowIfNull(file);
+        return new LevelSearchVerdict(level.Number, [.. SearchStrategies.All.Select(s => GreedySearch.Run(level, file, s, cancel))]) { Own = level.IsOwn };
     }
 }

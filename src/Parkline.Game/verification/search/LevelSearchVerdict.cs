@@ -3,6 +3,9 @@ namespace Parkline.Game.Verification.Search;
 /// <summary>What the search found on one level: one run per strategy.</summary>
 public sealed record LevelSearchVerdict(int Level, IReadOnlyList<SearchRun> Runs)
 {
+    /// <summary>True for a level of a player's own, which the search must not complete whatever its number.</summary>
+    public bool Own { get; init; }
+
     /// <summary>True when the verdict was read from the cache rather than searched in this run.</summary>
     public bool FromCache { get; init; }
 
@@ -18,8 +21,8 @@ public sealed record LevelSearchVerdict(int Level, IReadOnlyList<SearchRun> Runs
     /// <summary>The candidates played in all runs together.</summary>
     public int Candidates => Runs.Sum(r => r.Candidates);
 
-    /// <summary>From <see cref="LevelSearch.MustFailFrom"/> on, a level the search completes fails.</summary>
-    public bool Fails => Solved && Level >= LevelSearch.MustFailFrom;
+    /// <summary>From <see cref="LevelSearch.MustFailFrom"/> on, and for a level of one's own, a level the search completes fails.</summary>
+    public bool Fails => Solved && (Own || Level >= LevelSearch.MustFailFrom);
 
     /// <summary>What the search found, as a phrase for the level's line.</summary>
     public string Summary()
